@@ -1,0 +1,117 @@
+namespace Plankway.Engine;
+
+/// <summary>
+/// Whole-file text access inside the persistent-data directory. Writes never leave a half-written
+/// file: the text goes to a temporary file beside the target, is flushed to disk, then renamed over
+/// the target in one step. Without a directory (tests) the files live in memory.
+/// </summary>
+public sealed class PersistentStorage
+{
+    const string TempSuffix = ".tmp";
+    readonly Logger log;
+    readonly Dictionary<string, string>? memory;
+
+    internal PersistentStorage(string? directory, Logger log)
+    {
+        this.log = log;
+        Directory = directory;
+        if (directory is null) memory = [];
+    }
+
+    /// <summary>The data directory, or none when files live in memory.</summary>
+    public string? Directory { get; }
+
+    /// <summary>Test hook: runs after the temporary file is written and before the rename.</summary>
+    internal Action<string>? BeforeRename { get; set; }
+
+    /// <summary>The full path of a file given relative to the data directory ("/" separated).</summary>
+    public string PathOf(string relativePath)
+    {
+        if (Directory is null) return relativePath;
+        var full = System.IO.Path.GetFullPath(System.IO.Path.Combine(Directory, relativePath));
+        var root = System.IO.Path.GetFullPath(Directory).TrimEnd(System.IO.Path.DirectorySeparatorChar) + System.IO.Path.DirectorySeparatorChar;
+        // The game only names its own files; a path that leaves the data directory is a bug, not a feature.
+        if (!full.StartsWith(root, StringComparison.Ordinal))
+            throw new ArgumentException($"'{relativePath}' is outside the data directory");
+        return full;
+    }
+
+    /// <summary>True when the file exists.</summary>
+    public bool Exists(string relativePath) =>
+        memory?.ContainsKey(relativePath) ?? File.Exists(PathOf(relativePath));
+
+    /// <summary>The file's text, or none when it does not exist or cannot be read (logged).</summary>
+    public string? ReadAllText(string relativePath)
+    {
+        if (memory is not null) return memory.TryGetValue(relativePath, out var t) ? t : null;
+        var path = PathOf(relativePath);
+        try { return File.Exists(path) ? File.ReadAllText(path) : null; }
+        catch (Exception e)
+        {
+            log.Error($"Could not read {path}: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Replaces the file's text atomically; false (logged) when the write failed.</summary>
+    public bool WriteAllText(string relativePath, string text)
+    {
+        if (memory is not null) { memory[relativePath] = text; return true; }
+        var path = PathOf(relativePath);
+        var temp = path + TempSuffix;
+        try
+        {
+            System.IO.Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var writer = new StreamWriter(stream))
+            {
+                writer.Write(text);
+                writer.Flush();
+                stream.Flush(flushToDisk: true);
+            }
+            BeforeRename?.Invoke(temp);
+            File.Move(temp, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e)
+        {
+            log.Error($"Could not write {path}: {e.Message}");
+            TryDelete(temp);
+            return false;
+        }
+    }
+
+    /// <summary>Moves a file aside under a new name in the same folder; returns the new relative path, or none.</summary>
+    public string? MoveAside(string relativePath, string suffix)
+    {
+        if (memory is not null)
+        {
+            if (!memory.Remove(relativePath, out var t)) return null;
+            memory[relativePath + suffix] = t;
+            return relativePath + suffix;
+        }
+        try
+        {
+            File.Move(PathOf(relativePath), PathOf(relativePath + suffix), overwrite: false);
+            return relativePath + suffix;
+        }
+        catch (Exception e)
+        {
+            log.Error($"Could not move {PathOf(relativePath)} aside: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Deletes a file if it exists.</summary>
+    public void Delete(string relativePath)
+    {
+        if (memory is not null) { memory.Remove(relativePath); return; }
+        TryDelete(PathOf(relativePath));
+    }
+
+    void TryDelete(string path)
+    {
+        try { if (File.Exists(path)) File.Delete(path); }
+        catch (Exception) { /* a stale temporary file is harmless and replaced next time */ }
+    }
+}
