@@ -1,1 +1,3 @@
-return 0;
+using Plankway.Desktop;
+
+return Launcher.Run(args);

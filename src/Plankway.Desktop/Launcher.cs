@@ -1,0 +1,60 @@
+using Plankway.Engine;
+
+namespace Plankway.Desktop;
+
+/// <summary>The executable's entry: parse the command line, set up the world, run it, shut down cleanly.</summary>
+public static class Launcher
+{
+    /// <summary>Exit code for a bad command line.</summary>
+    public const int ExitUsage = 2;
+
+    /// <summary>Exit code for bad assets or a failure to start.</summary>
+    public const int ExitFailure = 1;
+
+    public static int Run(string[] args)
+    {
+        LaunchOptions options;
+        try { options = CommandLine.Parse(args); }
+        catch (CommandLineException e)
+        {
+            Console.Error.WriteLine($"plankway: {e.Message}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return ExitUsage;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        var dataDir = DataDirectory.Resolve(options.DataDir);
+        var world = new World(new WorldOptions
+        {
+            DataDirectory = dataDir,
+            LogSinks = [new ConsoleLogSink()],
+            Seed = options.Seed,
+            Language = options.Language,
+            Version = typeof(Launcher).Assembly.GetName().Version?.ToString(3) ?? "0.0.0",
+        });
+        try
+        {
+            world.Logger.Info($"Plankway {world.App.Version} ({options.Edition}), data in {dataDir}");
+            if (options.Headless)
+            {
+                int frames = HeadlessRunner.Run(world, options.Frames);
+                world.Logger.Info($"Headless run ended after {frames} frames");
+                return 0;
+            }
+            world.Logger.Error("The window is not available in this build; run with --headless");
+            return ExitFailure;
+        }
+        finally
+        {
+            world.Shutdown();
+        }
+    }
+
+    /// <summary>Where the assets are: the option, else the folder next to the executable.</summary>
+    public static string AssetsDirectory(LaunchOptions options) =>
+        Path.GetFullPath(options.AssetsDir ?? Path.Combine(AppContext.BaseDirectory, "assets"));
+}
