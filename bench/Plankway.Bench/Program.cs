@@ -1,1 +1,3 @@
-return 0;
+using Plankway.Bench;
+
+return BenchRunner.Run(args);

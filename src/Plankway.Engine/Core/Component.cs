@@ -96,8 +96,9 @@ public abstract class Component : EngineObject
     /// <summary>Stops every routine of this component.</summary>
     public void StopAllCoroutines()
     {
-        if (routines is null) return;
-        foreach (var r in routines) r.Finish();
+        if (routines is null || routines.Count == 0) return;
+        // Finishing a routine removes it from this list, so stop from a copy.
+        foreach (var r in routines.ToArray()) r.Finish();
         routines.Clear();
     }
 

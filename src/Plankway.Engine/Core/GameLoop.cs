@@ -67,7 +67,7 @@ public sealed class GameLoop
         RunPendingStarts();
         Dispatch(updateList, CallbackMask.Update);
         Routines.Tick(endOfFrame: false);
-        RunPendingStarts();
+        // Objects created after this point start next frame, so their first callback after Start is an update.
         Dispatch(lateList, CallbackMask.Late);
         foreach (var a in AfterLateUpdate) Guard(a, "frame hook");
         Routines.Tick(endOfFrame: true);

@@ -1,0 +1,45 @@
+namespace Plankway.Bench;
+
+/// <summary>
+/// A small benchmark harness: each benchmark is a named method that prints its figures as
+/// "name: value unit" lines. Run all with no arguments, or name the ones to run; --list lists them.
+/// </summary>
+public static class BenchRunner
+{
+    /// <summary>Every benchmark by name. Add new ones here.</summary>
+    public static readonly SortedDictionary<string, Action> All = new(StringComparer.Ordinal)
+    {
+        ["engine.frame"] = EngineFrameBench.Run,
+    };
+
+    public static int Run(string[] args)
+    {
+        if (args.Contains("--list"))
+        {
+            foreach (var name in All.Keys) Console.WriteLine(name);
+            return 0;
+        }
+        var chosen = args.Length == 0 ? All.Keys.ToList() : args.ToList();
+        foreach (var name in chosen)
+        {
+            if (!All.TryGetValue(name, out var bench))
+            {
+                Console.Error.WriteLine($"unknown benchmark '{name}' (use --list)");
+                return 2;
+            }
+            bench();
+        }
+        return 0;
+    }
+
+    /// <summary>Prints one figure.</summary>
+    public static void Report(string name, double value, string unit) =>
+        Console.WriteLine(FormattableString.Invariant($"{name}: {value:0.####} {unit}"));
+
+    /// <summary>The median of some samples.</summary>
+    public static double Median(IList<double> samples)
+    {
+        var s = samples.OrderBy(x => x).ToArray();
+        return s.Length == 0 ? 0 : s.Length % 2 == 1 ? s[s.Length / 2] : (s[s.Length / 2 - 1] + s[s.Length / 2]) / 2;
+    }
+}

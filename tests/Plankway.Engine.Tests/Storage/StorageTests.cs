@@ -1,0 +1,76 @@
+using Plankway.Engine;
+
+namespace Plankway.Engine.Tests.Storage;
+
+public sealed class StorageTests : IDisposable
+{
+    readonly string dir = Directory.CreateTempSubdirectory("plankway-test-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    [Fact]
+    public void A_crash_between_write_and_rename_leaves_the_old_file_whole()
+    {
+        var t = new TestWorld(dir);
+        var storage = t.World.Storage;
+        Assert.True(storage.WriteAllText("save.json", "{\"coins\":10}"));
+        storage.BeforeRename = _ => throw new IOException("power cut");
+        Assert.False(storage.WriteAllText("save.json", "{\"coins\":99}"));
+        Assert.Equal("{\"coins\":10}", storage.ReadAllText("save.json"));
+        Assert.Contains(t.Log.Messages(LogLevel.Error), m => m.Contains("power cut"));
+        storage.BeforeRename = null;
+        Assert.True(storage.WriteAllText("save.json", "{\"coins\":99}"));
+        Assert.Equal("{\"coins\":99}", storage.ReadAllText("save.json"));
+        Assert.Throws<ArgumentException>(() => storage.PathOf("../outside.txt"));
+    }
+
+    [Fact]
+    public void Preferences_round_trip_through_the_file_with_their_types()
+    {
+        var first = new TestWorld(dir).World;
+        first.Prefs.SetInt("SignDayNum", 3);
+        first.Prefs.SetFloat("volume", 0.25f);
+        first.Prefs.SetString("RecordDate", "20261222");
+        first.Prefs.SetString("gone", "x");
+        first.Prefs.DeleteKey("gone");
+        first.Loop.Step(1f / 60f);
+
+        var second = new TestWorld(dir).World.Prefs;
+        Assert.Equal(3, second.GetInt("SignDayNum"));
+        Assert.Equal(0.25f, second.GetFloat("volume"));
+        Assert.Equal("20261222", second.GetString("RecordDate"));
+        Assert.False(second.HasKey("gone"));
+        // A key read as another type gives the default, as the store keeps one type per key.
+        Assert.Equal(-1, second.GetInt("RecordDate", -1));
+        second.DeleteAll();
+        Assert.False(second.HasKey("SignDayNum"));
+    }
+
+    [Fact]
+    public void A_corrupt_preference_file_is_kept_aside_and_the_store_starts_empty()
+    {
+        File.WriteAllText(Path.Combine(dir, PreferenceStore.FileName), "{not json");
+        var t = new TestWorld(dir);
+        Assert.False(t.World.Prefs.HasKey("anything"));
+        var aside = Directory.GetFiles(dir, PreferenceStore.FileName + ".corrupt-*");
+        Assert.Single(aside);
+        Assert.Equal("{not json", File.ReadAllText(aside[0]));
+        Assert.Contains(t.Log.Messages(LogLevel.Warning), m => m.Contains("could not be read"));
+    }
+
+    [Fact]
+    public void An_unwritable_directory_is_logged_and_a_later_change_tries_again()
+    {
+        var t = new TestWorld(dir);
+        var blocker = Path.Combine(dir, PreferenceStore.FileName + ".tmp");
+        Directory.CreateDirectory(blocker);
+        t.World.Prefs.SetInt("a", 1);
+        t.Frames(1);
+        Assert.Contains(t.Log.Messages(LogLevel.Error), m => m.Contains("Could not write"));
+        Assert.Equal(1, t.World.Prefs.GetInt("a"));
+        Directory.Delete(blocker);
+        t.World.Prefs.SetInt("a", 2);
+        t.Frames(1);
+        Assert.Equal(2, new TestWorld(dir).World.Prefs.GetInt("a"));
+    }
+}
