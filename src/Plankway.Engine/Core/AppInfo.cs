@@ -30,6 +30,9 @@ public sealed class AppInfo
     /// <summary>The device language as a two-letter ISO code ("en", "zh", ...).</summary>
     public string Language { get; }
 
+    /// <summary>The device language as the platform's language value.</summary>
+    public SystemLanguage SystemLanguage => SystemLanguages.FromCode(Language);
+
     /// <summary>The platform the game runs on.</summary>
     public RuntimePlatform Platform =>
         OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer :
