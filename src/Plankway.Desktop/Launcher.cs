@@ -31,6 +31,7 @@ public static class Launcher
         var world = new World(new WorldOptions
         {
             DataDirectory = dataDir,
+            AssetsDirectory = AssetsDirectory(options),
             LogSinks = [new ConsoleLogSink()],
             Seed = options.Seed,
             Language = options.Language,

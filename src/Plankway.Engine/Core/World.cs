@@ -38,6 +38,9 @@ public sealed class World
     /// <summary>Makes a world current on the calling thread (null clears it).</summary>
     public static void SetCurrent(World? world) => current = world;
 
+    /// <summary>The folder the data assets are read from, or none.</summary>
+    public string? AssetsDirectory => Options.AssetsDirectory;
+
     /// <summary>How the world was set up.</summary>
     public WorldOptions Options { get; }
 

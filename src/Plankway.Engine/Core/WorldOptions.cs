@@ -6,6 +6,9 @@ public sealed class WorldOptions
     /// <summary>The persistent-data directory; none keeps storage and preferences in memory (tests).</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>The folder the game's data assets are read from (tuning, sections, locales, fonts); none in tests that build their data in code.</summary>
+    public string? AssetsDirectory { get; init; }
+
     /// <summary>Where log lines go at start (more can be added later).</summary>
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
 
