@@ -1,0 +1,73 @@
+using Plankway.Engine;
+
+namespace Plankway.Game.Toolkit.Services;
+
+/// <summary>
+/// Pauses a running game when the application goes to the background and resumes it, after an
+/// optional real-time countdown, when it comes back.
+/// </summary>
+public sealed class PauseController : Component
+{
+    /// <summary>Pause also inside the development environment (the desktop build is never one).</summary>
+    public bool pauseInEditor;
+    /// <summary>Seconds of real time between the resume request and the game running again.</summary>
+    public int resumingCountdown;
+    /// <summary>Resume by itself when the application comes back.</summary>
+    public bool autoResume = true;
+
+    public readonly GameEvent onGamePaused = new(), onGameResuming = new(), onGameResumed = new();
+
+    /// <summary>Real time at which resuming began.</summary>
+    public float resumingTime;
+
+    public bool Started { get; private set; }
+    public bool Paused { get; private set; }
+    public bool Resuming { get; private set; }
+
+    /// <summary>Seconds left of the resume countdown.</summary>
+    public float ResumingRemainingTime
+    {
+        get
+        {
+            float elapsed = World.Time.UnscaledTime - resumingTime;
+            return elapsed > resumingCountdown ? 0f : resumingCountdown - elapsed;
+        }
+    }
+
+    public void StartGame() { Started = true; Paused = false; Resuming = false; }
+    public void StopGame() { Started = false; Paused = false; Resuming = false; }
+
+    public void Pause()
+    {
+        if (!Enabled || !Started) return;
+        Resuming = false;
+        onGamePaused.Invoke();
+        Paused = true;
+    }
+
+    public void Resume()
+    {
+        if (resumingCountdown <= 0) { Resumed(); return; }
+        Resuming = true;
+        onGameResuming.Invoke();
+        resumingTime = World.Time.UnscaledTime;
+    }
+
+    public void Resumed()
+    {
+        Resuming = false;
+        onGameResumed.Invoke();
+        Paused = false;
+    }
+
+    protected override void Update()
+    {
+        if (Resuming && World.Time.UnscaledTime - resumingTime > resumingCountdown) Resumed();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) { if (Started && !Paused) Pause(); }
+        else if (Started && Paused && autoResume) Resume();
+    }
+}
