@@ -1,4 +1,6 @@
+using Plankway.Desktop.Host;
 using Plankway.Engine;
+using Plankway.Game.Content.Gallery;
 
 namespace Plankway.Desktop;
 
@@ -27,6 +29,22 @@ public static class Launcher
             return 0;
         }
 
+        GalleryScene? scene = null;
+        if (options.Scene is { } sceneName)
+        {
+            if (sceneName == "list")
+            {
+                foreach (var s in SceneGallery.All) Console.WriteLine($"{s.Name,-16} {s.Description}");
+                return 0;
+            }
+            scene = SceneGallery.Find(sceneName);
+            if (scene is null)
+            {
+                Console.Error.WriteLine($"plankway: unknown scene '{sceneName}'; scenes: {string.Join(", ", SceneGallery.All.Select(x => x.Name))}");
+                return ExitUsage;
+            }
+        }
+
         var dataDir = DataDirectory.Resolve(options.DataDir);
         var world = new World(new WorldOptions
         {
@@ -40,14 +58,15 @@ public static class Launcher
         try
         {
             world.Logger.Info($"Plankway {world.App.Version} ({options.Edition}), data in {dataDir}");
+            scene?.Build(world);
             if (options.Headless)
             {
                 int frames = HeadlessRunner.Run(world, options.Frames);
                 world.Logger.Info($"Headless run ended after {frames} frames");
                 return 0;
             }
-            world.Logger.Error("The window is not available in this build; run with --headless");
-            return ExitFailure;
+            var host = new HostContext(world, options, AssetsDirectory(options));
+            return new DesktopHost(host, HostLayers.CreateDefault()).Run();
         }
         finally
         {

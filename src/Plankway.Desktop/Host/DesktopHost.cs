@@ -1,0 +1,203 @@
+using System.Diagnostics;
+using Plankway.Engine;
+using Raylib_cs;
+
+namespace Plankway.Desktop.Host;
+
+/// <summary>
+/// The windowed host: opens the portrait window, runs the frame loop (layers before the step, one world
+/// step, layers after it, drawing), handles the window keys (F11 fullscreen, F12 screenshot), the
+/// scripted screenshot and frame limit, minimise and focus, and closes cleanly.
+/// </summary>
+public sealed class DesktopHost
+{
+    /// <summary>Frame length used when a run is scripted (screenshot), so frame N always shows the same moment.</summary>
+    public const float ScriptedFrameSeconds = 1f / 60f;
+
+    /// <summary>Default frame of a scripted screenshot.</summary>
+    public const int DefaultScreenshotFrame = 60;
+
+    /// <summary>Longest real frame the world is stepped with after a stall (window drag, restore).</summary>
+    const float MaxFrameSeconds = 0.1f;
+
+    readonly HostContext host;
+    readonly List<IHostLayer> layers;
+    readonly FrameStats workTimes = new();
+    readonly FrameStats frameTimes = new();
+
+    public DesktopHost(HostContext host, List<IHostLayer> layers)
+    {
+        this.host = host;
+        this.layers = layers;
+    }
+
+    World World => host.World;
+
+    /// <summary>Opens the window and runs until the game quits, the window closes or a scripted limit is hit; returns the exit code.</summary>
+    public int Run()
+    {
+        var options = host.Options;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Plankway");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("plankway: could not open a window (no display, or no OpenGL 3.3 driver); use --headless to run without one");
+            return Launcher.ExitFailure;
+        }
+        try
+        {
+            if (Rlgl.GetVersion() < GlVersion.OpenGl33)
+            {
+                Console.Error.WriteLine($"plankway: OpenGL 3.3 is required, this driver offers {Rlgl.GetVersion()}");
+                return Launcher.ExitFailure;
+            }
+            // Escape is the game's back key, not a way out.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(1, 1);
+            Raylib.SetTargetFPS(0);
+            if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+            UpdateWindowSize();
+            foreach (var layer in layers) layer.Open(host);
+            Loop();
+            return 0;
+        }
+        catch (HostStartException e)
+        {
+            Console.Error.WriteLine($"plankway: {e.Message}");
+            return Launcher.ExitFailure;
+        }
+        finally
+        {
+            foreach (var layer in layers)
+            {
+                try { layer.Close(host); }
+                catch (Exception e) { World.Logger.Error($"Closing {layer.GetType().Name} failed: {e.Message}"); }
+            }
+            host.Textures.Clear();
+            Raylib.CloseWindow();
+        }
+    }
+
+    void Loop()
+    {
+        var options = host.Options;
+        bool scripted = options.ScreenshotFile is not null;
+        int screenshotFrame = options.ScreenshotFrame ?? DefaultScreenshotFrame;
+        var clock = Stopwatch.StartNew();
+        double last = clock.Elapsed.TotalSeconds;
+        bool firstFrameLogged = false;
+
+        while (!Raylib.WindowShouldClose() && !World.App.QuitRequested)
+        {
+            double frameStart = clock.Elapsed.TotalSeconds;
+            float dt = scripted ? ScriptedFrameSeconds : (float)Math.Min(frameStart - last, MaxFrameSeconds);
+            frameTimes.Add((float)((frameStart - last) * 1000.0));
+            last = frameStart;
+
+            HandleWindowState();
+            if (World.App.IsPaused)
+            {
+                // Minimised: nothing is visible, so neither step nor draw; just keep the window responsive.
+                Raylib.PollInputEvents();
+                Thread.Sleep(50);
+                last = clock.Elapsed.TotalSeconds;
+                continue;
+            }
+            HandleWindowKeys();
+            UpdateWindowSize();
+
+            host.Frame++;
+            foreach (var layer in layers) layer.BeforeStep(host);
+            World.Loop.Step(dt);
+            foreach (var layer in layers) layer.AfterStep(host);
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            foreach (var layer in layers) layer.Draw(host);
+            Rlgl.DrawRenderBatchActive();
+            if (scripted && host.Frame == screenshotFrame)
+            {
+                SaveScreenshot(options.ScreenshotFile!);
+                World.App.Quit();
+            }
+            else if (pendingScreenshot)
+            {
+                pendingScreenshot = false;
+                SaveScreenshot(NewScreenshotPath());
+            }
+            Raylib.EndDrawing();
+            workTimes.Add((float)((clock.Elapsed.TotalSeconds - frameStart) * 1000.0));
+
+            if (!firstFrameLogged)
+            {
+                firstFrameLogged = true;
+                var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                World.Logger.Info($"First frame drawn {sinceStart.TotalMilliseconds:F0} ms after start");
+            }
+            if (options.Frames is { } max && host.Frame >= max) World.App.Quit();
+            Pace(clock, frameStart);
+        }
+        LogFrameStats();
+    }
+
+    bool pendingScreenshot;
+
+    void HandleWindowKeys()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F12)) pendingScreenshot = true;
+    }
+
+    void HandleWindowState()
+    {
+        World.App.SetPaused(Raylib.IsWindowMinimized());
+        World.App.SetFocused(Raylib.IsWindowFocused());
+    }
+
+    void UpdateWindowSize()
+    {
+        host.WindowWidth = Math.Max(1, Raylib.GetScreenWidth());
+        host.WindowHeight = Math.Max(1, Raylib.GetScreenHeight());
+        host.PlayArea = PlayAreaLayout.Fit(host.WindowWidth, host.WindowHeight);
+    }
+
+    /// <summary>Waits out the rest of the frame when the game asked for a frame rate.</summary>
+    void Pace(Stopwatch clock, double frameStart)
+    {
+        int fps = World.App.TargetFrameRate;
+        if (fps <= 0 || host.Options.ScreenshotFile is not null) return;
+        double end = frameStart + 1.0 / fps;
+        double wait = end - clock.Elapsed.TotalSeconds;
+        if (wait > 0.002) Thread.Sleep(TimeSpan.FromSeconds(wait - 0.001));
+        while (clock.Elapsed.TotalSeconds < end) Thread.SpinWait(50);
+    }
+
+    void SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (Raylib.ExportImage(image, full)) World.Logger.Info($"Screenshot saved to {full}");
+            else World.Logger.Error($"Could not save the screenshot to {full}");
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    string NewScreenshotPath() =>
+        World.Storage.PathOf(Path.Combine("screenshots", $"plankway-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+
+    void LogFrameStats()
+    {
+        if (workTimes.Count == 0) return;
+        World.Logger.Info(
+            $"Frames: {workTimes.Count}, frame work ms median {workTimes.Percentile(0.5f):F2} p99 {workTimes.Percentile(0.99f):F2}, " +
+            $"frame interval ms median {frameTimes.Percentile(0.5f):F2} p99 {frameTimes.Percentile(0.99f):F2}");
+    }
+}
+
+/// <summary>A failure while the host starts (a shader that does not compile, a missing file); reported in one line.</summary>
+public sealed class HostStartException(string message) : Exception(message);

@@ -1,0 +1,95 @@
+using Plankway.Engine;
+using Raylib_cs;
+using EngineTexture = Plankway.Engine.Texture;
+using EngineTexture2D = Plankway.Engine.Texture2D;
+using EngineRenderTexture = Plankway.Engine.RenderTexture;
+
+namespace Plankway.Desktop.Host;
+
+/// <summary>
+/// GPU copies of the engine's textures, made on first use and refreshed when the engine texture's
+/// version changes. Render textures come back with <c>FlipY</c> set: OpenGL stores their rows bottom
+/// first, so a 2D draw must use a negative source height.
+/// </summary>
+public sealed class TextureCache
+{
+    sealed class Entry
+    {
+        public Raylib_cs.Texture2D Texture;
+        public Raylib_cs.RenderTexture2D Target;
+        public bool IsTarget;
+        public int Version;
+    }
+
+    readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The GPU texture of an engine texture (uploaded or refreshed as needed).</summary>
+    public (Raylib_cs.Texture2D Texture, bool FlipY) Get(EngineTexture texture)
+    {
+        if (!entries.TryGetValue(texture, out var e))
+        {
+            e = new Entry { Version = int.MinValue };
+            entries[texture] = e;
+        }
+        if (e.Version != texture.Version) Refresh(texture, e);
+        return (e.Texture, e.IsTarget);
+    }
+
+    /// <summary>The GPU render target of an engine render texture.</summary>
+    public Raylib_cs.RenderTexture2D GetTarget(EngineRenderTexture texture)
+    {
+        Get(texture);
+        return entries[texture].Target;
+    }
+
+    void Refresh(EngineTexture texture, Entry e)
+    {
+        Free(e);
+        switch (texture)
+        {
+            case EngineRenderTexture:
+                e.Target = Raylib.LoadRenderTexture(texture.Width, texture.Height);
+                e.Texture = e.Target.Texture;
+                e.IsTarget = true;
+                break;
+            case EngineTexture2D t2:
+                e.Texture = Upload(t2);
+                e.IsTarget = false;
+                break;
+        }
+        Raylib.SetTextureFilter(e.Texture, texture.Filter == Plankway.Engine.TextureFilter.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(e.Texture, texture.Wrap == Plankway.Engine.TextureWrap.Clamp ? Raylib_cs.TextureWrap.Clamp : Raylib_cs.TextureWrap.Repeat);
+        e.Version = texture.Version;
+    }
+
+    static unsafe Raylib_cs.Texture2D Upload(EngineTexture2D t)
+    {
+        fixed (byte* pixels = t.Pixels)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = t.Width,
+                Height = t.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            return Raylib.LoadTextureFromImage(image);
+        }
+    }
+
+    static void Free(Entry e)
+    {
+        if (e.IsTarget && e.Target.Id != 0) Raylib.UnloadRenderTexture(e.Target);
+        else if (e.Texture.Id != 0) Raylib.UnloadTexture(e.Texture);
+        e.Target = default;
+        e.Texture = default;
+    }
+
+    /// <summary>Frees every GPU copy (at shutdown).</summary>
+    public void Clear()
+    {
+        foreach (var e in entries.Values) Free(e);
+        entries.Clear();
+    }
+}

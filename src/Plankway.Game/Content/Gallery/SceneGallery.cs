@@ -1,0 +1,22 @@
+namespace Plankway.Game.Content.Gallery;
+
+/// <summary>
+/// Every scene of the gallery, in the order <c>--scene list</c> prints them. A subsystem that wants
+/// its screen or widget looked at alone adds one line here.
+/// </summary>
+public static class SceneGallery
+{
+    public static readonly IReadOnlyList<GalleryScene> All =
+    [
+        RunnerGalleryScene.Scene,
+        RenderStressGalleryScene.Scene,
+    ];
+
+    /// <summary>The scene of a name, or none.</summary>
+    public static GalleryScene? Find(string name)
+    {
+        foreach (var s in All)
+            if (string.Equals(s.Name, name, StringComparison.Ordinal)) return s;
+        return null;
+    }
+}
