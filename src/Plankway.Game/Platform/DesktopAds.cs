@@ -1,0 +1,62 @@
+using Plankway.Engine;
+using Plankway.Game.Toolkit;
+
+namespace Plankway.Game.Platform;
+
+/// <summary>
+/// The publisher SDK's advert operations on the desktop, served by the ads facade and its simulated
+/// videos. With adverts switched off (<c>--no-ads</c>) a rewarded video counts as watched at once and an
+/// interstitial is skipped. Every completion is called exactly once.
+/// </summary>
+public sealed class DesktopAds(World world, AdsController? ads, bool noAds)
+{
+    /// <summary>Adverts are switched off: rewards are granted at once, interstitials skipped.</summary>
+    public bool NoAds { get; } = noAds;
+
+    /// <summary>Shows a rewarded video; true only when it was watched to the end.</summary>
+    public void ShowRewardedVideo(Action<bool> onDone, string? rewardedType = null)
+    {
+        if (NoAds)
+        {
+            world.Logger.Info("Rewarded video skipped (adverts off): reward granted");
+            onDone(true);
+            return;
+        }
+        if (ads is null)
+        {
+            world.Logger.Error("No video provider defined");
+            onDone(false);
+            return;
+        }
+        ads.ShowRewardedAd(Once(r => onDone(r == AdResult.Finished)));
+    }
+
+    public bool IsRewardedVideoAvailable() => NoAds || (ads is not null && ads.RewardedVideoReady());
+
+    /// <summary>Shows an interstitial if one can be shown; the completion follows either way.</summary>
+    public void ShowInterstitial(Action onDone, bool ignoreConditions = false, string? type = null)
+    {
+        if (NoAds || ads is null)
+        {
+            onDone();
+            return;
+        }
+        ads.ShowVideoAd(Once(_ => onDone()));
+    }
+
+    public void NotifyGameStarted() => world.Logger.Info("Publisher SDK: game started");
+
+    public void NotifyGameFinished() => world.Logger.Info("Publisher SDK: game finished");
+
+    // A provider that misbehaves and reports twice must not pay a reward twice.
+    static AdCallback Once(Action<AdResult> action)
+    {
+        bool called = false;
+        return r =>
+        {
+            if (called) return;
+            called = true;
+            action(r);
+        };
+    }
+}

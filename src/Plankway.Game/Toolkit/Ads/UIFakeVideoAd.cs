@@ -1,0 +1,66 @@
+using Plankway.Engine;
+
+namespace Plankway.Game.Toolkit;
+
+/// <summary>
+/// A full-screen simulated video. It runs on real time, so it plays on while the game is paused
+/// (time scale 0); the finish button appears once <see cref="duration"/> has passed, and the video can
+/// be skipped early only when <see cref="canSkip"/> is set.
+/// </summary>
+public sealed class UIFakeVideoAd : Component
+{
+    /// <summary>Told how the video ended; cleared once told, so it is told once.</summary>
+    public AdCallback? callback;
+    /// <summary>Real seconds the video lasts.</summary>
+    public float duration = 5f;
+    /// <summary>The player may close the video before the end (a skipped video grants nothing).</summary>
+    public bool canSkip;
+    /// <summary>The button that ends a fully watched video.</summary>
+    public GameObject? finishButton;
+    /// <summary>Real time at which the video started.</summary>
+    public float startTime;
+
+    /// <summary>Share of the video watched, from 0; 1 or more once the finish button shows.</summary>
+    public float Progress => duration > 0f ? (World.Time.UnscaledTime - startTime) / duration : 1f;
+
+    /// <summary>Called every frame with <see cref="Progress"/> (the gauge follows it).</summary>
+    public Action<float>? onProgress;
+
+    /// <summary>Starts the video and keeps the callback.</summary>
+    public void Show(AdCallback cb)
+    {
+        GameObject.SetActive(true);
+        callback = cb;
+        startTime = World.Time.UnscaledTime;
+        onProgress?.Invoke(0f);
+        finishButton?.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        float p = Progress;
+        onProgress?.Invoke(p);
+        bool done = p >= 1f;
+        if (finishButton is not null && finishButton.ActiveSelf != done) finishButton.SetActive(done);
+    }
+
+    /// <summary>The finish button: the video counts as watched. Before the end there is no such button.</summary>
+    public void Finish()
+    {
+        if (Progress >= 1f) End(AdResult.Finished);
+    }
+
+    /// <summary>The skip button: closes the video early when allowed.</summary>
+    public void Skip()
+    {
+        if (canSkip) End(AdResult.Skipped);
+    }
+
+    void End(AdResult result)
+    {
+        var cb = callback;
+        callback = null;
+        GameObject.SetActive(false);
+        cb?.Invoke(result);
+    }
+}

@@ -1,0 +1,126 @@
+using Plankway.Engine;
+using Plankway.Game.Platform;
+using Plankway.Game.Toolkit;
+
+namespace Plankway.Game.Tests.Toolkit;
+
+public class AdsTests
+{
+    sealed class Fixture
+    {
+        public readonly GameTestWorld T = new();
+        public readonly AdsController Ads;
+        public readonly FakeAdsProvider Fake;
+        public readonly UIFakeVideoAd Video;
+        public readonly GameObject FinishButton;
+        public readonly List<AdResult> Results = [];
+
+        public Fixture(bool canSkip = false)
+        {
+            var root = new GameObject("Ads");
+            Ads = root.AddComponent<AdsController>();
+            Fake = root.AddComponent<FakeAdsProvider>();
+            var videoObject = new GameObject("FakeVideo");
+            FinishButton = new GameObject("Finish");
+            FinishButton.Transform.SetParent(videoObject.Transform, false);
+            Video = videoObject.AddComponent<UIFakeVideoAd>();
+            Video.duration = 5f;
+            Video.canSkip = canSkip;
+            Video.finishButton = FinishButton;
+            videoObject.SetActive(false);
+            Fake.fakeRewardedVideoAdObj = Video;
+            Ads.provider = Fake;
+        }
+
+        public void Record(AdResult r) => Results.Add(r);
+    }
+
+    [Fact]
+    public void Without_a_provider_every_request_fails_at_once_with_the_error_logged()
+    {
+        var f = new Fixture();
+        f.Ads.provider = null;
+        f.Ads.ShowRewardedAd(f.Record);
+        f.Ads.ShowVideoAd(f.Record);
+        f.Ads.ShowBanner();
+        Assert.Equal([AdResult.Failed, AdResult.Failed], f.Results);
+        Assert.False(f.Ads.RewardedVideoReady());
+        Assert.Equal(["ShowRewardedAd", "ShowVideoAd", "ShowBanner"], f.T.Log.Messages(LogLevel.Info));
+        Assert.Equal(3, f.T.Log.Messages(LogLevel.Error).Count(m => m == "No video provider defined"));
+    }
+
+    [Fact]
+    public void The_engine_provider_is_never_ready_and_fails_every_request()
+    {
+        var f = new Fixture();
+        f.Ads.provider = f.Ads.GameObject.AddComponent<EngineAdsProvider>();
+        f.Ads.ShowRewardedAd(f.Record);
+        f.Ads.ShowVideoAd(f.Record);
+        Assert.Equal([AdResult.Failed, AdResult.Failed], f.Results);
+        Assert.False(f.Ads.RewardedVideoReady());
+        Assert.Contains("Rewarded ad provider not ready", f.T.Log.Messages(LogLevel.Info));
+        Assert.Contains("Interstitial ad provider not ready", f.T.Log.Messages(LogLevel.Info));
+    }
+
+    [Fact]
+    public void A_simulated_video_offers_its_finish_button_after_its_real_time_even_when_the_game_is_paused()
+    {
+        var f = new Fixture();
+        f.T.World.Time.TimeScale = 0f;
+        f.Ads.ShowRewardedAd(f.Record);
+        Assert.True(f.Video.GameObject.ActiveSelf);
+        f.T.RealSeconds(4.9f);
+        Assert.False(f.FinishButton.ActiveSelf);
+        f.Video.Finish();
+        f.Video.Skip();
+        Assert.Empty(f.Results);
+        f.T.RealSeconds(0.2f);
+        Assert.True(f.FinishButton.ActiveSelf);
+        f.Video.Finish();
+        f.Video.Finish();
+        Assert.Equal([AdResult.Finished], f.Results);
+        Assert.False(f.Video.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_skippable_video_reports_skipped()
+    {
+        var f = new Fixture(canSkip: true);
+        f.Ads.ShowRewardedAd(f.Record);
+        f.T.Frames(10);
+        f.Video.Skip();
+        Assert.Equal([AdResult.Skipped], f.Results);
+    }
+
+    [Fact]
+    public void The_publisher_operations_grant_only_a_watched_video_and_always_complete_an_interstitial()
+    {
+        var f = new Fixture(canSkip: true);
+        var ads = new DesktopAds(f.T.World, f.Ads, noAds: false);
+        var granted = new List<bool>();
+        int interstitials = 0;
+
+        ads.ShowRewardedVideo(granted.Add);
+        f.Video.Skip();
+        ads.ShowRewardedVideo(granted.Add);
+        f.T.RealSeconds(5.1f);
+        f.Video.Finish();
+        Assert.Equal([false, true], granted);
+
+        ads.ShowInterstitial(() => interstitials++);
+        Assert.Equal(1, interstitials);
+
+        var off = new DesktopAds(f.T.World, null, noAds: true);
+        Assert.True(off.IsRewardedVideoAvailable());
+        off.ShowRewardedVideo(granted.Add);
+        off.ShowInterstitial(() => interstitials++);
+        Assert.Equal([false, true, true], granted);
+        Assert.Equal(2, interstitials);
+        Assert.False(f.Video.GameObject.ActiveSelf);
+
+        var none = new DesktopAds(f.T.World, null, noAds: false);
+        Assert.False(none.IsRewardedVideoAvailable());
+        none.ShowRewardedVideo(granted.Add);
+        Assert.False(granted[^1]);
+    }
+}
