@@ -1,0 +1,13 @@
+namespace Plankway.Engine;
+
+/// <summary>A control that raises <see cref="OnClick"/> when pressed and released over it while interactable.</summary>
+public sealed class Button : Selectable, IPointerClickHandler
+{
+    /// <summary>Raised on every click.</summary>
+    public readonly GameEvent OnClick = new();
+
+    public void OnPointerClick(PointerEventData e)
+    {
+        if (IsInteractable) OnClick.Invoke();
+    }
+}
