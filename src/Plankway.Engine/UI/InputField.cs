@@ -9,7 +9,7 @@ public sealed class InputField : Selectable
     string value = "";
 
     /// <summary>The text element that shows the value.</summary>
-    public Text? TextComponent;
+    public UIText? TextComponent;
     /// <summary>Shown while the value is empty and not being edited.</summary>
     public GameObject? Placeholder;
     /// <summary>Most characters accepted (0 for no limit).</summary>

@@ -28,10 +28,10 @@ public static class UIBuilder
     }
 
     /// <summary>An image element.</summary>
-    public static Image Image(GameObject parent, string name, Vector2 position, Vector2 size, ColorRgba color,
+    public static UIImage Image(GameObject parent, string name, Vector2 position, Vector2 size, ColorRgba color,
         ImageShape shape = ImageShape.Rectangle, float radius = 28f)
     {
-        var img = Element(parent, name, position, size).GameObject.AddComponent<Image>();
+        var img = Element(parent, name, position, size).GameObject.AddComponent<UIImage>();
         img.Color = color;
         img.Shape = shape;
         img.CornerRadius = radius;
@@ -39,10 +39,10 @@ public static class UIBuilder
     }
 
     /// <summary>A text element.</summary>
-    public static Text Text(GameObject parent, string name, string value, Vector2 position, Vector2 size, float fontSize = 48f,
+    public static UIText Text(GameObject parent, string name, string value, Vector2 position, Vector2 size, float fontSize = 48f,
         ColorRgba? color = null, TextAlignment alignment = TextAlignment.MiddleCenter)
     {
-        var t = Element(parent, name, position, size).GameObject.AddComponent<Text>();
+        var t = Element(parent, name, position, size).GameObject.AddComponent<UIText>();
         t.Value = value;
         t.FontSize = fontSize;
         t.Color = color ?? ColorRgba.White;

@@ -38,7 +38,7 @@ public struct UIDrawCommand
     /// <summary>Horizontal: from the right; vertical: from the top; radial: counter-clockwise.</summary>
     public bool FillReversed;
     public Texture? Texture;
-    public Text? Text;
+    public UIText? Text;
     /// <summary>Scale of the text element (font size multiplier).</summary>
     public float TextScale;
     /// <summary>Only what lies inside this rectangle is painted.</summary>

@@ -34,6 +34,8 @@ public sealed partial class UISystem
         eventData.Delta = pos - lastPointer;
 
         UpdateHover(PointerTarget, input.HasPointer || input.PointerHeld);
+        // Text typed before a field took the focus does not belong to it.
+        var focusedBefore = Focused;
 
         if (input.PointerPressedThisFrame) Press(pos, top.Canvas);
         else if (input.PointerHeld && (pressObject is not null || dragObject is not null)) Hold(pos);
@@ -42,7 +44,7 @@ public sealed partial class UISystem
         if (input.ScrollDelta != 0f && PointerTarget is not null)
             Send<IScrollHandler>(PointerTarget, static (h, e, lines) => h.OnScroll(lines), input.ScrollDelta);
 
-        Focused?.ReceiveText(input);
+        if (Focused is not null && Focused == focusedBefore) Focused.ReceiveText(input);
         lastPointer = pos;
     }
 

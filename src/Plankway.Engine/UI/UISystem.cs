@@ -19,6 +19,8 @@ public sealed partial class UISystem
     UISystem(World world)
     {
         this.world = world;
+        // The input model samples first in the frame; make sure it exists before the pointer pass.
+        InputSystem.Of(world);
         world.Loop.BeforeUpdate.Add(ProcessPointer);
     }
 

@@ -9,7 +9,7 @@ public enum ImageShape { Rectangle, RoundedRectangle, Circle }
 public enum ImageFillMethod { None, Horizontal, Vertical, Radial }
 
 /// <summary>A coloured shape or a sprite: rectangle, rounded rectangle or circle, optionally partly filled.</summary>
-public sealed class Image : Graphic
+public sealed class UIImage : Graphic
 {
     /// <summary>A picture drawn tinted by the colour instead of a flat shape (generated pixels or a preview camera's target).</summary>
     public Texture? Texture;

@@ -9,7 +9,7 @@ public enum TextAlignment { UpperLeft, UpperCenter, UpperRight, MiddleLeft, Midd
 /// A text element: one face for Latin and Chinese, any size, aligned in its rectangle, optionally
 /// wrapped, with an outline and a drop shadow for legibility over the 3D view.
 /// </summary>
-public sealed class Text : Graphic
+public sealed class UIText : Graphic
 {
     string value = "";
     readonly List<string> lines = [];
@@ -18,7 +18,7 @@ public sealed class Text : Graphic
     bool laidWrap;
     ITextMeasurer? laidMeasurer;
 
-    public Text() => RaycastTarget = false;
+    public UIText() => RaycastTarget = false;
 
     /// <summary>The text shown.</summary>
     public string Value { get => value; set => this.value = value ?? ""; }
