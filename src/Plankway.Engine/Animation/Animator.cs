@@ -16,6 +16,12 @@ public sealed class Animator : Component
     /// <summary>Playback speed multiplier for whatever plays from this animator.</summary>
     public float Speed { get; set; } = 1f;
 
+    /// <summary>
+    /// The animation set the object plays from; swapped at run time (a runner standing on its stack
+    /// plays another set than a runner on its feet). None plays the object's default set.
+    /// </summary>
+    public AnimatorController? Controller { get; set; }
+
     /// <summary>Raised when a trigger is set (listeners such as clip players start at once).</summary>
     public readonly GameEvent<string> TriggerSet = new();
 
@@ -76,3 +82,6 @@ public sealed class Animator : Component
     float Get(string name, AnimatorParameterType type) =>
         parameters.TryGetValue(name, out var p) && p.Type == type ? p.Value : 0f;
 }
+
+/// <summary>A named animation set an <see cref="Animator"/> can be switched to.</summary>
+public sealed record AnimatorController(string Name);
