@@ -1,11 +1,14 @@
+using System.Numerics;
+
 namespace Plankway.Engine;
 
 /// <summary>
 /// The render model of a world: every active renderer, camera, light, particle emitter and blob
 /// shadow, and the scene-wide settings. Components register themselves while active; the host reads
-/// this after each frame to draw. Reached with <see cref="Of"/>.
+/// this after each frame to draw. Reached with <see cref="Of"/>. It is also the world's
+/// <see cref="ICameraProjection"/>: the main camera's projection for UI pinned over world points.
 /// </summary>
-public sealed class RenderScene
+public sealed class RenderScene : ICameraProjection
 {
     RenderScene(World world)
     {
@@ -20,6 +23,7 @@ public sealed class RenderScene
         {
             scene = new RenderScene(world);
             world.Services.Add(scene);
+            world.Services.Add<ICameraProjection>(scene);
         }
         return scene;
     }
@@ -52,6 +56,10 @@ public sealed class RenderScene
             return best;
         }
     }
+
+    /// <summary>The main camera's viewport point of a world point; behind the camera (z &lt; 0) when there is no main camera.</summary>
+    public Vector3 WorldToViewportPoint(Vector3 world) =>
+        MainCamera is { } cam ? cam.WorldToViewportPoint(world) : new Vector3(0f, 0f, -1f);
 
     /// <summary>The light the host shades with: the first active light, or none (ambient only).</summary>
     public Light? Sun => Lights.Count > 0 ? Lights[0] : null;

@@ -89,5 +89,9 @@ public class CameraProjectionTests
         second.Enabled = false;
         Assert.Null(RenderScene.Of(t.World).MainCamera);
         Assert.NotNull(other);
+        // Without a main camera, UI pinned to the world sees every point as behind the camera.
+        Assert.True(t.World.Services.Require<ICameraProjection>().WorldToViewportPoint(Vector3.Zero).Z < 0f);
+        second.Enabled = true;
+        Assert.Equal(0.5f, t.World.Services.Require<ICameraProjection>().WorldToViewportPoint(new Vector3(1, 1, 5)).X, 3);
     }
 }
