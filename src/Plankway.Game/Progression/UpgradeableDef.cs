@@ -14,8 +14,19 @@ public class UpgradeableDef : IJsonOnDeserialized
     /// <summary>Coins per hour earned offline.</summary>
     public UpgradableSimpleFloat offlineEarningLevels = new() { Type = new(SavedDataTUCategory.INCREMENTAL_OFFLINE_EARNING, "") };
 
-    /// <summary>Every table, planks at start then offline earnings; built when the record is loaded, not stored.</summary>
-    [JsonIgnore] public List<UpgradableSimpleFloat> allStats = [];
+    UpgradableSimpleFloat[] stats = [];
+
+    /// <summary>Every table, planks at start then offline earnings; built from the two fields, not stored.</summary>
+    [JsonIgnore]
+    public IReadOnlyList<UpgradableSimpleFloat> allStats
+    {
+        get
+        {
+            // Rebuilt when a table field was replaced after loading (tests and tools set them in code).
+            if (stats.Length != 2 || stats[0] != planksAtStartLevels || stats[1] != offlineEarningLevels) BuildAllStats();
+            return stats;
+        }
+    }
 
     /// <summary>Statistics that may be offered free.</summary>
     public List<SavedDataTUType> possibleFreeUpgrades = [];
@@ -32,15 +43,16 @@ public class UpgradeableDef : IJsonOnDeserialized
     public UpgradeableDef() => BuildAllStats();
 
     /// <summary>Rebuilds <see cref="allStats"/> from the two tables.</summary>
-    public void BuildAllStats() => allStats = [planksAtStartLevels, offlineEarningLevels];
+    public void BuildAllStats() => stats = [planksAtStartLevels, offlineEarningLevels];
 
     void IJsonOnDeserialized.OnDeserialized() => BuildAllStats();
 
     /// <summary>The first table of <see cref="allStats"/> for that identity, or none.</summary>
     public UpgradableSimpleFloat? GetLevelsDef(SavedDataTUType type)
     {
-        foreach (var stat in allStats)
-            if (stat.Type == type) return stat;
+        var all = allStats;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].Type == type) return all[i];
         return null;
     }
 
