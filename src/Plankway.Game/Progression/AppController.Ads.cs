@@ -1,0 +1,62 @@
+using Plankway.Game.Platform;
+using Plankway.Game.Toolkit;
+
+namespace Plankway.Game.Progression;
+
+// Rewarded videos for the rest of the game, and the daily-task credit of a watched one.
+public sealed partial class AppController
+{
+    const string FeatureDailyMission = "Daily_Mission";
+    const string FeatureChestRoom = "Chest_Room";
+
+    /// <summary>Answers feature-flag queries (every flag off until the flag controller is wired in).</summary>
+    public Func<string, bool> isFeatureActive = _ => false;
+
+    bool IsFeatureActive(string id) => isFeatureActive(id);
+
+    DesktopAds? Ads => World.Services.Get<DesktopAds>();
+
+    /// <summary>
+    /// Shows a rewarded video; <paramref name="onComplete"/> is told whether it was watched to the end.
+    /// A watched video also counts for the daily video task and is reported to analytics.
+    /// </summary>
+    public void ShowRewardedVideo(string context_analytics, Action<bool> onComplete, string? rewardedType = null)
+    {
+        var ads = Ads;
+        if (ads is null) onComplete(false);
+        else ads.ShowRewardedVideo(success =>
+        {
+            onComplete(success);
+            if (!success) return;
+            AddRewardedVideoTaskProgress();
+            onShowRewardedVideoCompleted.Invoke(context_analytics);
+        }, rewardedType);
+        onShowRewardedVideoClicked.Invoke(context_analytics);
+    }
+
+    /// <summary>Whether doubling the offline earnings can be offered (a rewarded video is available).</summary>
+    public bool CanDoubleIdle() => Ads?.IsRewardedVideoAvailable() ?? false;
+
+    /// <summary>A video for the offline earnings: no analytics, no task progress.</summary>
+    public void DoubleIdleRewards(Action<bool> cb)
+    {
+        var ads = Ads;
+        if (ads is null)
+        {
+            cb(false);
+            return;
+        }
+        ads.ShowRewardedVideo(completed =>
+        {
+            if (completed) onDoubleIdleRewards?.Invoke();
+            cb(completed);
+        });
+    }
+
+    /// <summary>Applies the video multiplier to the pending offline earnings (set by the offline-earnings controller).</summary>
+    public Action? onDoubleIdleRewards;
+
+    // The daily video task counts one more watched video.
+    static void AddRewardedVideoTaskProgress() =>
+        PlayerPrefsExtend.SetInt(StorageKeyName.TaskAdv, PlayerPrefsExtend.GetInt(StorageKeyName.TaskAdv) + 1);
+}

@@ -1,0 +1,22 @@
+namespace Plankway.Game.Progression;
+
+// The level flow: preparing each level for the race controller and listening to the race.
+public sealed partial class AppController
+{
+    /// <summary>Back to the menu with the next level warmed up.</summary>
+    public void Quit()
+    {
+        onGameExited.Invoke();
+        long level = GetPlayerLevel();
+        SetRaceKeyCountToSpawn(KeyCountToSpawn(level));
+        _ = GetPlayerName();
+    }
+
+    public void Restart() => Quit();
+
+    void SubscribeRace() { }
+
+    void SetRacePlayerName(string name) { }
+
+    void SetRaceKeyCountToSpawn(int count) { }
+}
