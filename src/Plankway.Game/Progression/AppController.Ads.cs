@@ -12,7 +12,11 @@ public sealed partial class AppController
     /// <summary>Answers feature-flag queries (every flag off until the flag controller is wired in).</summary>
     public Func<string, bool> isFeatureActive = _ => false;
 
-    bool IsFeatureActive(string id) => isFeatureActive(id);
+    /// <summary>Whether a feature flag is on.</summary>
+    public bool IsFeatureActive(string id) => isFeatureActive(id);
+
+    /// <summary>Whether a rewarded video can be shown now.</summary>
+    public bool IsRewardedVideoAvailable() => Ads?.IsRewardedVideoAvailable() ?? false;
 
     DesktopAds? Ads => World.Services.Get<DesktopAds>();
 
@@ -35,7 +39,7 @@ public sealed partial class AppController
     }
 
     /// <summary>Whether doubling the offline earnings can be offered (a rewarded video is available).</summary>
-    public bool CanDoubleIdle() => Ads?.IsRewardedVideoAvailable() ?? false;
+    public bool CanDoubleIdle() => IsRewardedVideoAvailable();
 
     /// <summary>A video for the offline earnings: no analytics, no task progress.</summary>
     public void DoubleIdleRewards(Action<bool> cb)
@@ -52,6 +56,8 @@ public sealed partial class AppController
             cb(completed);
         });
     }
+
+    void IAppController.ShowRewardedVideo(string context, Action<bool> onEnd) => ShowRewardedVideo(context, onEnd);
 
     /// <summary>Applies the video multiplier to the pending offline earnings (set by the offline-earnings controller).</summary>
     public Action? onDoubleIdleRewards;

@@ -14,6 +14,13 @@ public sealed partial class AppController
 
     public void Restart() => Quit();
 
+    /// <summary>The player's current rank in the race (1 is first).</summary>
+    public int GetPlayerRank() => 1;
+
+    /// <summary>Planks the player starts each race with (upgrades).</summary>
+    public void SetPlanksAtStart(int planks) => planksAtStart = planks;
+    int planksAtStart;
+
     void SubscribeRace() { }
 
     void SetRacePlayerName(string name) { }

@@ -11,6 +11,12 @@ public sealed partial class AppController
         onCurrenciesChanged.Invoke();
         onPlayerNameChanged.Invoke();
         onLevelChanged.Invoke();
+        InitIdle(0);
+        if (upgradeableController is not null)
+        {
+            upgradeableController.Setup(this);
+            upgradeableController.onUpgradesChanged.Invoke();
+        }
         Quit();
     }
 

@@ -10,7 +10,7 @@ namespace Plankway.Game.Progression;
 /// best score and name, wraps rewarded videos, and offers the reset and debug operations. Every
 /// change to the record is saved at once.
 /// </summary>
-public sealed partial class AppController : UniqueInstance<AppController>
+public sealed partial class AppController : UniqueInstance<AppController>, IAppController
 {
     /// <summary>Seconds of play counted per play-time step.</summary>
     public const int PlayTimeStep = 15;
