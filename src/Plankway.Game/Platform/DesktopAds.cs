@@ -10,6 +10,41 @@ namespace Plankway.Game.Platform;
 /// </summary>
 public sealed class DesktopAds(World world, AdsController? ads, bool noAds)
 {
+    /// <summary>Seconds a simulated video lasts before it can be finished.</summary>
+    public const float VideoSeconds = 5f;
+
+    /// <summary>
+    /// Builds the ads facade with simulated videos (both skippable: a skipped rewarded video grants
+    /// nothing) and registers the advert operations in the world's services.
+    /// </summary>
+    public static DesktopAds Install(World world, bool noAds)
+    {
+        var go = new GameObject(world, "Ads");
+        go.DontDestroyOnLoad();
+        var controller = go.AddComponent<AdsController>();
+        var fake = go.AddComponent<FakeAdsProvider>();
+        fake.fakeVideoAdObj = FakeVideoAdView.Build("FakeInterstitial", "Advert", VideoSeconds, canSkip: true);
+        fake.fakeRewardedVideoAdObj = FakeVideoAdView.Build("FakeRewardedVideo", "Rewarded video", VideoSeconds, canSkip: true);
+        fake.fakeVideoAdObj.GameObject.DontDestroyOnLoad();
+        fake.fakeRewardedVideoAdObj.GameObject.DontDestroyOnLoad();
+        controller.provider = fake;
+        var ads = new DesktopAds(world, controller, noAds);
+        world.Services.Add(ads);
+        return ads;
+    }
+
+    /// <summary>The simulated video on screen, or none (the autoplay bot presses its buttons).</summary>
+    public UIFakeVideoAd? ShowingVideo
+    {
+        get
+        {
+            if (ads?.provider is not FakeAdsProvider fake) return null;
+            if (fake.fakeRewardedVideoAdObj is { } r && r.GameObject.ActiveSelf) return r;
+            if (fake.fakeVideoAdObj is { } i && i.GameObject.ActiveSelf) return i;
+            return null;
+        }
+    }
+
     /// <summary>Adverts are switched off: rewards are granted at once, interstitials skipped.</summary>
     public bool NoAds { get; } = noAds;
 

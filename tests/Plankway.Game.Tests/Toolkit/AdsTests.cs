@@ -124,3 +124,26 @@ public class AdsTests
         Assert.False(granted[^1]);
     }
 }
+
+public class FakeVideoViewTests
+{
+    [Fact]
+    public void The_installed_video_counts_down_fills_its_gauge_and_its_finish_button_reports_watched()
+    {
+        using var t = new GameTestWorld();
+        var ads = DesktopAds.Install(t.World, noAds: false);
+        bool? watched = null;
+        ads.ShowRewardedVideo(w => watched = w);
+        var video = ads.ShowingVideo!;
+        t.Frames(1);
+        Assert.Equal("5", video.countdownText!.Value);
+        t.RealSeconds(2.5f);
+        Assert.InRange(video.gaugeImage!.FillAmount, 0.49f, 0.53f);
+        Assert.Equal("3", video.countdownText.Value);
+        t.RealSeconds(2.6f);
+        Assert.True(video.finishButton!.ActiveSelf);
+        video.finishButton.GetComponent<Plankway.Engine.Button>()!.OnClick.Invoke();
+        Assert.True(watched);
+        Assert.Null(ads.ShowingVideo);
+    }
+}

@@ -10,6 +10,7 @@ public static class SceneGallery
     [
         RunnerGalleryScene.Scene,
         RenderStressGalleryScene.Scene,
+        FakeVideoGalleryScene.Scene,
     ];
 
     /// <summary>The scene of a name, or none.</summary>

@@ -15,6 +15,10 @@ public sealed class UIFakeVideoAd : Component
     public float duration = 5f;
     /// <summary>The player may close the video before the end (a skipped video grants nothing).</summary>
     public bool canSkip;
+    /// <summary>The gauge filled with the share watched (optional).</summary>
+    public UIImage? gaugeImage;
+    /// <summary>Shows the whole seconds left (optional).</summary>
+    public UIText? countdownText;
     /// <summary>The button that ends a fully watched video.</summary>
     public GameObject? finishButton;
     /// <summary>Real time at which the video started.</summary>
@@ -32,17 +36,34 @@ public sealed class UIFakeVideoAd : Component
         GameObject.SetActive(true);
         callback = cb;
         startTime = World.Time.UnscaledTime;
-        onProgress?.Invoke(0f);
+        Refresh(0f);
         finishButton?.SetActive(false);
     }
 
     protected override void Update()
     {
         float p = Progress;
-        onProgress?.Invoke(p);
+        Refresh(p);
         bool done = p >= 1f;
         if (finishButton is not null && finishButton.ActiveSelf != done) finishButton.SetActive(done);
     }
+
+    void Refresh(float p)
+    {
+        if (gaugeImage is not null) gaugeImage.FillAmount = p;
+        if (countdownText is not null)
+        {
+            int left = (int)MathF.Ceiling(MathF.Max(0f, (1f - p) * duration));
+            if (left != shownSeconds)
+            {
+                shownSeconds = left;
+                // Only a change of the whole second allocates a new text.
+                countdownText.Value = left > 0 ? left.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+            }
+        }
+        onProgress?.Invoke(p);
+    }
+    int shownSeconds = -1;
 
     /// <summary>The finish button: the video counts as watched. Before the end there is no such button.</summary>
     public void Finish()
