@@ -23,4 +23,7 @@ public sealed class SeedSource(int? runSeed)
 
     /// <summary>A new generator for a named stream.</summary>
     public Random NewRandom(string stream) => new(SeedFor(stream));
+
+    /// <summary>A new platform-stable generator for a named stream.</summary>
+    public SeededRandom NewSeededRandom(string stream) => new(SeedFor(stream));
 }

@@ -1,0 +1,27 @@
+using Plankway.Engine;
+using Plankway.Game.Toolkit;
+
+namespace Plankway.Game.Platform;
+
+/// <summary>
+/// The desktop stand-in for the publisher SDK. Its A/B part answers from the same stored cohort as the
+/// local cohort provider (<see cref="ToolkitABCohortProvider.SavedCohortPrefKey"/>), so both agree.
+/// The other operations are in <c>DesktopPublisherSdk.Ads.cs</c>.
+/// </summary>
+public sealed partial class DesktopPublisherSdk(World world, ABCohortsDef cohorts, bool chinaEdition = false) : IPublisherSdk
+{
+    readonly World world = world;
+    readonly ABCohortsDef cohorts = cohorts;
+
+    public bool IsChinaEdition() => chinaEdition;
+
+    public IReadOnlyList<string> GetAbTests() => ToolkitABCohortProvider.GetAvailableCohorts(cohorts);
+
+    public string? GetPlayerCohort()
+    {
+        var prefs = world.Prefs;
+        return prefs.HasKey(ToolkitABCohortProvider.SavedCohortPrefKey) ? prefs.GetString(ToolkitABCohortProvider.SavedCohortPrefKey) : null;
+    }
+
+    public void SetPlayerCohort(string cohort) => world.Prefs.SetString(ToolkitABCohortProvider.SavedCohortPrefKey, cohort ?? "");
+}
