@@ -1,5 +1,6 @@
 using Plankway.Desktop.Host;
 using Plankway.Engine;
+using Plankway.Game.Content;
 using Plankway.Game.Content.Gallery;
 
 namespace Plankway.Desktop;
@@ -45,6 +46,9 @@ public static class Launcher
             }
         }
 
+        if (options.ValidateAssets)
+            return ContentLoader.ValidateAll(AssetsDirectory(options), Console.Out) ? 0 : ExitFailure;
+
         var dataDir = DataDirectory.Resolve(options.DataDir);
         var world = new World(new WorldOptions
         {
@@ -58,6 +62,13 @@ public static class Launcher
         try
         {
             world.Logger.Info($"Plankway {world.App.Version} ({options.Edition}), data in {dataDir}");
+            // The game never starts on half-valid tuning: every problem is listed, then the run stops.
+            try { world.Services.Add(ContentLoader.Load(AssetsDirectory(options))); }
+            catch (ContentException e)
+            {
+                foreach (var p in e.Problems) Console.Error.WriteLine($"plankway: {p}");
+                return ExitFailure;
+            }
             scene?.Build(world);
             if (options.Headless)
             {

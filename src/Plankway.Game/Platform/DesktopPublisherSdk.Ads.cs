@@ -1,19 +1,24 @@
 namespace Plankway.Game.Platform;
 
-// Adverts, cross-promotion, privacy and notifications of the desktop stand-in. Until the ads facade is
-// wired in here, they keep every caller's contract in its most cautious form: no video is available,
-// a rewarded video reports "not watched" (so nothing is granted), an interstitial completes at once.
+// Adverts, cross-promotion, privacy and notifications of the desktop stand-in. Adverts and notifications
+// go to the desktop advert operations; without them, every caller's contract is kept in its most
+// cautious form: no video is available, a rewarded video reports "not watched" (so nothing is granted),
+// an interstitial completes at once. The desktop has no cross-promotion and no privacy consent.
 public sealed partial class DesktopPublisherSdk
 {
     public void ShowRewardedVideo(Action<bool> onDone, string? rewardedType = null)
     {
-        world.Logger.Info("Publisher SDK: no rewarded video on this build");
-        onDone(false);
+        if (ads is not null) ads.ShowRewardedVideo(onDone, rewardedType);
+        else onDone(false);
     }
 
-    public bool IsRewardedVideoAvailable() => false;
+    public bool IsRewardedVideoAvailable() => ads?.IsRewardedVideoAvailable() ?? false;
 
-    public void ShowInterstitial(Action onDone, bool ignoreConditions = false, string? type = null) => onDone();
+    public void ShowInterstitial(Action onDone, bool ignoreConditions = false, string? type = null)
+    {
+        if (ads is not null) ads.ShowInterstitial(onDone, ignoreConditions, type);
+        else onDone();
+    }
 
     public void ShowBanner() { }
     public void HideBanner() { }
@@ -24,6 +29,6 @@ public sealed partial class DesktopPublisherSdk
 
     public void ShowPrivacySettings() { }
 
-    public void NotifyGameStarted() { }
-    public void NotifyGameFinished() { }
+    public void NotifyGameStarted() => ads?.NotifyGameStarted();
+    public void NotifyGameFinished() => ads?.NotifyGameFinished();
 }

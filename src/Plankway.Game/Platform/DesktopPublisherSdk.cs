@@ -6,12 +6,13 @@ namespace Plankway.Game.Platform;
 /// <summary>
 /// The desktop stand-in for the publisher SDK. Its A/B part answers from the same stored cohort as the
 /// local cohort provider (<see cref="ToolkitABCohortProvider.SavedCohortPrefKey"/>), so both agree.
-/// The other operations are in <c>DesktopPublisherSdk.Ads.cs</c>.
+/// The advert operations go to <see cref="DesktopAds"/> (<c>DesktopPublisherSdk.Ads.cs</c>).
 /// </summary>
-public sealed partial class DesktopPublisherSdk(World world, ABCohortsDef cohorts, bool chinaEdition = false) : IPublisherSdk
+public sealed partial class DesktopPublisherSdk(World world, ABCohortsDef cohorts, DesktopAds? ads = null, bool chinaEdition = false) : IPublisherSdk
 {
     readonly World world = world;
     readonly ABCohortsDef cohorts = cohorts;
+    readonly DesktopAds? ads = ads;
 
     public bool IsChinaEdition() => chinaEdition;
 

@@ -77,9 +77,11 @@ public sealed class ToolkitABCohortProvider : IABCohortProvider
     /// Every cohort, the control one first, takes the same share of [0, 1); a draw beyond all shares is
     /// the empty cohort.
     /// </summary>
-    public static string DrawRandomCohort(SeededRandom rand, ABCohortsDef def)
+    public static string DrawRandomCohort(SeededRandom rand, ABCohortsDef def) => CohortAt(rand.NextDouble(), def);
+
+    /// <summary>The cohort the draw <paramref name="r"/> in [0, 1) selects.</summary>
+    internal static string CohortAt(double r, ABCohortsDef def)
     {
-        double r = rand.NextDouble();
         double sum = 0;
         string result = "";
         foreach (var name in GetAvailableCohorts(def))

@@ -12,7 +12,12 @@ public static class RandomPoolUtils
     public static T DrawElementFromPool<T, TElem>(SeededRandom random, IReadOnlyList<TElem?> pool) where TElem : RandomPoolElement<T>
     {
         int total = getPoolMaxValue<T, TElem>(pool);
-        int r = random.Next(0, total + 1);
+        return PickAt<T, TElem>(pool, random.Next(0, total + 1));
+    }
+
+    /// <summary>The element the draw <paramref name="r"/> selects.</summary>
+    internal static T PickAt<T, TElem>(IReadOnlyList<TElem?> pool, int r) where TElem : RandomPoolElement<T>
+    {
         int sum = 0;
         foreach (var e in pool)
         {

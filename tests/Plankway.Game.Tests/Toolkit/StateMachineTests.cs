@@ -1,0 +1,34 @@
+using Plankway.Engine;
+using Plankway.Game.Toolkit;
+
+namespace Plankway.Game.Tests.Toolkit;
+
+public class StateMachineTests
+{
+    sealed class S : StateBase<S> { }
+
+    [Fact]
+    public void States_are_left_and_entered_in_order_and_time_out_into_their_next_state()
+    {
+        var t = new GameTestWorld();
+        var log = new List<string>();
+        S Make(string n) => new() { Name = n, startAction = () => log.Add("enter " + n), leaveAction = () => log.Add("leave " + n), updateAction = () => log.Add("update " + n) };
+        var a = Make("a");
+        var b = Make("b");
+        a.SetAutoTransition(b, 0.5f);
+        var fsm = new FiniteStateMachine<S>(t.World.Time);
+
+        fsm.SetState(null);
+        Assert.Null(fsm.CurrentState);
+        fsm.SetState(a);
+        fsm.SetState(a); // the current state again: left and entered again
+        Assert.Equal(["enter a", "leave a", "enter a"], log);
+
+        log.Clear();
+        for (int i = 0; i < 40 && fsm.CurrentState == a; i++) { t.Frames(1); fsm.Update(); }
+        Assert.Same(b, fsm.CurrentState);
+        Assert.Equal(["leave a", "enter b"], log.Where(l => !l.StartsWith("update")));
+        Assert.InRange(t.World.Time.Time, 0.5f, 0.52f);
+        Assert.Equal(0f, fsm.GetCurrentStateDuration());
+    }
+}
