@@ -36,9 +36,6 @@ public interface IAppController
     /// <summary>Shows a rewarded video; the callback gets whether it was watched to the end.</summary>
     void ShowRewardedVideo(string context, Action<bool> onEnd);
 
-    /// <summary>The player's current rank in the race (1 is first).</summary>
-    int GetPlayerRank();
-
     /// <summary>Gives the race controller the number of planks the player starts with, applied to the player's stack at once.</summary>
     void SetPlanksAtStart(int planks);
 

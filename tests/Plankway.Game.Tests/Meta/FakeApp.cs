@@ -12,7 +12,7 @@ internal sealed class FakeApp : IAppController
     /// <summary>What the next rewarded video reports; none keeps the callback pending (see <see cref="PendingVideo"/>).</summary>
     public bool? VideoResult = true;
     public Action<bool>? PendingVideo;
-    public int VideosShown, PlanksAtStart = -1, PlayerRank = 1, Saves;
+    public int VideosShown, PlanksAtStart = -1, Saves;
     public float IdleRate = -1;
 
     public FakeApp(params string[] features)
@@ -62,7 +62,6 @@ internal sealed class FakeApp : IAppController
         else PendingVideo = onEnd;
     }
 
-    public int GetPlayerRank() => PlayerRank;
     public void SetPlanksAtStart(int planks) => PlanksAtStart = planks;
     public void InitIdle(float coinsPerHour) => IdleRate = coinsPerHour;
 }

@@ -1,0 +1,268 @@
+using Plankway.Engine;
+using Plankway.Game.Missions;
+
+namespace Plankway.Game.Tests.Meta;
+
+public class MissionTests
+{
+    const string Flag = MissionsController.DailyMissionFlag;
+
+    sealed class FakeRace : IMissionEventSource
+    {
+        public int Rank = 1;
+        public GameEvent onGameStarted { get; } = new();
+        public GameEvent onPlankCollect { get; } = new();
+        public GameEvent onPutPlank { get; } = new();
+        public GameEvent onBoostPlayer { get; } = new();
+        public GameEvent onPushAI { get; } = new();
+        public GameEvent onReachMaxMulti { get; } = new();
+        public GameEvent onUseJumper { get; } = new();
+        public GameEvent onJump { get; } = new();
+        public int GetPlayerRank() => Rank;
+    }
+
+    static MissionDef M(string name, MissionType type, int qty, int rewards = 10, string id = "",
+        MissionUnlockType unlock = MissionUnlockType.UNLOCKED, string unlockId = "", int unlockQty = 0) => new()
+    {
+        name = name,
+        validateCondition = new() { validateConditionType = type, validateQty = qty, validateConditionId = id },
+        unlockCondition = new() { unlockType = unlock, unlockId = unlockId, unlockQty = unlockQty },
+        rewards = rewards,
+    };
+
+    sealed class Fixture
+    {
+        public readonly FakeApp App;
+        public readonly FakeRace Race = new();
+        public readonly MissionsController Missions;
+        public readonly List<string> Events = [];
+
+        public Fixture(MissionsDef def, bool flag = true, Action<FakeApp>? before = null)
+        {
+            App = flag ? new FakeApp(Flag) : new FakeApp();
+            before?.Invoke(App);
+            Missions = new GameObject("missions").AddComponent<MissionsController>();
+            Missions.isCharacterUnlocked = n => n == "OwnedSkin";
+            Missions.Setup(App, def, Race);
+            Missions.onMissionComplete.Add(m => Events.Add("complete " + m.missionDef.name));
+            Missions.onCollectRewards.Add(c => Events.Add("collect " + c));
+            Missions.onMissionsUpdate.Add(() => Events.Add("new batch"));
+        }
+
+        public MissionSavedData this[string name] => Missions.GetCurrentMissionsData().Single(m => m.missionId == name);
+
+        public void Raise(GameEvent e, int times)
+        {
+            for (int i = 0; i < times; i++) e.Invoke();
+        }
+    }
+
+    /// <summary>A batch that holds exactly the given missions (the batch size is their number).</summary>
+    static MissionsDef Only(params MissionDef[] missions) => new() { missionBatchCount = missions.Length, missionDurationsSeconds = 3600, allMissions = [.. missions] };
+
+    [Fact]
+    public void Every_race_event_advances_its_mission_type_and_the_first_place_needs_rank_one()
+    {
+        var types = Enum.GetValues<MissionType>();
+        var f = new Fixture(Only([.. types.Select(t => M(t.ToString(), t, 100))]));
+        var r = f.Race;
+        r.onGameStarted.Invoke();
+        foreach (var e in new[] { r.onPlankCollect, r.onPutPlank, r.onBoostPlayer, r.onPushAI, r.onReachMaxMulti, r.onUseJumper, r.onJump }) f.Raise(e, 2);
+        f.App.onLevelCleared.Invoke();
+        r.Rank = 2;
+        f.App.onLevelCleared.Invoke();
+
+        var progress = types.ToDictionary(t => t, t => f[t.ToString()].progress);
+        Assert.Equal(2, progress[MissionType.COMPLETE_X_LEVELS]);
+        Assert.Equal(1, progress[MissionType.COMPLETE_FIRST_X_LEVELS]);
+        Assert.All(types.Where(t => t > MissionType.COMPLETE_FIRST_X_LEVELS), t => Assert.Equal(2, progress[t]));
+        Assert.Contains("Mission PUT_X_PLANK new progres : 2/100", f.App.Log.Messages(LogLevel.Info));
+        Assert.All(types, t => Assert.NotNull(t.GetDescriptionKey()));
+        Assert.Equal("mission_jumps_level", MissionType.MAKE_X_JUMP_IN_ONE_LEVEL.GetDescriptionKey());
+        Assert.Null(((MissionType)99).GetDescriptionKey());
+    }
+
+    [Fact]
+    public void With_the_flag_off_nothing_progresses_counters_stay_and_a_claim_still_raises()
+    {
+        var f = new Fixture(Only(M("planks", MissionType.COLLECT_X_PLANK_IN_ONE_LEVEL, 5), M("levels", MissionType.COMPLETE_X_LEVELS, 1)), flag: false);
+        f.Missions.curNbrCollectPlankOnLevel = 3;
+        f.Race.onGameStarted.Invoke();
+        f.Raise(f.Race.onPlankCollect, 4);
+        f.App.onLevelCleared.Invoke();
+
+        Assert.Equal(3, f.Missions.curNbrCollectPlankOnLevel);
+        Assert.Equal(0, f["planks"].progress);
+        Assert.Equal(0, f["levels"].progress);
+        f.Missions.ClaimAllRewards(true);
+        Assert.Equal(["collect 0"], f.Events);
+    }
+
+    [Fact]
+    public void A_one_race_mission_keeps_the_best_race()
+    {
+        var f = new Fixture(Only(M("planks", MissionType.COLLECT_X_PLANK_IN_ONE_LEVEL, 10)));
+        f.Race.onGameStarted.Invoke();
+        f.Raise(f.Race.onPlankCollect, 6);
+        f.Race.onGameStarted.Invoke();
+        f.Raise(f.Race.onPlankCollect, 4);
+        Assert.Equal(6, f["planks"].progress);
+        f.Raise(f.Race.onPlankCollect, 3);
+        Assert.Equal(7, f["planks"].progress);
+        Assert.False(f["planks"].complete);
+        Assert.Equal(7, f.Missions.curNbrCollectPlankOnLevel);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Two_one_race_missions_of_10_and_50_with_a_count_of_12(bool smallFirst)
+    {
+        MissionDef small = M("small", MissionType.PUSH_X_ENEMIES_IN_ONE_LEVEL, 10), big = M("big", MissionType.PUSH_X_ENEMIES_IN_ONE_LEVEL, 50);
+        var f = new Fixture(smallFirst ? Only(small, big) : Only(big, small));
+        f.Race.onGameStarted.Invoke();
+        f.Raise(f.Race.onPushAI, 12);
+
+        Assert.Equal(10, f["small"].progress);
+        Assert.True(f["small"].complete);
+        Assert.Equal(12, f["big"].progress);
+        Assert.False(f["big"].complete);
+        Assert.Equal(["complete small"], f.Events);
+        Assert.Contains("Mission small complete", f.App.Log.Messages(LogLevel.Info));
+    }
+
+    [Fact]
+    public void A_cumulative_mission_stops_at_completion_and_a_mission_with_an_id_never_progresses()
+    {
+        var f = new Fixture(Only(M("jumps", MissionType.MAKE_X_JUMP, 3), M("tagged", MissionType.MAKE_X_JUMP, 3, id: "pad")));
+        f.Raise(f.Race.onJump, 5);
+        Assert.Equal(3, f["jumps"].progress);
+        Assert.True(f["jumps"].complete);
+        Assert.Equal(0, f["tagged"].progress);
+        f.Missions.IncrementCondition(MissionType.MAKE_X_JUMP, 2);
+        Assert.Equal(3, f["jumps"].progress);
+    }
+
+    [Fact]
+    public void Claims_pay_complete_missions_once_multiplied_on_request_and_raise_0_when_nothing_is_pending()
+    {
+        var f = new Fixture(Only(M("a", MissionType.USE_X_BOOST, 1, rewards: 40), M("b", MissionType.USE_X_BOOST, 2, rewards: 60), M("c", MissionType.MAKE_X_JUMP, 9, rewards: 500)));
+        f.Race.onUseJumper.Invoke();
+        f.Race.onUseJumper.Invoke();
+        Assert.True(f.Missions.HasAnyMissionComplete());
+        Assert.Equal(100, f.Missions.GetPendingRewardCount(false));
+        Assert.Equal(200, f.Missions.GetPendingRewardCount(true));
+
+        f.Missions.ClaimAllRewards(true);
+        f.Missions.ClaimAllRewards(false);
+
+        Assert.Equal(["complete a", "complete b", "collect 200", "collect 0"], f.Events);
+        Assert.True(f["a"].rewardsTaken);
+        Assert.False(f["c"].rewardsTaken);
+        Assert.False(f.Missions.HasAnyMissionComplete());
+    }
+
+    [Fact]
+    public void An_expired_batch_pays_what_was_left_unmultiplied_then_draws_a_new_one()
+    {
+        var f = new Fixture(Only(M("a", MissionType.PUT_X_PLANK, 1, rewards: 30), M("b", MissionType.PUT_X_PLANK, 5, rewards: 70)));
+        f.Race.onPutPlank.Invoke();
+        f.Missions.CheckNewBatch();
+        Assert.DoesNotContain("collect 30", f.Events);
+        Assert.InRange(f.Missions.GetBatchRemainingDuration().TotalSeconds, 3599, 3600);
+
+        f.App.World.Clock.Offset = TimeSpan.FromSeconds(3600);
+        f.Missions.CheckNewBatch();
+
+        Assert.Equal(["complete a", "collect 30", "new batch"], f.Events);
+        Assert.All(f.Missions.GetCurrentMissionsData(), m => Assert.Equal(0, m.progress));
+        Assert.True(f.Missions.CurrentBatchIsNew());
+        Assert.InRange(f.Missions.GetBatchRemainingDuration().TotalSeconds, 3599, 3600);
+    }
+
+    [Fact]
+    public void The_batch_lifetime_uses_whole_seconds_and_the_debug_move_sets_the_expiry()
+    {
+        var def = Only(M("a", MissionType.PUT_X_PLANK, 1));
+        def.missionDurationsSeconds = 10.9f;
+        var f = new Fixture(def);
+        Assert.Equal(10, f.Missions.GetBatchRemainingDuration().TotalSeconds, 3);
+        f.Missions.NextBatchIn(2);
+        Assert.Equal(2, f.Missions.GetBatchRemainingDuration().TotalSeconds, 3);
+        f.App.World.Clock.Offset = TimeSpan.FromSeconds(2.1);
+        f.Missions.CheckNewBatch();
+        Assert.Equal(["collect 0", "new batch"], f.Events);
+    }
+
+    [Fact]
+    public void A_batch_draws_distinct_drawable_missions_and_warns_when_there_are_too_few()
+    {
+        var def = new MissionsDef
+        {
+            missionBatchCount = 4,
+            allMissions =
+            [
+                M("free", MissionType.PUT_X_PLANK, 1),
+                M("skin", MissionType.PUT_X_PLANK, 1, unlock: MissionUnlockType.CHARACTER_UNLOCKED, unlockId: "OwnedSkin"),
+                M("otherSkin", MissionType.PUT_X_PLANK, 1, unlock: MissionUnlockType.CHARACTER_UNLOCKED, unlockId: "Locked"),
+                M("plank", MissionType.PUT_X_PLANK, 1, unlock: MissionUnlockType.PLANK_UNLOCKED, unlockId: "OwnedSkin"),
+                M("level5", MissionType.PUT_X_PLANK, 1, unlock: MissionUnlockType.MIN_LEVEL, unlockQty: 5),
+                M("level6", MissionType.PUT_X_PLANK, 1, unlock: MissionUnlockType.MIN_LEVEL, unlockQty: 6),
+                M("odd", MissionType.PUT_X_PLANK, 1, unlock: (MissionUnlockType)7),
+            ],
+        };
+        var f = new Fixture(def, before: app => app.Level = 5);
+        Assert.Equal(["free", "level5", "skin"], f.Missions.GetCurrentMissionsData().Select(m => m.missionId).Order());
+        Assert.Contains("Not enough different mission to get 4 new mission. (Only 3 valid)", f.App.Log.Messages(LogLevel.Warning));
+        Assert.Contains("New mission : level5", f.App.Log.Messages(LogLevel.Info));
+
+        def.missionBatchCount = 2;
+        for (int i = 0; i < 20; i++)
+        {
+            f.Missions.DrawNewMissionsBatch();
+            var ids = f.Missions.GetCurrentMissionsData().Select(m => m.missionId).ToList();
+            Assert.Equal(2, ids.Distinct().Count());
+        }
+    }
+
+    [Fact]
+    public void An_empty_pool_gives_an_empty_batch_drawn_again_at_the_next_read()
+    {
+        var def = Only(M("later", MissionType.PUT_X_PLANK, 1, unlock: MissionUnlockType.MIN_LEVEL, unlockQty: 2));
+        var f = new Fixture(def);
+        Assert.Empty(f.App.Data.currentMissions.currentMissionBatch);
+        f.App.Level = 2;
+        Assert.Equal(["later"], f.Missions.GetCurrentMissionsData().Select(m => m.missionId));
+    }
+
+    [Fact]
+    public void Saved_missions_whose_definition_was_removed_are_dropped_at_start_with_the_warning()
+    {
+        var def = Only(M("kept", MissionType.PUT_X_PLANK, 3));
+        var f = new Fixture(def, before: app =>
+        {
+            app.Data.currentMissions.currentMissionBatch = [new() { missionId = "gone", progress = 2 }, new() { missionId = "kept", progress = 1 }];
+            app.Data.currentMissions.missionBatchStartDate = app.World.Clock.UtcNow.Ticks;
+        });
+        Assert.Equal(["kept"], f.Missions.GetCurrentMissionsData().Select(m => m.missionId));
+        Assert.Equal(1, f["kept"].progress);
+        Assert.Contains("Sanitizing missions : Mission gone does not exist anymore. Removing. ", f.App.Log.Messages(LogLevel.Warning));
+
+        f.App.Data.currentMissions.currentMissionBatch.Add(new() { missionId = "late" });
+        Assert.Single(f.Missions.GetCurrentMissionsDataWithDef());
+        Assert.Contains("Mission late does not exist anymore. Ignoreing.", f.App.Log.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void Debug_completion_and_the_seen_flag_are_saved()
+    {
+        var f = new Fixture(Only(M("a", MissionType.PUT_X_PLANK, 4)));
+        int saves = f.App.Saves;
+        f.Missions.BatchSeen();
+        Assert.False(f.Missions.CurrentBatchIsNew());
+        f.Missions.DebugCompleteAllMissions();
+        Assert.Equal(4, f["a"].progress);
+        Assert.Equal(["complete a"], f.Events);
+        Assert.Equal(saves + 2, f.App.Saves);
+    }
+}
