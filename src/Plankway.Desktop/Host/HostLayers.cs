@@ -1,4 +1,6 @@
+using Plankway.Desktop.Input;
 using Plankway.Desktop.Rendering;
+using Plankway.Desktop.UI;
 
 namespace Plankway.Desktop.Host;
 
@@ -10,9 +12,9 @@ public static class HostLayers
 {
     public static List<IHostLayer> CreateDefault() =>
     [
-        // input: sampled in BeforeStep
+        new InputLayer(),
         new WorldRenderLayer(),
-        // ui: drawn over the world
+        new UiRenderLayer(),
         // debug drawing: on top of everything
         // audio: streams fed in AfterStep
     ];

@@ -8,6 +8,7 @@ public static class SceneGallery
 {
     public static readonly IReadOnlyList<GalleryScene> All =
     [
+        UiWidgetsGalleryScene.Scene,
         RunnerGalleryScene.Scene,
         RenderStressGalleryScene.Scene,
         FakeVideoGalleryScene.Scene,

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Plankway.Engine;
+
+namespace Plankway.Game.UI.Kit;
+
+/// <summary>Small icons drawn in code (anti-aliased shapes from distance functions), made once per world.</summary>
+public static class UIIcons
+{
+    const int Size = 128;
+
+    /// <summary>The icons already made in one world.</summary>
+    sealed class IconCache { public readonly Dictionary<string, Texture2D> Icons = []; }
+
+    public static Texture2D Coin(World w) => Get(w, "coin", (x, y) =>
+    {
+        float d = Circle(x, y, 0.46f);
+        var rim = UIPalette.Darker(UIPalette.Coin, 0.22f);
+        var c = Blend(ColorRgba.Clear, rim, Cover(d));
+        c = Blend(c, UIPalette.Coin, Cover(Circle(x, y, 0.36f)));
+        // A bar across the face and a shine in the upper left read as a coin at any size.
+        c = Blend(c, rim, Cover(Box(x, y, 0.07f, 0.2f)) * 0.9f);
+        c = Blend(c, new ColorRgba(1, 1, 1, 0.6f), Cover(Circle(x + 0.16f, y + 0.18f, 0.07f)));
+        return c;
+    });
+
+    public static Texture2D Play(World w) => Get(w, "play", (x, y) =>
+        Blend(ColorRgba.Clear, ColorRgba.White, Cover(Triangle(x + 0.06f, y))));
+
+    public static Texture2D Check(World w) => Get(w, "check", (x, y) =>
+    {
+        float a = Segment(new(x, y), new(-0.3f, 0.02f), new(-0.08f, -0.22f)) - 0.09f;
+        float b = Segment(new(x, y), new(-0.08f, -0.22f), new(0.32f, 0.24f)) - 0.09f;
+        return Blend(ColorRgba.Clear, ColorRgba.White, Cover(MathF.Min(a, b)));
+    });
+
+    public static Texture2D Star(World w) => Get(w, "star", (x, y) =>
+    {
+        float d = StarDistance(new Vector2(x, y - 0.02f), 0.44f, 0.2f);
+        var c = Blend(ColorRgba.Clear, UIPalette.Darker(UIPalette.Coin, 0.2f), Cover(d));
+        return Blend(c, UIPalette.Coin, Cover(d + 0.035f));
+    });
+
+    // Distance to a five-pointed star with outer and inner radii (negative inside), pointing up.
+    static float StarDistance(Vector2 p, float outer, float inner)
+    {
+        float best = float.MaxValue;
+        bool inside = false;
+        for (int i = 0; i < 10; i++)
+        {
+            var a = StarPoint(i, outer, inner);
+            var b = StarPoint(i + 1, outer, inner);
+            best = MathF.Min(best, Segment(p, a, b));
+            // Crossing test along +x decides inside or outside.
+            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
+        }
+        return inside ? -best : best;
+    }
+
+    static Vector2 StarPoint(int i, float outer, float inner)
+    {
+        float ang = MathF.PI / 2f + i * MathF.PI / 5f;
+        float r = i % 2 == 0 ? outer : inner;
+        return new Vector2(MathF.Cos(ang) * r, MathF.Sin(ang) * r);
+    }
+
+    static Texture2D Get(World w, string name, Func<float, float, ColorRgba> shape)
+    {
+        var cache = w.Services.Get<IconCache>();
+        if (cache is null) { cache = new IconCache(); w.Services.Add(cache); }
+        if (cache.Icons.TryGetValue(name, out var t)) return t;
+        // Pixel centres mapped to -0.5..0.5 with y up.
+        t = Texture2D.Generate("icon-" + name, Size, Size, (u, v) => shape(u - 0.5f, 0.5f - v));
+        t.Wrap = TextureWrap.Clamp;
+        cache.Icons[name] = t;
+        return t;
+    }
+
+    static float Cover(float distance) => MathX.Clamp01(0.5f - distance * Size);
+    static float Circle(float x, float y, float r) => MathF.Sqrt(x * x + y * y) - r;
+    static float Box(float x, float y, float hw, float hh) => MathF.Max(MathF.Abs(x) - hw, MathF.Abs(y) - hh);
+
+    static float Triangle(float x, float y)
+    {
+        // A right-pointing triangle: three half-planes.
+        float a = -x - 0.22f;
+        float b = (x * 0.5f + y * 0.866f) - 0.18f;
+        float c = (x * 0.5f - y * 0.866f) - 0.18f;
+        return MathF.Max(a, MathF.Max(b, c));
+    }
+
+    static float Segment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var pa = p - a; var ba = b - a;
+        float h = MathX.Clamp01(Vector2.Dot(pa, ba) / Vector2.Dot(ba, ba));
+        return (pa - ba * h).Length();
+    }
+
+    static ColorRgba Blend(ColorRgba under, ColorRgba over, float k)
+    {
+        float a = over.A * k;
+        float outA = a + under.A * (1f - a);
+        if (outA <= 0f) return ColorRgba.Clear;
+        return new ColorRgba((over.R * a + under.R * under.A * (1f - a)) / outA, (over.G * a + under.G * under.A * (1f - a)) / outA,
+            (over.B * a + under.B * under.A * (1f - a)) / outA, outA);
+    }
+}
