@@ -6,11 +6,11 @@ namespace Plankway.Game.Progression;
 // Rewarded videos for the rest of the game, and the daily-task credit of a watched one.
 public sealed partial class AppController
 {
-    const string FeatureDailyMission = "Daily_Mission";
-    const string FeatureChestRoom = "Chest_Room";
+    const string FeatureDailyMission = ABFeatures.DAILY_MISSION;
+    const string FeatureChestRoom = ABFeatures.CHEST_ROOM;
 
-    /// <summary>Answers feature-flag queries (every flag off until the flag controller is wired in).</summary>
-    public Func<string, bool> isFeatureActive = _ => false;
+    /// <summary>Answers feature-flag queries: the scene's flag controller (through its cache) unless a test gives its own.</summary>
+    public Func<string, bool> isFeatureActive = ABFeaturesController.IsOn;
 
     /// <summary>Whether a feature flag is on.</summary>
     public bool IsFeatureActive(string id) => isFeatureActive(id);
@@ -18,7 +18,7 @@ public sealed partial class AppController
     /// <summary>Whether a rewarded video can be shown now.</summary>
     public bool IsRewardedVideoAvailable() => Ads?.IsRewardedVideoAvailable() ?? false;
 
-    DesktopAds? Ads => World.Services.Get<DesktopAds>();
+    IPublisherSdk? Ads => World.Services.Get<IPublisherSdk>();
 
     /// <summary>
     /// Shows a rewarded video; <paramref name="onComplete"/> is told whether it was watched to the end.

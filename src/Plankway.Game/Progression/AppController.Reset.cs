@@ -28,4 +28,19 @@ public sealed partial class AppController
         onLevelChanged.Invoke();
         Quit();
     }
+
+    /// <summary>Debug: puts the player in a cohort; every flag is asked again, then a fresh level.</summary>
+    public void SetPlayerCohort(string cohort)
+    {
+        var sdk = World.Services.Get<Platform.IPublisherSdk>();
+        if (sdk is not null)
+        {
+            // The desktop SDK's test list comes from the cohort tuning; a cohort outside it is still applied.
+            if (!sdk.GetAbTests().Contains(cohort)) World.Logger.Info($"The cohort {cohort} is not among the running A/B tests");
+            sdk.SetPlayerCohort(cohort);
+        }
+        Toolkit.ABFeaturesController.Instance?.ClearCache();
+        onCohortChanged.Invoke();
+        Quit();
+    }
 }

@@ -1,13 +1,13 @@
+using Plankway.Game.Toolkit;
+
 namespace Plankway.Game.Progression;
 
 /// <summary>The game's saved record, <see cref="SavedData"/>, in one file of the data directory.</summary>
 public sealed class SavedDataController : Toolkit.SavedDataController<SavedData>
 {
-    /// <summary>The feature flag that decides whether a new player starts with sound on.</summary>
-    public const string SoundDefaultOnFlag = "Sound_Default_On";
+    /// <summary>Answers a feature-flag query: the scene's flag controller (through its cache) unless a test gives its own.</summary>
+    public Func<string, bool> isFeatureActive = ABFeaturesController.IsOn;
 
-    /// <summary>Answers a feature-flag query; every flag is off until the flag controller is wired in.</summary>
-    public Func<string, bool> isFeatureActive = _ => false;
-
-    protected override void FillInitialData(SavedData record) => record.soundsEnabled = isFeatureActive(SoundDefaultOnFlag);
+    /// <summary>A new player starts with sound on when the sound feature flag says so.</summary>
+    protected override void FillInitialData(SavedData record) => record.soundsEnabled = isFeatureActive(ABFeatures.FEAT_SOUND_DEFAULT_ON);
 }

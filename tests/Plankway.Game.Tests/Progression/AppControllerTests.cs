@@ -181,3 +181,53 @@ public class AppControllerTests
         Assert.Equal(2, f.CurrenciesChanged);
     }
 }
+
+public class AppControllerVideoTests
+{
+    static (GameTestWorld t, AppController app) Build(bool noAds, bool withAds = true)
+    {
+        var t = new GameTestWorld();
+        var ads = withAds ? Plankway.Game.Platform.DesktopAds.Install(t.World, noAds) : null;
+        t.World.Services.Add<Plankway.Game.Platform.IPublisherSdk>(new Plankway.Game.Platform.DesktopPublisherSdk(t.World, new ABCohortsDef(), ads));
+        var go = new GameObject("App");
+        go.SetActive(false);
+        var saves = go.AddComponent<SavedDataController>();
+        var app = go.AddComponent<AppController>();
+        app.savedDataController = saves;
+        go.SetActive(true);
+        return (t, app);
+    }
+
+    [Fact]
+    public void A_watched_video_completes_counts_for_the_daily_task_and_is_reported()
+    {
+        var (t, app) = Build(noAds: true);
+        var events = new List<string>();
+        app.onShowRewardedVideoClicked.Add(c => events.Add("clicked " + c));
+        app.onShowRewardedVideoCompleted.Add(c => events.Add("completed " + c));
+        bool? result = null;
+        app.ShowRewardedVideo("victory_x3", r => result = r);
+        Assert.True(result);
+        Assert.Equal(["completed victory_x3", "clicked victory_x3"], events);
+        Assert.Equal(1, PlayerPrefsExtend.GetInt("TaskAdv"));
+        Assert.True(app.CanDoubleIdle());
+    }
+
+    [Fact]
+    public void A_skipped_or_unavailable_video_grants_nothing_and_reports_no_completion()
+    {
+        var (t, app) = Build(noAds: false);
+        int completed = 0;
+        app.onShowRewardedVideoCompleted.Add(_ => completed++);
+        var results = new List<bool>();
+        app.ShowRewardedVideo("respawn", results.Add);
+        t.World.Services.Get<Plankway.Game.Platform.DesktopAds>()!.ShowingVideo!.Skip();
+        var (_, bare) = Build(noAds: false, withAds: false);
+        bare.ShowRewardedVideo("respawn", results.Add);
+        bare.DoubleIdleRewards(results.Add);
+        Assert.Equal([false, false, false], results);
+        Assert.Equal(0, completed);
+        Assert.Equal(0, PlayerPrefsExtend.GetInt("TaskAdv"));
+        Assert.False(bare.CanDoubleIdle());
+    }
+}
