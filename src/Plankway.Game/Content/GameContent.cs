@@ -1,5 +1,7 @@
 using Plankway.Game.Ambiance;
 using Plankway.Game.Customization;
+using Plankway.Game.Missions;
+using Plankway.Game.Progression;
 using Plankway.Game.Race;
 using Plankway.Game.Toolkit;
 
@@ -28,4 +30,9 @@ public sealed class GameContent(TemplateCatalog templates)
     public List<PlayerSkinDef> PlayerSkins => Get<List<PlayerSkinDef>>();
     public List<PlankSkinDef> PlankSkins => Get<List<PlankSkinDef>>();
     public AmbiancesDef Ambiances => Get<AmbiancesDef>();
+    public List<RunnerMeshDef> RunnerMeshes => Get<List<RunnerMeshDef>>();
+    public List<PlankModelDef> PlankModels => Get<List<PlankModelDef>>();
+    public GachaDef Gacha => Get<GachaDef>();
+    public UpgradeableDef Upgrades => Get<UpgradeableDef>();
+    public MissionsDef Missions => Get<MissionsDef>();
 }

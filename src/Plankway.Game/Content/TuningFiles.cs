@@ -1,5 +1,7 @@
 using Plankway.Game.Ambiance;
 using Plankway.Game.Customization;
+using Plankway.Game.Missions;
+using Plankway.Game.Progression;
 using Plankway.Game.Race;
 using Plankway.Game.Toolkit;
 using Plankway.Game.Toolkit.Services;
@@ -13,15 +15,27 @@ namespace Plankway.Game.Content;
 public static class TuningFiles
 {
     /// <summary>Record types that one file defines and others name by their <c>name</c>.</summary>
-    public static readonly IReadOnlyList<Type> ReferencedByName = [typeof(PlayerSkinDef), typeof(PlankSkinDef), typeof(AmbianceDef)];
+    public static readonly IReadOnlyList<Type> ReferencedByName =
+        [typeof(PlayerSkinDef), typeof(PlankSkinDef), typeof(AmbianceDef), typeof(RunnerMeshDef), typeof(PlankModelDef)];
 
     public static readonly IReadOnlyList<TuningFile> All =
     [
         TuningFile.Of<List<PlayerSkinDef>>("tuning/PlayerSkins.json",
-            check: (skins, c) => c.Require(skins.Count > 0, "$", "at least one runner skin is needed (the first is the default)"),
+            check: MetaTuningChecks.CheckPlayerSkins,
+            crossCheck: MetaTuningChecks.CrossCheckPlayerSkins,
             define: (skins, refs, c) => refs.Define(skins, s => s.name, c.File, "$", c.Problems)),
+        TuningFile.Of<List<RunnerMeshDef>>("tuning/RunnerMeshes.json",
+            check: MetaTuningChecks.CheckRunnerMeshes,
+            define: (meshes, refs, c) => refs.Define(meshes, m => m.name, c.File, "$", c.Problems)),
+        TuningFile.Of<List<PlankModelDef>>("tuning/PlankModels.json",
+            check: MetaTuningChecks.CheckPlankModels,
+            define: (models, refs, c) => refs.Define(models, m => m.name, c.File, "$", c.Problems)),
+        TuningFile.Of<GachaDef>("tuning/Gacha.json", check: MetaTuningChecks.CheckGacha),
+        TuningFile.Of<UpgradeableDef>("tuning/Upgrades.json", check: MetaTuningChecks.CheckUpgrades),
+        TuningFile.Of<MissionsDef>("tuning/Missions.json", check: MetaTuningChecks.CheckMissions, crossCheck: MetaTuningChecks.CrossCheckMissions),
         TuningFile.Of<List<PlankSkinDef>>("tuning/PlankSkins.json",
             check: CheckPlankSkins,
+            crossCheck: MetaTuningChecks.CrossCheckPlankSkins,
             define: (skins, refs, c) => refs.Define(skins, s => s.name, c.File, "$", c.Problems)),
         TuningFile.Of<AmbiancesDef>("tuning/Ambiances.json",
             check: (a, c) => c.Require(a.ambiances.Count > 0, "$.ambiances", "at least one theme is needed"),
@@ -37,8 +51,8 @@ public static class TuningFiles
         c.Require(skins.Count > 0, "$", "at least one plank skin is needed (the first is the default)");
         for (int i = 0; i < skins.Count; i++)
         {
-            c.Require(skins[i].bridgeTemplate.Length > 0, $"$[{i}].bridgeTemplate", "a plank skin needs a bridge plank model");
-            c.Require(skins[i].stackTemplate.Length > 0, $"$[{i}].stackTemplate", "a plank skin needs a stack plank model");
+            c.Require(skins[i].purchaseCost >= 0, $"$[{i}].purchaseCost", "must not be negative");
+            c.Require(skins[i].unlockValue >= 0, $"$[{i}].unlockValue", "must not be negative");
         }
     }
 

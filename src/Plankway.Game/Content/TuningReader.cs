@@ -74,6 +74,8 @@ public sealed class TuningReader(string file, TemplateCatalog templates, NamedRe
         if (references.IsReferenceType(type) && e.ValueKind == JsonValueKind.String)
             return references.Defer(type, e.GetString()!, file, path);
         if (type.IsClass && !type.IsAbstract && type.GetConstructor(Type.EmptyTypes) is not null) return ReadRecord(e, type, path);
+        // Value-type records (mission conditions) are filled in a box; they may not hold named references.
+        if (type.IsValueType && !type.IsPrimitive) return ReadRecord(e, type, path);
 
         Problem(path, $"the loader cannot read values of type {type.Name}");
         return null;

@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using Plankway.Engine;
 using Plankway.Game.Content;
 
@@ -18,11 +17,11 @@ public class PlankSkinDef : CustomizableDef, ILevelLocked
     /// <summary>The runner's colour while this plank skin is worn (also given to its bridge builder).</summary>
     public ColorRgba color = ColorRgba.White;
 
-    /// <summary>The plank model laid for each plank of a bridge.</summary>
-    public string bridgeTemplate = "";
+    /// <summary>The plank laid for each plank of a bridge (a model of tuning/PlankModels.json, named there).</summary>
+    public PlankModelDef? bridgeTemplate;
 
-    /// <summary>The plank model carried for each plank of the stack.</summary>
-    public string stackTemplate = "";
+    /// <summary>The plank carried for each plank of the stack (a model of tuning/PlankModels.json, named there).</summary>
+    public PlankModelDef? stackTemplate;
 
     /// <summary>Rarity tier.</summary>
     public PlankSkinRarity rarity = PlankSkinRarity.COMMON;
@@ -32,12 +31,6 @@ public class PlankSkinDef : CustomizableDef, ILevelLocked
 
     /// <summary>The player level at which the level rewards unlock the item.</summary>
     public long unlockValue = 10;
-
-    /// <summary>The plank model named by <see cref="bridgeTemplate"/>, resolved when the content is loaded.</summary>
-    [JsonIgnore] public PlankModelDef? bridgeModel;
-
-    /// <summary>The plank model named by <see cref="stackTemplate"/>, resolved when the content is loaded.</summary>
-    [JsonIgnore] public PlankModelDef? stackModel;
 
     public UnlockType GetUnlockType() => unlockType;
 

@@ -36,7 +36,7 @@ public class ContentLoaderTests
         Assert.NotEmpty(content.CoreDef.levels);
         Assert.NotNull(content.CoreDef.player.template);
         Assert.Equal("Default", content.PlayerSkins[0].name);
-        Assert.Equal("BridgePlank", content.PlankSkins[0].bridgeTemplate);
+        Assert.Equal("Plank_Wood_Bridge", content.PlankSkins[0].bridgeTemplate!.name);
         Assert.Equal(ABFeatures.All.Order(), content.Features.features.Select(f => f.id).Order());
         Assert.Equal(["A", "B"], content.Cohorts.cohorts);
         Assert.True(3 * (double)content.Cohorts.cohortPercentageChance >= 1.0, "Control, A and B must cover every player");

@@ -6,7 +6,7 @@ namespace Plankway.Game.Tests.Meta;
 public class SkinTests
 {
     static PlayerSkinDef Skin(string name, long cost, PlayerSkinRarity rarity = PlayerSkinRarity.COMMON) =>
-        new() { name = name, purchaseCost = cost, rarity = rarity, mesh = name };
+        new() { name = name, purchaseCost = cost, rarity = rarity, mesh = new() { name = name } };
 
     internal sealed class Fixture
     {
