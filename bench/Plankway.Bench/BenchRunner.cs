@@ -10,6 +10,7 @@ public static class BenchRunner
     public static readonly SortedDictionary<string, Action> All = new(StringComparer.Ordinal)
     {
         ["engine.frame"] = EngineFrameBench.Run,
+        ["physics.step"] = PhysicsStepBench.Run,
     };
 
     public static int Run(string[] args)

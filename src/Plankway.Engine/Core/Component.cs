@@ -54,6 +54,20 @@ public abstract class Component : EngineObject
     protected internal virtual void OnDisable() { }
     /// <summary>Called once when the component is destroyed (only if it had awoken).</summary>
     protected internal virtual void OnDestroy() { }
+    /// <summary>
+    /// Called in the physics step in which a trigger starts touching a collider of this object (either
+    /// may be the trigger). Contact callbacks reach every component of an active object, enabled or not,
+    /// so a component that only reacts while enabled checks <see cref="Enabled"/> itself.
+    /// </summary>
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    /// <summary>Called in every later physics step while the trigger contact lasts.</summary>
+    protected internal virtual void OnTriggerStay(Collider other) { }
+    /// <summary>Called in the physics step after the trigger contact ended (also when the other side went away).</summary>
+    protected internal virtual void OnTriggerExit(Collider other) { }
+    /// <summary>Called in the physics step in which a rigid body of this object starts touching a solid collider, or the other way round.</summary>
+    protected internal virtual void OnCollisionEnter(Collision collision) { }
+    /// <summary>Called in the physics step after such a contact ended.</summary>
+    protected internal virtual void OnCollisionExit(Collision collision) { }
     /// <summary>Called when the application is about to close.</summary>
     protected internal virtual void OnApplicationQuit() { }
     /// <summary>Called when the application is paused (minimised) or resumed.</summary>

@@ -21,6 +21,12 @@ public sealed class Transform
 
     internal Transform(GameObject owner) => GameObject = owner;
 
+    /// <summary>
+    /// Told when the world placement of this transform goes stale (it or an ancestor moved), once until
+    /// the placement is read again; the physics keeps moved colliders in step this way without polling.
+    /// </summary>
+    internal Action<Transform>? PlacementChanged;
+
     /// <summary>The object this transform places.</summary>
     public GameObject GameObject { get; }
 
@@ -171,6 +177,7 @@ public sealed class Transform
     {
         if (dirty) return;
         dirty = true;
+        PlacementChanged?.Invoke(this);
         foreach (var c in children) c.MarkDirty();
     }
 

@@ -1,0 +1,197 @@
+using System.Numerics;
+using Plankway.Engine;
+
+namespace Plankway.Engine.Tests.Physics;
+
+public class BodyTests
+{
+    sealed class Pacer : Component
+    {
+        public Rigidbody Body = null!;
+        public float Speed = 5f;
+        // Like a runner: horizontal velocity set every step, vertical velocity kept.
+        protected internal override void FixedUpdate()
+        {
+            var v = Body.Velocity;
+            Body.Velocity = new Vector3(0, v.Y, Speed);
+        }
+    }
+
+    [Fact]
+    public void A_runner_stays_at_height_zero_on_the_ground_and_falls_off_the_edge_of_a_gap()
+    {
+        var f = new PhysicsFixture();
+        f.GroundPiece("ground A", 0, 10);
+        f.GroundPiece("ground B", 10, 20);
+        // The gap: 20..30 has nothing.
+        var body = f.Runner("runner", new Vector3(0, 0, 1));
+        var pacer = body.GameObject.AddComponent<Pacer>();
+        pacer.Body = body;
+
+        float lowest = 0, highest = 0;
+        while (body.Position.Z < 19.4f)
+        {
+            f.Steps(1);
+            lowest = MathF.Min(lowest, body.Position.Y);
+            highest = MathF.Max(highest, body.Position.Y);
+            Assert.True(body.IsGrounded, $"not grounded at {body.Position} v {body.Velocity} frame {f.World.Time.FrameCount}");
+        }
+        // Resting contact sinks by at most one step of gravity, and the seam between pieces is no bump.
+        Assert.InRange(lowest, -0.01f, 0f);
+        Assert.InRange(highest, -0.01f, 0.001f);
+        Assert.Equal(5f, body.Velocity.Z, 3);
+
+        f.Steps(50);
+        Assert.False(body.IsGrounded);
+        Assert.True(body.Position.Y < -1f, $"fell to {body.Position.Y}");
+        Assert.True(body.Velocity.Y < -3f);
+    }
+
+    [Fact]
+    public void A_body_slides_along_a_wall_and_the_velocity_into_it_is_cancelled()
+    {
+        var f = new PhysicsFixture();
+        f.GroundPiece("ground", -10, 30, width: 40);
+        f.Box("wall", new Vector3(2, 1, 10), new Vector3(1, 2, 40));
+        var body = f.Runner("runner", new Vector3(0, 0, 0));
+        body.Velocity = new Vector3(3, 0, 3);
+        f.Steps(50);
+        // The capsule's side (radius 0.5) rests on the wall's face at x = 1.5.
+        Assert.Equal(1f, body.Position.X, 2);
+        Assert.True(body.Position.Z > 2f);
+        Assert.Equal(0f, body.Velocity.X, 3);
+        Assert.Equal(3f, body.Velocity.Z, 3);
+    }
+
+    [Fact]
+    public void A_fast_fall_does_not_pass_through_a_thin_plank()
+    {
+        var f = new PhysicsFixture();
+        f.Box("plank", new Vector3(0, -0.05f, 0), new Vector3(2, 0.1f, 2), f.Bridge);
+        var body = f.Runner("runner", new Vector3(0, 3, 0));
+        body.Velocity = new Vector3(0, -60, 0);
+        f.Steps(10);
+        Assert.Equal(0f, body.Position.Y, 2);
+        Assert.Same("plank", body.Ground?.Name);
+    }
+
+    [Fact]
+    public void A_frozen_body_does_not_move_and_an_impulse_throws_it_once_unfrozen()
+    {
+        var f = new PhysicsFixture();
+        f.GroundPiece("ground", -10, 10, width: 20);
+        var body = f.Runner("runner", new Vector3(0, 2, 0));
+        body.Velocity = new Vector3(1, 0, 0);
+        body.IsKinematic = true;
+        f.Steps(20);
+        Assert.Equal(new Vector3(0, 2, 0), body.Position);
+        Assert.Equal(Vector3.Zero, body.Velocity);
+        body.AddForce(new Vector3(0, 50, 0), ForceMode.Impulse);
+        Assert.Equal(Vector3.Zero, body.Velocity);
+
+        body.IsKinematic = false;
+        body.Mass = 2f;
+        body.AddForce(new Vector3(4, 10, 0), ForceMode.Impulse);
+        Assert.Equal(new Vector3(2, 5, 0), body.Velocity);
+        float peak = 0;
+        for (int i = 0; i < 40; i++) { f.Steps(1); peak = MathF.Max(peak, body.Position.Y); }
+        // Up 5 units per second against gravity: about 1.27 units above the start.
+        Assert.InRange(peak, 2f + 1.1f, 2f + 1.4f);
+        Assert.True(body.Position.X > 1f);
+    }
+
+    [Theory]
+    [InlineData(ForceMode.Force, 0.02f)]
+    [InlineData(ForceMode.Acceleration, 0.04f)]
+    [InlineData(ForceMode.Impulse, 1f)]
+    [InlineData(ForceMode.VelocityChange, 2f)]
+    public void Force_modes_scale_by_mass_and_step_as_expected(ForceMode mode, float expectedSpeed)
+    {
+        var f = new PhysicsFixture();
+        var body = f.Runner("b", Vector3.Zero, gravity: false);
+        body.Mass = 2f;
+        body.AddForce(new Vector3(2, 0, 0), mode);
+        f.Steps(1);
+        Assert.Equal(expectedSpeed, body.Velocity.X, 4);
+    }
+
+    [Fact]
+    public void Frozen_axes_and_nan_input_are_kept_out()
+    {
+        var f = new PhysicsFixture();
+        var body = f.Runner("b", Vector3.Zero, gravity: false);
+        body.Constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezeRotation;
+        body.Velocity = new Vector3(3, 0, 1);
+        body.AngularVelocity = new Vector3(0, 5, 0);
+        f.Steps(10);
+        Assert.Equal(0f, body.Position.X);
+        Assert.Equal(0.2f, body.Position.Z, 3);
+        Assert.Equal(Quaternion.Identity, body.Rotation);
+
+        body.Velocity = new Vector3(float.NaN, 0, 0);
+        body.AddForce(new Vector3(0, float.PositiveInfinity, 0));
+        f.Steps(1);
+        Assert.True(Collider.Finite(body.Position));
+        Assert.Equal(2, f.T.Log.Messages(LogLevel.Error).Count(m => m.Contains("Rigidbody on 'b'")));
+    }
+
+    sealed class Mover : Component
+    {
+        public Rigidbody Body = null!;
+        public Vector3 Step;
+        public float Yaw;
+        protected internal override void FixedUpdate()
+        {
+            Body.MovePosition(Body.Position + Step);
+            if (Yaw != 0) Body.MoveRotation(Quaternion.CreateFromAxisAngle(Vector3.UnitY, Yaw * MathX.Deg2Rad) * Body.Rotation);
+        }
+    }
+
+    [Fact]
+    public void A_body_on_a_moving_platform_is_carried_and_on_a_turning_one_goes_round()
+    {
+        var f = new PhysicsFixture();
+        var platform = f.Box("platform", new Vector3(0, -0.5f, 0), new Vector3(6, 1, 6), f.Ground);
+        var pb = platform.GameObject.AddComponent<Rigidbody>();
+        pb.IsKinematic = true;
+        var mover = platform.GameObject.AddComponent<Mover>();
+        mover.Body = pb;
+        var runner = f.Runner("runner", new Vector3(1, 0, 0));
+        f.Steps(5);
+        Assert.Same(platform, runner.Ground);
+
+        mover.Step = new Vector3(0, 0, 0.05f);
+        f.Steps(40);
+        Assert.Equal(2f, platform.Transform.Position.Z, 3);
+        Assert.Equal(1f, runner.Position.X, 2);
+        Assert.Equal(2f, runner.Position.Z, 1);
+        Assert.InRange(runner.Position.Y, -0.01f, 0.001f);
+
+        // Turning a quarter round about the platform's centre takes the runner from +x to -z (yaw turns +z to +x).
+        mover.Step = Vector3.Zero;
+        mover.Yaw = 90f / 30;
+        f.Steps(30);
+        var rel = runner.Position - platform.Transform.Position;
+        Assert.Equal(0f, rel.X, 1);
+        Assert.Equal(-1f, rel.Z, 1);
+    }
+
+    [Fact]
+    public void Colliders_on_a_body_move_with_it_and_do_not_collide_with_each_other()
+    {
+        var f = new PhysicsFixture();
+        f.GroundPiece("ground", -10, 10, width: 20);
+        var body = f.Runner("runner", new Vector3(0, 0, 0));
+        // A plank carried on the runner's back, overlapping its capsule.
+        var plank = new GameObject("carried plank");
+        plank.Transform.SetParent(body.Transform);
+        plank.Transform.LocalPosition = new Vector3(0, 1, -0.3f);
+        plank.AddComponent<BoxCollider>().Size = new Vector3(1, 0.2f, 1);
+        Assert.Same(body, plank.GetComponent<BoxCollider>()!.AttachedRigidbody);
+        body.Velocity = new Vector3(0, 0, 2);
+        f.Steps(25);
+        Assert.Equal(0f, body.Position.X, 3);
+        Assert.InRange(body.Position.Y, -0.01f, 0.001f);
+        Assert.True(f.Physics.CheckSphere(body.Position + new Vector3(0, 1, -0.3f), 0.05f, 1));
+    }
+}
