@@ -96,7 +96,7 @@ public sealed class WinMultiplier : CoreBehaviour
             rewardPage?.SetActive(true);
             skin?.SetActive(true);
             plankgo?.SetActive(false);
-            if (skinrenderer?.Material is { } m && skindef.meshDef is { } mesh) m.Color = mesh.bodyColor;
+            if (skinrenderer?.Material is { } m && skindef.mesh is { } mesh) m.Color = mesh.bodyColor;
             Skindef = skindef;
         }
         else
@@ -144,7 +144,7 @@ public sealed class WinMultiplier : CoreBehaviour
         for (int i = plankgo.Transform.ChildCount - 1; i >= 0; i--) World.Destroy(plankgo.Transform.GetChild(i).GameObject);
         var model = new GameObject(World, "RewardPlank");
         model.Transform.SetParent(plankgo.Transform, false);
-        var look = plankdef.bridgeModel;
+        var look = plankdef.bridgeTemplate;
         model.Transform.LocalScale = new Vector3(look?.width ?? 0.45f, look?.thickness ?? 0.12f, look?.length ?? 1.1f);
         model.AddComponent<MeshRenderer>().Set(PrimitiveMeshes.Get(PrimitiveType.Box), Material.Solid("RewardPlank", look?.color ?? plankdef.color));
     }
