@@ -27,7 +27,7 @@ public static class GameTemplates
         // these names stand for empty objects so the tuning can already name them.
         foreach (var name in new[] { PlayerRunner, AIRunner, StartZone, EndZone, EndZoneFinalMoment, StraightSection })
             catalog.Add(new Template(name, static _ => { }));
-        catalog.Add(new Template(MultiplierTile, static _ => { }, pooled: true));
+        catalog.Add(new Template(MultiplierTile, Rewards.MultiplierTileTemplate.Build, pooled: true));
         catalog.Add(new Template(BridgePlank, static _ => { }, pooled: true));
         catalog.Add(new Template(StackPlank, static _ => { }, pooled: true));
         return catalog;

@@ -68,6 +68,11 @@ public sealed class WinMultiplier : CoreBehaviour
     /// <summary>Configures a new tile and starts its drop-in after its place in the row.</summary>
     public void Setup(int idx, int mult, PlayerSkinDef? skindef, PlankSkinDef? plankdef, No1Rewardtype type1)
     {
+        // A pooled tile comes back from an earlier runway: forget that one.
+        StopAllCoroutines();
+        entered = false;
+        Skindef = null;
+        plankskindef = null;
         Def = null;
         foreach (var d in CoreDef?.finalMoment.multDef ?? [])
             if (d.mult == mult) { Def = d; break; }

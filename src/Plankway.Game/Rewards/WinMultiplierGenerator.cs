@@ -78,7 +78,10 @@ public sealed class WinMultiplierGenerator : CoreBehaviour
             while (z < zone.maxZ)
             {
                 float x = random.MinMax(-zone.maxDx, zone.maxDx);
-                var tile = fm.tileTemplate.Instantiate(Transform, new Vector3(x, 0f, z), Quaternion.Identity);
+                var tile = PoolsManager.InstantiateTemplate(fm.tileTemplate, Transform, Vector3.Zero, Quaternion.Identity);
+                tile.Transform.SetParent(Transform, false);
+                tile.Transform.LocalPosition = new Vector3(x, 0f, z);
+                tile.Transform.LocalRotation = Quaternion.Identity;
                 var wm = tile.GetComponent<WinMultiplier>();
                 int mult = random.MinMax(zone.multMin, zone.multMax);
                 if (wm is not null)

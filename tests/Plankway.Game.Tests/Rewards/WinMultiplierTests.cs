@@ -143,3 +143,30 @@ public class WinMultiplierTests
         Assert.Equal(count, f.Tiles.Count);
     }
 }
+
+public class ShippedRunwayTests
+{
+    [Fact]
+    public void Every_level_of_the_shipped_data_lays_a_runway_ending_on_a_lit_best_row()
+    {
+        using var t = new GameTestWorld();
+        var content = Plankway.Game.Content.ContentLoader.Load(Path.Combine(AppContext.BaseDirectory, "assets"));
+        Assert.True(content.CoreDef.No1Reward.Count >= 32);
+        var root = new GameObject("Final");
+        root.AddComponent<CoreDefProvider>().coreDef = content.CoreDef;
+        var gen = new GameObject("Runway");
+        gen.Transform.SetParent(root.Transform, false);
+        var generator = gen.AddComponent<WinMultiplierGenerator>();
+        foreach (int level in new[] { 0, 3, 4, 9, 31, 32, 40, 77 })
+        {
+            for (int i = gen.Transform.ChildCount - 1; i >= 0; i--) t.World.DestroyImmediate(gen.Transform.GetChild(i).GameObject);
+            generator.currentLevelIdx = () => level;
+            generator.Generate(new SeededRandom(level));
+            var tiles = gen.Transform.Children.Select(c => c.GameObject.GetComponent<WinMultiplier>()!).ToList();
+            Assert.NotEmpty(tiles);
+            Assert.True(tiles[^1].Def!.best, $"level {level}: the last tile is a best tile");
+            Assert.Equal(tiles.Select(x => x.multiplier).Order(), tiles.Select(x => x.multiplier));
+        }
+        Assert.Empty(t.Log.Messages(LogLevel.Error));
+    }
+}
