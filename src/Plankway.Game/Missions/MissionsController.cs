@@ -1,5 +1,6 @@
 using Plankway.Engine;
 using Plankway.Game.Progression;
+using Plankway.Game.Toolkit;
 
 namespace Plankway.Game.Missions;
 
@@ -11,7 +12,7 @@ namespace Plankway.Game.Missions;
 public sealed class MissionsController : Component
 {
     /// <summary>The feature flag of the missions.</summary>
-    public const string DailyMissionFlag = "Daily_Mission";
+    public const string DailyMissionFlag = ABFeatures.DAILY_MISSION;
 
     /// <summary>A mission's definition with its live saved record.</summary>
     public readonly struct MissionDefData(MissionDef missionDef, MissionSavedData missionData)

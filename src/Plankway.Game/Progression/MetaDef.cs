@@ -1,3 +1,6 @@
+using Plankway.Game.Content;
+using Plankway.Game.Customization;
+
 namespace Plankway.Game.Progression;
 
 /// <summary>
@@ -8,4 +11,25 @@ public sealed class MetaDef
 {
     /// <summary>Coins granted by the free-coins rewarded video.</summary>
     public int freeCoinsRv = 250;
+
+    /// <summary>Every runner skin; the first is the default (tuning/PlayerSkins.json).</summary>
+    public List<PlayerSkinDef> playerSkins = [];
+
+    /// <summary>Every plank skin; the first is the default (tuning/PlankSkins.json).</summary>
+    public List<PlankSkinDef> plankSkins = [];
+
+    /// <summary>Gacha prices and hop timings (tuning/Gacha.json).</summary>
+    public GachaDef gachaDef = new();
+
+    /// <summary>The upgrade tables (tuning/Upgrades.json).</summary>
+    public UpgradeableDef upgradeableDef = new();
+
+    /// <summary>The meta tuning gathered from the loaded content.</summary>
+    public static MetaDef FromContent(GameContent content) => new()
+    {
+        playerSkins = content.PlayerSkins,
+        plankSkins = content.PlankSkins,
+        gachaDef = content.Gacha,
+        upgradeableDef = content.Upgrades,
+    };
 }

@@ -1,4 +1,5 @@
 using Plankway.Engine;
+using Plankway.Game.Toolkit;
 
 namespace Plankway.Game.Progression;
 
@@ -15,7 +16,7 @@ public sealed class UpgradeableController : Component
     public const string RewardedVideoContext = "free_upgrade";
 
     /// <summary>The feature flag that switches the level-table upgrades.</summary>
-    public const string IncrementalUpgradesFlag = "Incremental_Upgrades";
+    public const string IncrementalUpgradesFlag = ABFeatures.INCREMENTAL_UPGRADES;
 
     /// <summary>The upgrades tuning.</summary>
     public UpgradeableDef upgradeableDef = new();
