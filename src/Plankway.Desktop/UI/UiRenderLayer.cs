@@ -16,10 +16,8 @@ public sealed unsafe class UiRenderLayer : IHostLayer
     /// <summary>The face shipped in the assets folder.</summary>
     public const string FontFile = "fonts/WenQuanYiMicroHei.ttf";
 
-    /// <summary>Layers of a soft shadow (more is smoother and costs more).</summary>
-    const int ShadowLayers = 6;
-
     UiFont? font;
+    ShadowTexture? shadows;
     int[] codepointBuffer = new int[256];
     UIRect? scissor;
     UIRect areaClip;
@@ -33,6 +31,7 @@ public sealed unsafe class UiRenderLayer : IHostLayer
         this.host = host;
         var glyphs = GlyphSet.Collect(host.AssetsDirectory, AppDomain.CurrentDomain.GetAssemblies().Where(a => a.GetName().Name?.StartsWith("Plankway", StringComparison.Ordinal) == true || a.GetName().Name == "plankway"));
         font = new UiFont(Path.Combine(host.AssetsDirectory, FontFile), glyphs, host.World.Logger);
+        shadows = new ShadowTexture();
         UISystem.Of(host.World).Measurer = font;
         host.World.Logger.Info($"UI font loaded with {font.GlyphCount} characters");
     }
@@ -192,15 +191,13 @@ public sealed unsafe class UiRenderLayer : IHostLayer
         Raylib.DrawRectangleRoundedLinesEx(Rl(inner), rr <= 0.5f ? 0f : MathF.Min(1f, 2f * rr / m), Segments(rr), width, color);
     }
 
-    static void DrawShadow(in UIDrawCommand c, UIRect r, float radius, float softness)
+    void DrawShadow(in UIDrawCommand c, UIRect r, float radius, float softness)
     {
-        var baseColor = c.Color;
-        for (int i = ShadowLayers; i >= 1; i--)
-        {
-            float grow = softness * i / ShadowLayers;
-            var layer = new UIRect(r.X - grow * 0.5f, r.Y - grow * 0.5f, r.Width + grow, r.Height + grow);
-            Rounded(layer, radius + grow * 0.5f, ToColor(baseColor.WithAlpha(baseColor.A / ShadowLayers)));
-        }
+        // The shadow spreads half its softness beyond the shape and fades over the softness plus the corner.
+        float edge = MathF.Max(2f, softness + radius * 0.5f);
+        float grow = softness * 0.5f;
+        var dest = new Rectangle(r.X - grow, r.Y - grow, r.Width + 2f * grow, r.Height + 2f * grow);
+        shadows!.Draw(dest, MathF.Min(edge, MathF.Min(dest.Width, dest.Height) * 0.5f), ToColor(c.Color));
     }
 
     void DrawText(in UIDrawCommand c, UIRect r, float canvasScale)
@@ -231,14 +228,14 @@ public sealed unsafe class UiRenderLayer : IHostLayer
             {
                 float w = font.Measure(line, px);
                 var pos = new Vector2(MathF.Round(r.X + (r.Width - w) * ax), MathF.Round(y));
-                if (shadow.A > 0) Run(f, n, pos + shadowOffset, px, shadow, bold, outline.A > 0 ? outlineW : 0f);
+                if (shadow.A > 0) Run(f, n, pos + shadowOffset, px, shadow, bold, 0f);
                 if (outline.A > 0 && outlineW > 0f)
                 {
                     // Eight offset copies make an even outline at the sizes the game uses.
                     for (int k = 0; k < 8; k++)
                     {
                         float ang = k * MathF.PI / 4f;
-                        Run(f, n, pos + new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * outlineW, px, outline, bold, 0f);
+                        Run(f, n, pos + new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * (outlineW + bold * 0.5f), px, outline, 0f, 0f);
                     }
                 }
                 Run(f, n, pos, px, color, bold, 0f);
@@ -274,5 +271,7 @@ public sealed unsafe class UiRenderLayer : IHostLayer
     {
         font?.Dispose();
         font = null;
+        shadows?.Dispose();
+        shadows = null;
     }
 }
