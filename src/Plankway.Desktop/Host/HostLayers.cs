@@ -1,3 +1,4 @@
+using Plankway.Desktop.Audio;
 using Plankway.Desktop.Input;
 using Plankway.Desktop.Rendering;
 using Plankway.Desktop.UI;
@@ -16,6 +17,6 @@ public static class HostLayers
         new WorldRenderLayer(),
         new UiRenderLayer(),
         // debug drawing: on top of everything
-        // audio: streams fed in AfterStep
+        new AudioLayer(),
     ];
 }

@@ -32,6 +32,24 @@ public static class UiWidgetsGalleryScene
         var row2 = Row(page.GameObject, "Row2", 330f);
         ScrollList(row2);
         Grid(row2);
+        Sound(root);
+    }
+
+    // Quiet menu music, and the click sound on every button and toggle of the page.
+    static void Sound(GameObject root)
+    {
+        var world = root.World;
+        var lib = SoundLibrary.Of(world);
+        root.AddComponent<AudioListener>();
+        var music = root.AddComponent<AudioSource>();
+        music.Clip = lib.Get(SoundLibrary.MenuMusic);
+        music.Loop = true;
+        music.Volume = 0.6f;
+        music.Play();
+        var sfx = root.AddComponent<AudioSource>();
+        var click = lib.Get(SoundLibrary.ButtonClick);
+        foreach (var b in root.GetComponentsInChildren<Button>()) b.OnClick.Add(() => sfx.PlayOneShot(click));
+        foreach (var t in root.GetComponentsInChildren<Toggle>()) t.OnValueChanged.Add(_ => sfx.PlayOneShot(click));
     }
 
     static GameObject Row(GameObject page, string name, float height)
