@@ -1,0 +1,57 @@
+using Plankway.Engine;
+using Plankway.Game.Ambiance;
+using Plankway.Game.Platform;
+using Plankway.Game.Race;
+using Plankway.Game.Toolkit;
+
+namespace Plankway.Game.Content;
+
+/// <summary>
+/// Assembles the race side of the scene from the loaded tuning: pools, feature flags and cohorts, the
+/// ambiance, and the race controller under its tuning provider with its camera, score and ranking.
+/// </summary>
+public static class RaceScene
+{
+    /// <summary>The parts made, for whoever wires the rest of the scene to them.</summary>
+    public sealed record Parts(CoreController Core, PoolsManager Pools, ABFeaturesController Features, AmbianceController Ambiance);
+
+    public static Parts Build(World world, GameContent content, DesktopAds? ads = null)
+    {
+        var previous = World.CurrentOrNull;
+        World.SetCurrent(world);
+        try
+        {
+            var pools = new GameObject(world, "PoolsManager").AddComponent<PoolsManager>();
+
+            if (world.Services.Get<IPublisherSdk>() is null)
+                world.Services.Add<IPublisherSdk>(new DesktopPublisherSdk(world, content.Cohorts, ads));
+            var featuresObject = new GameObject(world, "ABFeatures");
+            // The desktop build has no publisher SDK at its core: the local provider draws and keeps the cohort.
+            var provider = featuresObject.AddComponent<ToolkitABCohortProvider>();
+            provider.cohortsDef = content.Cohorts;
+            provider.SetupWithPreferences(world.Prefs);
+            var features = featuresObject.AddComponent<ABFeaturesController>();
+            features.cohortProvider = provider;
+            features.def = content.Features;
+
+            var ambiance = new GameObject(world, "AmbianceController").AddComponent<AmbianceController>();
+            ambiance.ambiancesDef = content.Ambiances;
+
+            var raceObject = new GameObject(world, "Race");
+            raceObject.SetActive(false);
+            raceObject.AddComponent<CoreDefProvider>().coreDef = content.CoreDef;
+            var core = raceObject.AddComponent<CoreController>();
+            core.SetDef(content.CoreDef);
+            core.cam = raceObject.AddComponent<SubstituteCamController>();
+            core.scoreController = raceObject.AddComponent<SubstituteScoreController>();
+            core.rankingController = raceObject.AddComponent<SubstituteRankingController>();
+            core.SetAllAvailableSkins(content.PlayerSkins);
+            core.SetAllAvailablePlankSkins(content.PlankSkins);
+            core.SetPlayerSkin(content.PlayerSkins[0]);
+            core.SetPlankSkin(content.PlankSkins[0]);
+            raceObject.SetActive(true);
+            return new Parts(core, pools, features, ambiance);
+        }
+        finally { World.SetCurrent(previous); }
+    }
+}

@@ -1,0 +1,236 @@
+using Plankway.Engine;
+using Plankway.Game.Customization;
+using Plankway.Game.Toolkit;
+
+namespace Plankway.Game.Race;
+
+// The race itself: the counter, the start, the player's notifications, the finish, won, game over, respawn.
+public sealed partial class CoreController
+{
+    /// <summary>Frames between two updates of the runners' progress.</summary>
+    public const int PaceFrameInterval = 100;
+
+    /// <summary>Raises the start, enters the counter, schedules the computer runners' appearance and starts the camera.</summary>
+    public void StartCounter()
+    {
+        onGameStarted.Invoke();
+        GameStateMachine.SetState(GS_WARMUP_COUNTER);
+        float delay = 0f;
+        foreach (var ai in ais)
+        {
+            if (!ai.Character.Visible)
+            {
+                ai.Character.DelayShow(delay);
+                delay += AppearanceSpread / ais.Count;
+            }
+            ai.Prepare();
+        }
+        cam?.Go();
+    }
+
+    /// <summary>The end of the countdown: the race starts.</summary>
+    public void Go() => GameStateMachine.SetState(GS_STARTED);
+
+    void EnterGame()
+    {
+        World.Logger.Info("Enter Game");
+        if (!RespawnDone)
+            foreach (var ai in ais)
+            {
+                ai.StartRunning();
+                ai.Character.Go();
+            }
+        if (CurrentPlayer is not { } player) return;
+        player.AddBuffs(getRaceBuffs());
+        player.StartRunning();
+        player.Character.Go();
+    }
+
+    /// <summary>Every hundredth frame of the race: the runners' progress towards the finish.</summary>
+    void GameUpdate()
+    {
+        if (World.Time.FrameCount % PaceFrameInterval != 0 || CurrentSection is not { TotalDistance: > 0f } section) return;
+        foreach (var c in allCharacters)
+            c.Rank.RankingValue = 1f - System.Numerics.Vector3.Distance(c.Transform.Position, section.WinPosition) / section.TotalDistance;
+    }
+
+    // ----- computer runners -----
+
+    /// <summary>Dresses and creates the computer runners of the section, each appearing a little after the last.</summary>
+    void CreateAis()
+    {
+        if (CurrentSection is null || def.ai.template is null) return;
+        var rnd = nonDeterministicRandom;
+        var skins = allSkins.FindAll(s => s != playerSkinDef);
+        var plankSkins = allPlankSkins.FindAll(s => s != plankSkinDef);
+        var colors = new List<ColorRgba>(def.characColors);
+        var names = def.names.GetNames(Ranking.NameSex.Neutral);
+        bool plankSkinsOn = Flag(ABFeatures.FEAT_PLANK_SKINS);
+        float delay = 1f;
+        for (int i = 0; i < CurrentSection.CurrentAiCount; i++)
+        {
+            if (skins.Count == 0) skins.AddRange(allSkins);
+            PlayerSkinDef? skin = null;
+            if (skins.Count > 0)
+            {
+                int k = rnd.ListIndex(skins.Count);
+                skin = skins[k];
+                skins.RemoveAt(k);
+            }
+            string name = names.Count > 0 ? rnd.ListElem(names) : "";
+            PlankSkinDef? plankSkin;
+            ColorRgba color;
+            if (plankSkinsOn)
+            {
+                if (plankSkins.Count == 0) plankSkins.AddRange(allPlankSkins);
+                int k = plankSkins.Count > 0 ? rnd.ListIndex(plankSkins.Count) : -1;
+                plankSkin = k >= 0 ? plankSkins[k] : null;
+                if (k >= 0) plankSkins.RemoveAt(k);
+                color = plankSkin?.color ?? ColorRgba.White;
+            }
+            else
+            {
+                plankSkin = allPlankSkins.Count > 0 ? allPlankSkins[0] : null;
+                int k = colors.Count > 0 ? rnd.ListIndex(colors.Count) : -1;
+                color = k >= 0 ? colors[k] : ColorRgba.White;
+                if (k >= 0) colors.RemoveAt(k);
+            }
+            CreateOneAi(skin, plankSkin, color, name, delay);
+            delay += rnd.MinMax(1, 2);
+        }
+    }
+
+    /// <summary>Creates one computer runner on the next start slot.</summary>
+    public IAI? CreateOneAi(PlayerSkinDef? skin, PlankSkinDef? plankSkin, ColorRgba color, string name, float showDelay)
+    {
+        if (def.ai.template is null) return null;
+        var go = PoolsManager.InstantiateTemplate(def.ai.template, dynamicCont, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+        var ai = go.GetComponent<IAI>();
+        if (ai is null)
+        {
+            World.Logger.Error($"The computer runner template {def.ai.template.Name} has no computer runner");
+            return null;
+        }
+        var c = ai.Character;
+        if (StartSlot(allCharacters.Count - 1) is { } slot) c.Transform.SetPositionAndRotation(slot.Position, slot.Rotation);
+        c.SetPlankSkin(plankSkin);
+        c.SetColor(color);
+        c.SetName(name);
+        c.SetSkin(skin);
+        ai.Setup(CurrentSection?.WinPosition ?? System.Numerics.Vector3.Zero);
+        c.DelayShow(showDelay);
+        ais.Add(ai);
+        Register(c);
+        return ai;
+    }
+
+    // ----- the player's notifications -----
+
+    /// <summary>Missions and other listeners of the player's actions only hear them while missions are on.</summary>
+    static void RaiseForMissions(GameEvent e)
+    {
+        if (Flag(ABFeatures.DAILY_MISSION)) e.Invoke();
+    }
+
+    void CollectPlank()
+    {
+        RaiseForMissions(onPlankCollect);
+    }
+
+    void PutPlank() => RaiseForMissions(onPutPlank);
+    void BoostPlayer() => RaiseForMissions(onBoostPlayer);
+    void PushAI() => RaiseForMissions(onPushAI);
+    void OnUseJumper() => RaiseForMissions(onUseJumper);
+    void OnJump() => RaiseForMissions(onJump);
+
+    void OnReachMultiplier(int multiplier)
+    {
+        var mults = def.finalMoment?.multDef;
+        if (mults is { Count: > 0 } && multiplier == mults[^1].mult) RaiseForMissions(onReachMaxMulti);
+    }
+
+    // ----- the finish -----
+
+    void OnPlayerReachEnd()
+    {
+        if (CurrentPlayer is { } player && player.Character.ShouldStartFinalMomentum() && CurrentSection?.FinalGenerator is { } generator)
+            generator.Generate(random_);
+    }
+
+    /// <summary>The player has finished: a round of a tournament that is not the last, or the race won.</summary>
+    void OnWin()
+    {
+        if (Flag(ABFeatures.TOURNAMENT))
+        {
+            bool last = IsLastTournamentRound();
+            UpdateRanking();
+            if (!last)
+            {
+                if (cam is not null)
+                {
+                    cam.Win(false);
+                    cam.otherTarget = CurrentSection?.EndZone?.endCamPos;
+                    cam.playerTarget = null;
+                }
+                onTournamentRoundWon.Invoke();
+                return;
+            }
+        }
+        scoreController?.IncScore(1, CurrentPlayer?.Character.Transform);
+        GameStateMachine.SetState(GS_WON);
+    }
+
+    /// <summary>True when this round is the last of the tournament (always with too few computer runners for more rounds).</summary>
+    public bool IsLastTournamentRound() =>
+        (CurrentSection?.CurrentAiCount ?? 0) < def.maxRounds || TournamentRound == def.maxRounds - 1;
+
+    void EnterWon()
+    {
+        World.Logger.Info("VICTORY");
+        VibrationManager.Vibrate(VibrationManager.VibrationType.BIG);
+        var c = CurrentPlayer?.Character;
+        currenciesController.WinCurrency(c?.WonCurrencies ?? 0, c?.Transform);
+        onGameWon.Invoke();
+        if (cam is null) return;
+        if (c is { FinalMomentum: true, ReachedMultiplierCamPos: { } camPos })
+        {
+            cam.Win(true);
+            cam.otherTarget = camPos;
+        }
+        else
+        {
+            cam.Win(false);
+            cam.otherTarget = CurrentSection?.EndZone?.endCamPos;
+        }
+        cam.playerTarget = null;
+    }
+
+    /// <summary>The player died: game over, unless the race is already won.</summary>
+    public void GameOver()
+    {
+        if (GameStateMachine.CurrentState == GS_WON) return;
+        GameStateMachine.SetState(GS_GAME_OVER);
+    }
+
+    void EnterGameOver()
+    {
+        VibrationManager.Vibrate(VibrationManager.VibrationType.BIG);
+        World.Logger.Info("GAME OVER");
+        onGameOver.Invoke();
+        if (cam is null) return;
+        cam.playerTarget = null;
+        cam.otherTarget = null;
+    }
+
+    /// <summary>Brings the player back after a death and runs on.</summary>
+    public void Respawn()
+    {
+        RespawnDone = false;
+        if (CurrentPlayer is not { } player) return;
+        player.Character.Respawn();
+        onRevive.Invoke();
+        GameStateMachine.SetState(GS_STARTED);
+        cam?.Setup(player.Character.Transform);
+        cam?.Go();
+    }
+}

@@ -1,0 +1,287 @@
+using System.Numerics;
+using Plankway.Engine;
+using Plankway.Game.Ambiance;
+using Plankway.Game.Level;
+using Plankway.Game.Rewards;
+using Plankway.Game.Toolkit;
+
+namespace Plankway.Game.Race;
+
+// Preparing a race: the seed rule, the clean-up, the section with its hidden parts, the runners.
+public sealed partial class CoreController
+{
+    /// <summary>Name given to the previous rounds' bridges inside the new section.</summary>
+    public const string PreviousRoundPlatformsName = "previousRoundPlatforms";
+
+    readonly List<OptionalPart> optionalParts = [];
+    readonly List<OptionalObstacle> optionalObstacles = [];
+    readonly List<OptionalVertical> optionalVerticals = [];
+    readonly List<ChestRoomKey> chestRoomKeys = [];
+
+    /// <summary>
+    /// Prepares a race of a level and enters warm-up. The same level index keeps its seed, so a replay
+    /// rebuilds the same level; a new index draws a new seed.
+    /// </summary>
+    public void Warmup(long levelIdx, string playerName, int roundNumber)
+    {
+        if (levelIdx != CurrentLevelIdx) CurrentSeed = random_.Next();
+        random_ = new SeededRandom(CurrentSeed);
+        if (rankingController is not null) rankingController.CurrentTournamentRound = roundNumber;
+        CurrentLevelIdx = levelIdx;
+        this.playerName = playerName ?? "";
+        GameStateMachine.SetState(GS_WARMUP);
+    }
+
+    /// <summary>Warm-up and counter of the same level again, from the first round (debug menu).</summary>
+    public void Restart()
+    {
+        Warmup(CurrentLevelIdx, playerName, 0);
+        StartCounter();
+    }
+
+    int TournamentRound => rankingController?.CurrentTournamentRound ?? 0;
+
+    void EnterWarmup()
+    {
+        CleanUp();
+        AmbianceController.Instance?.SetLevelIdx(CurrentLevelIdx, false, true);
+
+        CurrentLevelDef = def.GetLevel(CurrentLevelIdx);
+        generateLevel(def, CurrentLevelIdx, random_, debugForcedLevel, currentLevelTemplates);
+        debugForcedLevel = null;
+        CurrentSectionIndex = 0;
+
+        CurrentSection = currentLevelTemplates.Count > 0 ? CreateSection(currentLevelTemplates[CurrentSectionIndex]) : null;
+        if (CurrentSection is not null)
+        {
+            HideOptionalParts(CurrentSection);
+            HideOptionalObstacles(CurrentSection);
+            HideVerticalPaths(CurrentSection);
+            HideChestRoomKeys(CurrentSection);
+        }
+        else World.Logger.Error("The level has no section to race");
+
+        CreatePlayer();
+        CreateAis();
+        cam?.Setup(CurrentPlayer?.Character.Transform);
+        if (CurrentPlayer is { } player && rankingController is not null)
+        {
+            var ranks = new List<Ranking.RankData>(allCharacters.Count);
+            foreach (var c in allCharacters) ranks.Add(c.Rank);
+            rankingController.Setup(ranks, player.Character.Rank);
+        }
+        onWarmup.Invoke();
+        World.Time.TimeScale = 1f;
+    }
+
+    void CleanUp()
+    {
+        savedPlatforms = null;
+        if (TournamentRound <= 0)
+        {
+            clearBridgeMaterials?.Invoke();
+            rankingController?.ResetContenders();
+        }
+        else if (CurrentSection?.builtPlatformsContainer is { } built && !built.GameObject.IsDestroyed)
+        {
+            savedPlatforms = built;
+            built.SetParent(staticContainer);
+        }
+        CurrentSection?.Clear();
+
+        RespawnDone = false;
+        scoreController?.Reset();
+        currenciesController.Reset();
+
+        var cont = dynamicCont!;
+        PoolsManager.ReleaseAllPooledChildren(cont);
+        var children = new List<Transform>(cont.Children);
+        foreach (var child in children)
+        {
+            if (child == staticContainer || child == savedPlatforms) continue;
+            PoolsManager.ReleaseObject(child.GameObject);
+            // Destruction waits for the end of the frame; detach now so the new race does not see the old one.
+            if (child.GameObject.IsAlive() && child.Parent == cont && child.GameObject.GetComponent<PooledObject>() is null)
+            {
+                child.GameObject.SetActive(false);
+                child.SetParent(null, worldPositionStays: false);
+            }
+        }
+        CurrentSection = null;
+        CurrentPlayer = null;
+        allCharacters.Clear();
+        ais.Clear();
+    }
+
+    /// <summary>Creates a section under the dynamic container and sets it up with its computer-runner count.</summary>
+    Section? CreateSection(Template template)
+    {
+        var go = PoolsManager.InstantiateTemplate(template, dynamicCont, Vector3.Zero, Quaternion.Identity);
+        go.Transform.LocalScale = Vector3.One;
+        var section = go.GetComponent<Section>();
+        if (section is null)
+        {
+            World.Logger.Error($"The section template {template.Name} has no Section");
+            return null;
+        }
+        int count = def.ai.aiCount;
+        if (Flag(ABFeatures.VARIABLE_AI_COUNT))
+            count = random_.MinMax((int)section.minMaxAICount.X, (int)section.minMaxAICount.Y);
+        section.Setup(def, count);
+        if (savedPlatforms is not null && section.builtPlatformsContainer is { } built)
+        {
+            savedPlatforms.GameObject.Name = PreviousRoundPlatformsName;
+            savedPlatforms.SetParent(built);
+        }
+        return section;
+    }
+
+    // ----- hiding by ratio: each hider draws from the level's generator, in this order -----
+
+    void HideOptionalParts(Section section)
+    {
+        section.GameObject.GetComponentsInChildren(Collect(optionalParts));
+        float r = random_.MinMax(def.optionalRatioMin, def.optionalRatioMax);
+        KeepRandom(optionalParts, (int)(r * optionalParts.Count));
+    }
+
+    void HideOptionalObstacles(Section section)
+    {
+        section.GameObject.GetComponentsInChildren(Collect(optionalObstacles));
+        int keep = Flag(ABFeatures.FEAT_OBSTACLES) ? (int)((CurrentLevelDef?.obstaclesRatio ?? 1f) * optionalObstacles.Count) : 0;
+        KeepRandom(optionalObstacles, keep);
+    }
+
+    void HideVerticalPaths(Section section)
+    {
+        section.GameObject.GetComponentsInChildren(Collect(optionalVerticals));
+        bool show = Flag(ABFeatures.VERTICAL_PATH) && (CurrentLevelDef?.verticalPathChance ?? 0f) > random_.NextDouble();
+        foreach (var v in optionalVerticals) v.GameObject.SetActive(show);
+        optionalVerticals.Clear();
+    }
+
+    void HideChestRoomKeys(Section section)
+    {
+        section.GameObject.GetComponentsInChildren(Collect(chestRoomKeys));
+        var kept = KeepRandom(chestRoomKeys, Math.Min(keyCountToSpawn, chestRoomKeys.Count));
+        foreach (var key in kept) key.onPicked.Add(OnPickedChestRoomKey.Invoke);
+    }
+
+    static List<T> Collect<T>(List<T> list)
+    {
+        list.Clear();
+        return list;
+    }
+
+    /// <summary>Keeps <paramref name="n"/> components picked one by one at random and deactivates the others.</summary>
+    List<T> KeepRandom<T>(List<T> candidates, int n) where T : Component
+    {
+        var kept = new List<T>(Math.Max(n, 0));
+        for (int i = 0; i < n && candidates.Count > 0; i++)
+        {
+            int index = random_.ListIndex(candidates.Count);
+            kept.Add(candidates[index]);
+            candidates.RemoveAt(index);
+        }
+        foreach (var c in candidates) c.GameObject.SetActive(false);
+        candidates.Clear();
+        return kept;
+    }
+
+    // ----- runners -----
+
+    void CreatePlayer()
+    {
+        var playerDef = def.GetPlayerDef();
+        if (playerDef.template is null || CurrentSection is null) return;
+        var go = PoolsManager.InstantiateTemplate(playerDef.template, dynamicCont, Vector3.Zero, Quaternion.Identity);
+        var player = go.GetComponent<IPlayer>();
+        if (player is null)
+        {
+            World.Logger.Error($"The player template {playerDef.template.Name} has no player runner");
+            return;
+        }
+        CurrentPlayer = player;
+        var c = player.Character;
+        c.SetVibration(true);
+
+        int aiCount = rankingController?.GetAiCount() is > 0 and var contenders ? contenders : CurrentSection.CurrentAiCount;
+        if (StartSlot(aiCount) is { } slot) c.Transform.SetPositionAndRotation(slot.Position, slot.Rotation);
+
+        c.Subscribe(new RaceHooks
+        {
+            onReachEnd = OnPlayerReachEnd,
+            onWin = OnWin,
+            onDie = GameOver,
+            onPickPlateform = CollectPlank,
+            onPutPlateform = PutPlank,
+            onBoost = BoostPlayer,
+            onKillOpponent = PushAI,
+            onReachMultiplier = OnReachMultiplier,
+            onUseJumper = OnUseJumper,
+            onJump = OnJump,
+        });
+
+        if (Flag(ABFeatures.FEAT_PLANK_SKINS))
+        {
+            c.SetPlankSkin(plankSkinDef);
+            if (plankSkinDef is not null) c.SetColor(plankSkinDef.color);
+        }
+        else
+        {
+            c.SetPlankSkin(allPlankSkins.Count > 0 ? allPlankSkins[0] : null);
+            c.SetColor(def.playerColor);
+        }
+        c.SetName(playerName);
+        c.SetSkin(playerSkinDef);
+        Register(c);
+        if (Flag(ABFeatures.FEAT_FINAL_MOMENTUM) && (!Flag(ABFeatures.TOURNAMENT) || IsLastTournamentRound())) c.FinalMomentum = true;
+        UpdatePlayerPlanksStartCount();
+    }
+
+    /// <summary>Start slot of an index, or none when the start zone has too few.</summary>
+    Transform? StartSlot(int index)
+    {
+        var slots = CurrentSection?.StartZone?.startPos;
+        return slots is not null && index >= 0 && index < slots.Count ? slots[index] : null;
+    }
+
+    void Register(ICharacter c)
+    {
+        c.Setup(CurrentSection, cmIsOnPlanks);
+        c.PlayerIndex = allCharacters.Count;
+        allCharacters.Add(c);
+    }
+
+    /// <summary>Sets the planks the player starts with from the planks-at-start upgrade.</summary>
+    public void UpdateUpgrades(int planksAtStartUpgradeValue)
+    {
+        plankCountAtStart = Flag(ABFeatures.INCREMENTAL_UPGRADES) ? planksAtStartUpgradeValue : 0;
+        UpdatePlayerPlanksStartCount();
+    }
+
+    /// <summary>Gives the player's stack its starting planks (none while upgrades are off).</summary>
+    public void UpdatePlayerPlanksStartCount()
+    {
+        if (!Flag(ABFeatures.INCREMENTAL_UPGRADES)) plankCountAtStart = 0;
+        CurrentPlayer?.Character.SetPlanksCount(plankCountAtStart);
+    }
+
+    public void SetPlayerSkin(Customization.PlayerSkinDef? skin)
+    {
+        playerSkinDef = skin;
+        CurrentPlayer?.Character.SetSkin(skin);
+    }
+
+    public void SetPlankSkin(Customization.PlankSkinDef? skin)
+    {
+        plankSkinDef = skin;
+        if (CurrentPlayer is null) return;
+        CurrentPlayer.Character.SetPlankSkin(skin);
+        if (skin is not null) CurrentPlayer.Character.SetColor(skin.color);
+    }
+
+    public void SetAllAvailableSkins(List<Customization.PlayerSkinDef> list) => allSkins = list;
+
+    public void SetAllAvailablePlankSkins(List<Customization.PlankSkinDef> list) => allPlankSkins = list;
+}

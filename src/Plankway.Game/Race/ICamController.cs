@@ -1,0 +1,22 @@
+using Plankway.Engine;
+
+namespace Plankway.Game.Race;
+
+/// <summary>What the race controller asks of the race camera.</summary>
+public interface ICamController
+{
+    /// <summary>The runner the camera follows, or none.</summary>
+    Transform? playerTarget { get; set; }
+    /// <summary>Another point the camera frames (the end of the course, a multiplier), or none.</summary>
+    Transform? otherTarget { get; set; }
+    void Setup(Transform? target);
+    void Go();
+    void Win(bool finalMoment);
+}
+
+/// <summary>What the race controller asks of the race score.</summary>
+public interface IScoreController
+{
+    void Reset();
+    void IncScore(int amount, Transform? from, int scoreType = 0);
+}

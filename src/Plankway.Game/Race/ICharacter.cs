@@ -1,0 +1,70 @@
+using Plankway.Engine;
+using Plankway.Game.Customization;
+using Plankway.Game.Level;
+using Plankway.Game.Ranking;
+
+namespace Plankway.Game.Race;
+
+/// <summary>What the race controller asks of a runner (its own and its bridge builder's, stack's and finish's parts).</summary>
+public interface ICharacter
+{
+    GameObject GameObject { get; }
+    Transform Transform { get; }
+
+    /// <summary>The runner's live ranking record.</summary>
+    RankData Rank { get; }
+    /// <summary>False while the runner waits to appear.</summary>
+    bool Visible { get; }
+    /// <summary>The runner has finished and waits for its place to be confirmed.</summary>
+    bool PendingWin { get; }
+    /// <summary>Coins won at the finish.</summary>
+    int WonCurrencies { get; }
+    /// <summary>Takes part in the final moment.</summary>
+    bool FinalMomentum { get; set; }
+    /// <summary>Camera target of the multiplier the runner reached in the final moment, or none.</summary>
+    Transform? ReachedMultiplierCamPos { get; }
+    /// <summary>Index of the runner among the race's runners (its bridge builder's).</summary>
+    int PlayerIndex { get; set; }
+
+    void Setup(Section? section, bool isOnPlank);
+    void SetSkin(PlayerSkinDef? skin);
+    void SetPlankSkin(PlankSkinDef? skin);
+    void SetColor(ColorRgba color);
+    void SetName(string name);
+    void DelayShow(float delay);
+    void Go();
+    void Respawn();
+    void ConfirmWin(Transform endPos);
+    bool ShouldStartFinalMomentum();
+
+    /// <summary>Turns the bridge builder's vibration on or off (on for the player only).</summary>
+    void SetVibration(bool on);
+    /// <summary>Sets the stack to <paramref name="count"/> planks.</summary>
+    void SetPlanksCount(int count);
+    /// <summary>Adds the race controller's listeners to the runner's notifications.</summary>
+    void Subscribe(RaceHooks hooks);
+}
+
+/// <summary>The player's runner.</summary>
+public interface IPlayer : IInputsListener
+{
+    ICharacter Character { get; }
+    void StartRunning();
+    void AddBuffs(IEnumerable<Progression.BuffDef> buffs);
+}
+
+/// <summary>A computer runner.</summary>
+public interface IAI
+{
+    ICharacter Character { get; }
+    void Setup(System.Numerics.Vector3 winPosition);
+    void Prepare();
+    void StartRunning();
+}
+
+/// <summary>The race controller's listeners on a runner's notifications; a runner calls those that apply to it.</summary>
+public sealed class RaceHooks
+{
+    public Action? onReachEnd, onWin, onDie, onPickPlateform, onPutPlateform, onBoost, onKillOpponent, onUseJumper, onJump;
+    public Action<int>? onReachMultiplier;
+}
