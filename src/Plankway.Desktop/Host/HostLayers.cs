@@ -11,12 +11,16 @@ namespace Plankway.Desktop.Host;
 /// </summary>
 public static class HostLayers
 {
-    public static List<IHostLayer> CreateDefault() =>
-    [
-        new InputLayer(),
-        new WorldRenderLayer(),
-        new UiRenderLayer(),
-        // debug drawing: on top of everything
-        new AudioLayer(),
-    ];
+    public static List<IHostLayer> CreateDefault()
+    {
+        var ui = new UiRenderLayer();
+        return
+        [
+            new InputLayer(),
+            new WorldRenderLayer(),
+            ui,
+            new DebugDrawLayer(ui),
+            new AudioLayer(),
+        ];
+    }
 }

@@ -24,6 +24,8 @@ public sealed partial class UISystem
         bool active = input.HasPointer || input.PointerHeld || input.PointerReleasedThisFrame;
         var screen = input.PointerPosition;
         if (active) Raycast(screen, pointerHits); else pointerHits.Clear();
+        // The debug overlay lies over everything: a pointer on it does not reach the UI.
+        if (active && world.Services.Get<DebugGui>() is { } debug && debug.Contains(screen)) pointerHits.Clear();
         var top = pointerHits.Count > 0 ? pointerHits[0] : default;
         PointerTarget = top.Graphic?.GameObject;
 

@@ -163,6 +163,7 @@ public sealed partial class UISystem
     /// <summary>True when the screen point is over a UI graphic that blocks input (a touch there belongs to the UI).</summary>
     public bool IsPointOverBlockingUI(Vector2 screenPoint)
     {
+        if (world.Services.Get<DebugGui>() is { } debug && debug.Contains(screenPoint)) return true;
         Raycast(screenPoint, blockScratch);
         return blockScratch.Count > 0;
     }
