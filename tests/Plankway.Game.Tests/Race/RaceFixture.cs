@@ -18,6 +18,8 @@ internal sealed class RaceFixture
 
     public RaceFixture(params (string Id, bool On)[] flags)
     {
+        // The control cohort: no A/B modifier applies unless a test asks for it.
+        T.World.Prefs.SetString(ToolkitABCohortProvider.SavedCohortPrefKey, ToolkitABCohortProvider.ControlCohortName);
         foreach (var (id, on) in flags)
         {
             var f = Content.Features.features.Find(x => x.id == id)!;
