@@ -24,6 +24,7 @@ public sealed class DesktopHost
     readonly List<IHostLayer> layers;
     readonly FrameStats workTimes = new();
     readonly FrameStats frameTimes = new();
+    readonly FrameStats swapTimes = new();
 
     public DesktopHost(HostContext host, List<IHostLayer> layers)
     {
@@ -38,7 +39,7 @@ public sealed class DesktopHost
     {
         var options = host.Options;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Plankway");
         if (!Raylib.IsWindowReady())
         {
@@ -126,7 +127,9 @@ public sealed class DesktopHost
                 pendingScreenshot = false;
                 SaveScreenshot(NewScreenshotPath());
             }
+            double tSwap = clock.Elapsed.TotalSeconds;
             Raylib.EndDrawing();
+            swapTimes.Add((float)((clock.Elapsed.TotalSeconds - tSwap) * 1000.0));
             workTimes.Add((float)((clock.Elapsed.TotalSeconds - frameStart) * 1000.0));
 
             if (!firstFrameLogged)
@@ -195,7 +198,7 @@ public sealed class DesktopHost
         if (workTimes.Count == 0) return;
         World.Logger.Info(
             $"Frames: {workTimes.Count}, frame work ms median {workTimes.Percentile(0.5f):F2} p99 {workTimes.Percentile(0.99f):F2}, " +
-            $"frame interval ms median {frameTimes.Percentile(0.5f):F2} p99 {frameTimes.Percentile(0.99f):F2}");
+            $"frame interval ms median {frameTimes.Percentile(0.5f):F2} p99 {frameTimes.Percentile(0.99f):F2}, present ms median {swapTimes.Percentile(0.5f):F2}");
     }
 }
 

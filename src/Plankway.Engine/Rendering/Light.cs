@@ -5,7 +5,7 @@ public sealed class Light : Component
 {
     public ColorRgba Color { get; set; } = new(1f, 0.97f, 0.9f);
 
-    public float Intensity { get; set; } = 1f;
+    public float Intensity { get; set; } = 0.62f;
 
     protected internal override void OnEnable() => RenderScene.Of(World).Lights.Add(this);
 

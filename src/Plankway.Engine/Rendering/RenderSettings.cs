@@ -30,10 +30,10 @@ public sealed class RenderSettings
     public Material? Skybox { get; set; }
 
     /// <summary>Light reaching surfaces from above (the sky side of the ambient light).</summary>
-    public ColorRgba AmbientSkyColor { get; set; } = new(0.62f, 0.68f, 0.75f);
+    public ColorRgba AmbientSkyColor { get; set; } = new(0.47f, 0.5f, 0.56f);
 
     /// <summary>Light reaching surfaces from below (bounce from the ground and water).</summary>
-    public ColorRgba AmbientGroundColor { get; set; } = new(0.42f, 0.44f, 0.46f);
+    public ColorRgba AmbientGroundColor { get; set; } = new(0.36f, 0.36f, 0.38f);
 
     /// <summary>A sky material with a vertical gradient.</summary>
     public static Material GradientSky(ColorRgba horizon, ColorRgba top)
