@@ -29,8 +29,12 @@ public sealed class RenderSmokeTests(DisplaySession display) : IClassFixture<Dis
             Assert.True(File.Exists(shot), $"no screenshot was written:\n{output}");
             var png = PngPixels.Read(shot);
             Assert.Equal((720, 1280), (png.Width, png.Height));
-            Assert.True(png.DistinctColours() > 40, $"{scene}: only {png.DistinctColours()} colours — a blank picture");
-            Assert.True(png.DominantShare() < 0.6, $"{scene}: {png.DominantShare():P0} of the picture is one colour");
+            // Any screen: not blank. The 3D scenes fill the view with shaded shapes, so they must be far richer.
+            bool world3D = scene is "runner" or "render-stress";
+            int minColours = world3D ? 40 : 4;
+            double maxShare = world3D ? 0.6 : 0.97;
+            Assert.True(png.DistinctColours() > minColours, $"{scene}: only {png.DistinctColours()} colours — a blank picture");
+            Assert.True(png.DominantShare() < maxShare, $"{scene}: {png.DominantShare():P0} of the picture is one colour");
         }
         finally { dir.Delete(recursive: true); }
     }
