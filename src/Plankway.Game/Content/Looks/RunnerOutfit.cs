@@ -10,7 +10,7 @@ namespace Plankway.Game.Content;
 /// name ("Head", "Body", "ArmL", "ArmR", "LegL", "LegR"); a runner without them gets the accessories at
 /// the standard heights of the runner's root.
 /// </summary>
-public sealed class RunnerLook : Component
+public sealed class RunnerOutfit : Component
 {
     /// <summary>Names of the body parts the look colours.</summary>
     public const string HeadPart = "Head", BodyPart = "Body", ArmLPart = "ArmL", ArmRPart = "ArmR", LegLPart = "LegL", LegRPart = "LegR";
@@ -35,9 +35,9 @@ public sealed class RunnerLook : Component
     public IReadOnlyList<GameObject> Accessories => accessories;
 
     /// <summary>Dresses the runner under <paramref name="root"/> in a look (adding the component when needed).</summary>
-    public static RunnerLook Wear(GameObject root, RunnerMeshDef look)
+    public static RunnerOutfit Wear(GameObject root, RunnerMeshDef look)
     {
-        var l = root.GetComponent<RunnerLook>() ?? root.AddComponent<RunnerLook>();
+        var l = root.GetComponent<RunnerOutfit>() ?? root.AddComponent<RunnerOutfit>();
         l.Apply(look);
         return l;
     }

@@ -4,7 +4,7 @@ using Plankway.Game.Content;
 
 namespace Plankway.Game.Tests.Meta;
 
-public class RunnerLookTests
+public class RunnerOutfitTests
 {
     /// <summary>A runner shaped like the game's: a body at the hips, the head, arms and legs under it, each drawn.</summary>
     static GameObject Runner()
@@ -56,7 +56,7 @@ public class RunnerLookTests
             accessories = [new() { kind = AccessoryKind.Hood }, new() { kind = AccessoryKind.Cape }, new() { kind = AccessoryKind.Halo, glow = 0.8f }],
         };
 
-        var l = RunnerLook.Wear(runner, look);
+        var l = RunnerOutfit.Wear(runner, look);
 
         var head = runner.Transform.GetChild(0).GetChild(0);
         Assert.Equal("Head", head.GameObject.Name);
@@ -81,8 +81,8 @@ public class RunnerLookTests
     {
         _ = new World(new WorldOptions());
         var bare = new GameObject("Bare");
-        var l = RunnerLook.Wear(bare, new RunnerMeshDef { accessories = [new() { kind = AccessoryKind.Crown }, new() { kind = AccessoryKind.Tail }] });
-        Assert.Equal(RunnerLook.DefaultHeadAt, l.Accessories[1].Transform.LocalPosition);
-        Assert.Equal(RunnerLook.DefaultHipsAt, l.Accessories[2].Transform.LocalPosition);
+        var l = RunnerOutfit.Wear(bare, new RunnerMeshDef { accessories = [new() { kind = AccessoryKind.Crown }, new() { kind = AccessoryKind.Tail }] });
+        Assert.Equal(RunnerOutfit.DefaultHeadAt, l.Accessories[1].Transform.LocalPosition);
+        Assert.Equal(RunnerOutfit.DefaultHipsAt, l.Accessories[2].Transform.LocalPosition);
     }
 }
