@@ -96,13 +96,12 @@ public sealed unsafe class UiRenderLayer : IHostLayer
             Raylib.BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
     }
 
-    /// <summary>Draws something cut to a part of the screen, inside the clip already in force.</summary>
-    void Cut(UIRect part, Action draw)
+    /// <summary>Narrows the clip in force to a part of the screen; returns the clip to restore.</summary>
+    UIRect? BeginCut(UIRect part)
     {
         var previous = scissor;
         Scissor((previous ?? areaClip).Intersect(part));
-        draw();
-        Scissor(previous);
+        return previous;
     }
 
     static Color ToColor(ColorRgba c)
@@ -126,14 +125,16 @@ public sealed unsafe class UiRenderLayer : IHostLayer
     void DrawShape(in UIDrawCommand c, UIRect r, float radius, bool ellipse)
     {
         var color = ToColor(c.Color);
-        if (c.Fill == ImageFillMethod.Radial) { DrawRadial(c, r, radius, ellipse, color); return; }
+        if (c.Fill == ImageFillMethod.Radial) { DrawRadial(c, r, ellipse, color); return; }
         if (c.Fill is ImageFillMethod.Horizontal or ImageFillMethod.Vertical && c.FillAmount < 1f)
         {
             // Cut the full shape with a scissor so rounded ends keep their shape as the gauge fills.
             var part = c.Fill == ImageFillMethod.Horizontal
                 ? new UIRect(c.FillReversed ? r.XMax - r.Width * c.FillAmount : r.X, r.Y, r.Width * c.FillAmount, r.Height)
                 : new UIRect(r.X, c.FillReversed ? r.Y : r.YMax - r.Height * c.FillAmount, r.Width, r.Height * c.FillAmount);
-            Cut(part, () => DrawFull(r, radius, ellipse, color));
+            var restore = BeginCut(part);
+            DrawFull(r, radius, ellipse, color);
+            Scissor(restore);
             return;
         }
         DrawFull(r, radius, ellipse, color);
@@ -147,7 +148,7 @@ public sealed unsafe class UiRenderLayer : IHostLayer
         else Raylib.DrawEllipse((int)center.X, (int)center.Y, r.Width * 0.5f, r.Height * 0.5f, color);
     }
 
-    void DrawRadial(in UIDrawCommand c, UIRect r, float radius, bool ellipse, Color color)
+    void DrawRadial(in UIDrawCommand c, UIRect r, bool ellipse, Color color)
     {
         // Clockwise from twelve o'clock (counter-clockwise when reversed); window y points down.
         float sweep = 360f * c.FillAmount;
@@ -160,9 +161,9 @@ public sealed unsafe class UiRenderLayer : IHostLayer
             return;
         }
         // A rectangle: a sector large enough to cover it, cut to the rectangle.
-        float s0 = start, s1 = end;
-        Cut(r, () => Raylib.DrawCircleSector(center, r.Size.Length(), s0, s1, Math.Clamp((int)(sweep / 4), 8, 96), color));
-        _ = radius;
+        var restore = BeginCut(r);
+        Raylib.DrawCircleSector(center, r.Size.Length(), start, end, Math.Clamp((int)(sweep / 4), 8, 96), color);
+        Scissor(restore);
     }
 
     void DrawTexture(in UIDrawCommand c, UIRect r)

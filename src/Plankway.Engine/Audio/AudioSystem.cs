@@ -72,7 +72,8 @@ public sealed class AudioSystem
     {
         for (int i = voices.Count - 1; i >= 0; i--)
             if (voices[i].Source == source) voices.RemoveAt(i);
-        fades.RemoveAll(f => f.From == source || f.To == source);
+        for (int i = fades.Count - 1; i >= 0; i--)
+            if (fades[i].From == source || fades[i].To == source) fades.RemoveAt(i);
     }
 
     internal bool IsPlaying(AudioSource source)

@@ -37,8 +37,10 @@ public abstract class LayoutGroup : Component
     protected void CollectChildren()
     {
         children.Clear();
-        foreach (var t in Transform.Children)
+        var kids = Transform.Children;
+        for (int i = 0; i < kids.Count; i++)
         {
+            var t = kids[i];
             if (!t.GameObject.ActiveSelf) continue;
             var r = t.GameObject.GetComponent<RectTransform>();
             var ignore = t.GameObject.GetComponent<LayoutIgnore>();

@@ -137,7 +137,8 @@ public sealed partial class UISystem
         for (var t = start.Transform; t is not null; t = t.Parent)
         {
             count = 0;
-            foreach (var c in t.GameObject.Components) if (Handles<T>(c)) count++;
+            var comps = t.GameObject.Components;
+            for (int i = 0; i < comps.Count; i++) if (Handles<T>(comps[i])) count++;
             if (count > 0) return t.GameObject;
         }
         count = 0;
@@ -147,8 +148,11 @@ public sealed partial class UISystem
     static GameObject? FindDragHandler(GameObject start)
     {
         for (var t = start.Transform; t is not null; t = t.Parent)
-            foreach (var c in t.GameObject.Components)
-                if (c is IDragHandler d && c.IsActiveAndEnabled && d.AcceptsDrag) return t.GameObject;
+        {
+            var comps = t.GameObject.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is IDragHandler d && comps[i].IsActiveAndEnabled && d.AcceptsDrag) return t.GameObject;
+        }
         return null;
     }
 
@@ -158,7 +162,11 @@ public sealed partial class UISystem
         if (go is null) return null;
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is T h && comps[i].IsActiveAndEnabled) Guard(() => call(h, eventData, arg), comps[i]);
+        {
+            if (comps[i] is not T h || !comps[i].IsActiveAndEnabled) continue;
+            try { call(h, eventData, arg); }
+            catch (Exception e) { Report(comps[i], e); }
+        }
         return go;
     }
 
@@ -167,16 +175,16 @@ public sealed partial class UISystem
         if (go.IsDestroyed) return;
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is T h && comps[i].IsActiveAndEnabled) Guard(() => call(h, eventData), comps[i]);
+        {
+            if (comps[i] is not T h || !comps[i].IsActiveAndEnabled) continue;
+            try { call(h, eventData); }
+            catch (Exception e) { Report(comps[i], e); }
+        }
     }
 
-    void Guard(Action a, Component c)
+    void Report(Component c, Exception e)
     {
-        try { a(); }
-        catch (Exception e)
-        {
-            world.Logger.Error($"Exception in a UI event on '{c.Name}': {e.Message}");
-            world.Logger.Exception(e);
-        }
+        world.Logger.Error($"Exception in a UI event on '{c.Name}': {e.Message}");
+        world.Logger.Exception(e);
     }
 }

@@ -14,7 +14,6 @@ public sealed partial class UISystem
     bool canvasesDirty;
     readonly UIDrawList drawList = new();
     readonly List<UIHit> hits = [];
-    readonly List<LayoutGroup> layoutScratch = [];
 
     UISystem(World world)
     {
@@ -78,12 +77,18 @@ public sealed partial class UISystem
     public void RunLayout()
     {
         SortCanvases();
-        foreach (var canvas in canvases)
-        {
-            layoutScratch.Clear();
-            canvas.GameObject.GetComponentsInChildren(layoutScratch);
-            foreach (var g in layoutScratch) if (g.Enabled) g.Arrange();
-        }
+        foreach (var canvas in canvases) ArrangeTree(canvas.GameObject);
+    }
+
+    // Parents before children, so a group that fits its content sees its children already placed.
+    static void ArrangeTree(GameObject go)
+    {
+        if (!go.ActiveSelf) return;
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is LayoutGroup g && g.Enabled) g.Arrange();
+        var kids = go.Transform.Children;
+        for (int i = 0; i < kids.Count; i++) ArrangeTree(kids[i].GameObject);
     }
 
     // ---- Tree walk -------------------------------------------------------------------------
