@@ -36,6 +36,7 @@ public static class GameTemplates
         catalog.Add(new Template(EndZone, BuildEndZone));
         catalog.Add(new Template(EndZoneFinalMoment, BuildEndZone));
         catalog.Add(new Template(MultiplierTile, Rewards.MultiplierTileTemplate.Build, pooled: true));
+        catalog.Add(new Template(Ambiance.DeathSplashTemplate.Name, Ambiance.DeathSplashTemplate.Build, pooled: true));
         catalog.Add(new Template(BridgePlank, static _ => { }, pooled: true));
         catalog.Add(new Template(StackPlank, static _ => { }, pooled: true));
         return catalog;
