@@ -11,6 +11,7 @@ public static class SceneGallery
         UiWidgetsGalleryScene.Scene,
         DebugOverlayGalleryScene.Scene,
         RunnerGalleryScene.Scene,
+        SkinsGalleryScene.Scene,
         RenderStressGalleryScene.Scene,
         FakeVideoGalleryScene.Scene,
     ];
