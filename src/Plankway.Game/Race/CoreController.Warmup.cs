@@ -253,7 +253,10 @@ public sealed partial class CoreController
         allCharacters.Add(c);
     }
 
-    /// <summary>Sets the planks the player starts with from the planks-at-start upgrade.</summary>
+    /// <summary>Sets the planks the player starts with from the upgrades' planks-at-start track.</summary>
+    public void UpdateUpgrades(Progression.UpgradeableController upgradeableController) => UpdateUpgrades(upgradeableController.PlanksAtStart());
+
+    /// <summary>Sets the planks the player starts with from the planks-at-start upgrade value.</summary>
     public void UpdateUpgrades(int planksAtStartUpgradeValue)
     {
         plankCountAtStart = Flag(ABFeatures.INCREMENTAL_UPGRADES) ? planksAtStartUpgradeValue : 0;
