@@ -32,3 +32,30 @@ public class StateMachineTests
         Assert.Equal(0f, fsm.GetCurrentStateDuration());
     }
 }
+
+public class UpdateManagerTests
+{
+    sealed class Entry(string name, List<string> log) : IManagedUpdate, IManagedFixedUpdate
+    {
+        public Action? onUpdate;
+        public void ManagedUpdate() { log.Add("u" + name); onUpdate?.Invoke(); }
+        public void ManagedFixedUpdate() => log.Add("f" + name);
+    }
+
+    [Fact]
+    public void Managed_updates_run_in_registration_order_before_the_managed_fixed_updates()
+    {
+        var t = new GameTestWorld();
+        var log = new List<string>();
+        var manager = UpdateManager.Instance;
+        var a = new Entry("a", log);
+        var b = new Entry("b", log);
+        manager.RegisterManagedUpdate(a);
+        manager.RegisterManagedUpdate(b);
+        manager.RegisterManagedFixedUpdate(b);
+        manager.RegisterManagedFixedUpdate(a);
+        a.onUpdate = () => manager.UnRegisterManagedUpdate(b); // takes effect from the next frame
+        t.Frames(2);
+        Assert.Equal(["ua", "ub", "fb", "fa", "ua", "fb", "fa"], log);
+    }
+}
