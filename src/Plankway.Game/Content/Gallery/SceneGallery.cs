@@ -9,6 +9,7 @@ public static class SceneGallery
     public static readonly IReadOnlyList<GalleryScene> All =
     [
         UiWidgetsGalleryScene.Scene,
+        UiHudGalleryScene.Scene,
         DebugOverlayGalleryScene.Scene,
         RunnerGalleryScene.Scene,
         SkinsGalleryScene.Scene,
