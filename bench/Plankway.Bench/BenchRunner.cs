@@ -11,6 +11,7 @@ public static class BenchRunner
     {
         ["engine.frame"] = EngineFrameBench.Run,
         ["physics.step"] = PhysicsStepBench.Run,
+        ["nav"] = NavigationBench.Run,
     };
 
     public static int Run(string[] args)
