@@ -29,11 +29,12 @@ public sealed unsafe class UiRenderLayer : IHostLayer
     public void Open(HostContext host)
     {
         this.host = host;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         var glyphs = GlyphSet.Collect(host.AssetsDirectory, AppDomain.CurrentDomain.GetAssemblies().Where(a => a.GetName().Name?.StartsWith("Plankway", StringComparison.Ordinal) == true || a.GetName().Name == "plankway"));
         font = new UiFont(Path.Combine(host.AssetsDirectory, FontFile), glyphs, host.World.Logger);
         shadows = new ShadowTexture();
         UISystem.Of(host.World).Measurer = font;
-        host.World.Logger.Info($"UI font loaded with {font.GlyphCount} characters");
+        host.World.Logger.Info($"UI font loaded with {font.GlyphCount} characters in {clock.ElapsedMilliseconds} ms");
     }
 
     public void BeforeStep(HostContext host) => SetScreen(host);

@@ -39,5 +39,11 @@ public abstract class Graphic : Component
     protected internal override void Awake() => _ = RectTransform;
 
     /// <summary>Adds this graphic's draw commands.</summary>
-    internal abstract void Emit(UIDrawList list, in UIPlacement placement, float alpha, UIRect clip);
+    protected internal abstract void Emit(UIDrawList list, in UIPlacement placement, float alpha, UIRect clip);
+}
+
+/// <summary>A graphic that draws nothing but catches the pointer: invisible touch areas and input blockers.</summary>
+public class InvisibleGraphic : Graphic
+{
+    protected internal override void Emit(UIDrawList list, in UIPlacement placement, float alpha, UIRect clip) { }
 }

@@ -73,7 +73,7 @@ public sealed class UIDrawList
     }
 
     /// <summary>The scale of a placement as one number (the smaller axis), for radii and font sizes.</summary>
-    internal static float UniformScale(in UIPlacement p) => MathF.Min(MathF.Abs(p.Scale.X), MathF.Abs(p.Scale.Y));
+    public static float UniformScale(in UIPlacement p) => MathF.Min(MathF.Abs(p.Scale.X), MathF.Abs(p.Scale.Y));
 
     internal static Vector2 Abs(Vector2 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y));
 }

@@ -43,7 +43,7 @@ public sealed class UIImage : Graphic
         return d.LengthSquared() <= 1f;
     }
 
-    internal override void Emit(UIDrawList list, in UIPlacement placement, float alpha, UIRect clip)
+    protected internal override void Emit(UIDrawList list, in UIPlacement placement, float alpha, UIRect clip)
     {
         var rect = placement.Rect;
         if (rect.Width <= 0f || rect.Height <= 0f) return;

@@ -64,7 +64,7 @@ public sealed class UIText : Graphic
         return new Vector2(w, ls.Count * FontSize * LineSpacing);
     }
 
-    internal override void Emit(UIDrawList list, in UIPlacement placement, float alpha, UIRect clip)
+    protected internal override void Emit(UIDrawList list, in UIPlacement placement, float alpha, UIRect clip)
     {
         if (value.Length == 0) return;
         var color = DrawColor;

@@ -56,6 +56,12 @@ public class UIHitTestingTests
         Assert.Equal("veil", k.HitsAt(Center)[0].GameObject.Name);
         k.Tap(Center);
         Assert.Equal(1, clicks);
+
+        // An invisible touch area draws nothing yet catches the pointer.
+        overlay.GameObject.SetActive(false);
+        UIBuilder.Element(k.Root, "touch", Vector2.Zero, new(50, 50)).GameObject.AddComponent<InvisibleGraphic>();
+        Assert.Equal("touch", k.HitsAt(Center)[0].GameObject.Name);
+        Assert.DoesNotContain(Enumerable.Range(0, k.UI.BuildDrawList().Count), i => k.UI.BuildDrawList()[i].Rect.Width == 50f);
     }
 
     [Fact]
