@@ -61,7 +61,8 @@ public class UIHitTestingTests
         overlay.GameObject.SetActive(false);
         UIBuilder.Element(k.Root, "touch", Vector2.Zero, new(50, 50)).GameObject.AddComponent<InvisibleGraphic>();
         Assert.Equal("touch", k.HitsAt(Center)[0].GameObject.Name);
-        Assert.DoesNotContain(Enumerable.Range(0, k.UI.BuildDrawList().Count), i => k.UI.BuildDrawList()[i].Rect.Width == 50f);
+        var drawn = k.UI.BuildDrawList();
+        for (int i = 0; i < drawn.Count; i++) Assert.NotEqual(50f, drawn[i].Rect.Width);
     }
 
     [Fact]
