@@ -59,17 +59,25 @@ public static class Launcher
             Language = options.Language,
             Version = typeof(Launcher).Assembly.GetName().Version?.ToString(3) ?? "0.0.0",
         });
+        RaceReport? report = null;
         try
         {
             world.Logger.Info($"Plankway {world.App.Version} ({options.Edition}), data in {dataDir}");
             // The game never starts on half-valid tuning: every problem is listed, then the run stops.
-            try { world.Services.Add(ContentLoader.Load(AssetsDirectory(options))); }
+            GameContent content;
+            try { content = ContentLoader.Load(AssetsDirectory(options)); }
             catch (ContentException e)
             {
                 foreach (var p in e.Problems) Console.Error.WriteLine($"plankway: {p}");
                 return ExitFailure;
             }
+            world.Services.Add(content);
             scene?.Build(world);
+            if (scene is null)
+            {
+                var game = GameScene.Build(world, content, options.NoAds);
+                report = new RaceReport(world, game.Driver, options.Edition.ToString().ToLowerInvariant(), options.ReportFile, options.Races);
+            }
             if (options.Headless)
             {
                 int frames = HeadlessRunner.Run(world, options.Frames);
@@ -82,6 +90,7 @@ public static class Launcher
         finally
         {
             world.Shutdown();
+            report?.Dispose();
         }
     }
 

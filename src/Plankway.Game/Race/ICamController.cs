@@ -17,6 +17,8 @@ public interface ICamController
 /// <summary>What the race controller asks of the race score.</summary>
 public interface IScoreController
 {
+    /// <summary>The race's score so far (the app controller keeps the best one).</summary>
+    int Score { get; }
     void Reset();
     void IncScore(int amount, Transform? from, int scoreType = 0);
 }

@@ -1,0 +1,112 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using Plankway.Engine;
+using Plankway.Game.Content;
+
+namespace Plankway.Desktop;
+
+/// <summary>
+/// Writes one JSON line per race that ended for good (the <c>--report</c> file) and stops the run after
+/// <c>--races</c> races. Measures each race's wall time, frame times, allocations and collections.
+/// </summary>
+public sealed class RaceReport : IDisposable
+{
+    readonly World world;
+    readonly string edition;
+    readonly int? racesLimit;
+    readonly StreamWriter? writer;
+    readonly Stopwatch raceClock = new();
+    readonly Stopwatch frameClock = new();
+    readonly List<float> frameMs = new(4096);
+    long allocatedAtStart;
+    int gc0, gc1, gc2;
+    int races;
+
+    public RaceReport(World world, RaceDriver driver, string edition, string? reportFile, int? racesLimit)
+    {
+        this.world = world;
+        this.edition = edition;
+        this.racesLimit = racesLimit;
+        if (reportFile is not null)
+        {
+            var full = Path.GetFullPath(reportFile);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            writer = new StreamWriter(full, append: false) { AutoFlush = true };
+        }
+        driver.onRaceEnded.Add(OnRaceEnded);
+        world.Loop.BeforeUpdate.Add(OnFrame);
+        StartMeasuring();
+    }
+
+    /// <summary>Races reported so far.</summary>
+    public int Races => races;
+
+    void StartMeasuring()
+    {
+        frameMs.Clear();
+        raceClock.Restart();
+        frameClock.Restart();
+        allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        gc0 = GC.CollectionCount(0);
+        gc1 = GC.CollectionCount(1);
+        gc2 = GC.CollectionCount(2);
+    }
+
+    void OnFrame()
+    {
+        frameMs.Add((float)frameClock.Elapsed.TotalMilliseconds);
+        frameClock.Restart();
+    }
+
+    void OnRaceEnded(RaceOutcome o)
+    {
+        races++;
+        if (writer is not null) writer.WriteLine(Line(o));
+        if (racesLimit is { } limit && races >= limit) world.App.Quit();
+        StartMeasuring();
+    }
+
+    string Line(RaceOutcome o)
+    {
+        frameMs.Sort();
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("level", o.Level);
+            json.WriteNumber("seed", o.Seed);
+            json.WriteString("edition", edition);
+            json.WriteNumber("round", o.Round);
+            json.WriteString("result", o.End switch { RaceEnd.Won => "won", RaceEnd.RoundWon => "roundWon", _ => "gameOver" });
+            json.WriteNumber("playerRank", o.PlayerRank);
+            json.WriteNumber("runners", o.Runners);
+            json.WriteNumber("planksPicked", o.PlanksPicked);
+            json.WriteNumber("planksLaid", o.PlanksLaid);
+            json.WriteNumber("knockouts", o.Knockouts);
+            json.WriteNumber("coinsWon", o.CoinsWon);
+            json.WriteNumber("walletAfter", o.WalletAfter);
+            json.WriteNumber("gameSeconds", Math.Round(o.GameSeconds, 3));
+            json.WriteNumber("frames", o.Frames);
+            json.WriteNumber("wallSeconds", Math.Round(raceClock.Elapsed.TotalSeconds, 3));
+            json.WriteNumber("frameMsMedian", Math.Round(Percentile(0.5), 3));
+            json.WriteNumber("frameMsP99", Math.Round(Percentile(0.99), 3));
+            json.WriteNumber("allocatedBytes", GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart);
+            json.WriteNumber("gc0", GC.CollectionCount(0) - gc0);
+            json.WriteNumber("gc1", GC.CollectionCount(1) - gc1);
+            json.WriteNumber("gc2", GC.CollectionCount(2) - gc2);
+            json.WriteNumber("peakWorkingSetBytes", Process.GetCurrentProcess().PeakWorkingSet64);
+            json.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    double Percentile(double p)
+    {
+        if (frameMs.Count == 0) return 0;
+        int i = (int)Math.Min(frameMs.Count - 1, Math.Floor(p * (frameMs.Count - 1) + 0.5));
+        return frameMs[i];
+    }
+
+    public void Dispose() => writer?.Dispose();
+}

@@ -1,0 +1,43 @@
+using Plankway.Engine;
+using Plankway.Game.Missions;
+using Plankway.Game.Platform;
+using Plankway.Game.Progression;
+
+namespace Plankway.Game.Content;
+
+/// <summary>
+/// Assembles the lasting side of the scene around a built race: the saved record, the app controller
+/// wired to the race, the upgrades and the missions. Enabling the app controller warms the first
+/// level up.
+/// </summary>
+public static class AppScene
+{
+    /// <summary>The saved record's file in the data directory.</summary>
+    public const string SavedDataFile = "saveddata.json";
+
+    public static AppController Build(World world, GameContent content, RaceScene.Parts race)
+    {
+        var previous = World.CurrentOrNull;
+        World.SetCurrent(world);
+        try
+        {
+            var go = new GameObject(world, "AppController");
+            go.SetActive(false);
+            var saves = go.AddComponent<SavedDataController>();
+            saves.dataPath = SavedDataFile;
+            var app = go.AddComponent<AppController>();
+            app.savedDataController = saves;
+            app.metaDef = MetaDef.FromContent(content);
+            app.coreGame = race.Core;
+            var upgrades = go.AddComponent<UpgradeableController>();
+            upgrades.upgradeableDef = content.Upgrades;
+            app.upgradeableController = upgrades;
+            var missions = go.AddComponent<MissionsController>();
+            go.SetActive(true);
+            upgrades.Setup(app);
+            app.SetupMissions(missions, content.Missions, race.Core);
+            return app;
+        }
+        finally { World.SetCurrent(previous); }
+    }
+}

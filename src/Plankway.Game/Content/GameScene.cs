@@ -1,0 +1,29 @@
+using Plankway.Engine;
+using Plankway.Game.Platform;
+
+namespace Plankway.Game.Content;
+
+/// <summary>The whole game scene: adverts, the race, the lasting side and the driver that chains races.</summary>
+public static class GameScene
+{
+    public sealed record Parts(RaceScene.Parts Race, Progression.AppController App, RaceDriver Driver, DesktopAds Ads);
+
+    public static Parts Build(World world, GameContent content, bool noAds)
+    {
+        var previous = World.CurrentOrNull;
+        World.SetCurrent(world);
+        try
+        {
+            var ads = DesktopAds.Install(world, noAds);
+            var race = RaceScene.Build(world, content, ads);
+            var app = AppScene.Build(world, content, race);
+            var go = new GameObject(world, "RaceDriver");
+            go.SetActive(false);
+            var driver = go.AddComponent<RaceDriver>();
+            driver.app = app;
+            go.SetActive(true);
+            return new Parts(race, app, driver, ads);
+        }
+        finally { World.SetCurrent(previous); }
+    }
+}

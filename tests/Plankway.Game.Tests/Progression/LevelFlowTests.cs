@@ -1,0 +1,88 @@
+using Plankway.Engine;
+using Plankway.Game.Content;
+using Plankway.Game.Progression;
+using Plankway.Game.Toolkit;
+
+namespace Plankway.Game.Tests.Progression;
+
+/// <summary>The app controller chaining real races (with the stand-in runners) through the driver.</summary>
+public class LevelFlowTests
+{
+    static readonly GameContent Content = ContentLoader.Load(Path.Combine(AppContext.BaseDirectory, "assets"));
+
+    sealed class Game
+    {
+        public readonly GameTestWorld T;
+        public readonly GameScene.Parts Parts;
+        public readonly List<RaceOutcome> Outcomes = [];
+
+        public Game(GameTestWorld t)
+        {
+            T = t;
+            Parts = GameScene.Build(t.World, Content, noAds: true);
+            Parts.Driver.onRaceEnded.Add(Outcomes.Add);
+        }
+
+        public AppController App => Parts.App;
+
+        public void RunRaces(int n, int maxFrames = 20000)
+        {
+            int target = Outcomes.Count + n;
+            for (int i = 0; i < maxFrames && Outcomes.Count < target; i++) T.World.Loop.Step(1f / 60f);
+            Assert.Equal(target, Outcomes.Count);
+        }
+    }
+
+    [Fact]
+    public void The_first_start_warms_level_zero_up_with_the_default_name_in_round_zero()
+    {
+        using var t = new GameTestWorld(onDisk: true);
+        var g = new Game(t);
+        var core = g.Parts.Race.Core;
+        Assert.Equal(0, core.CurrentLevelIdx);
+        Assert.Equal("player", core.PlayerName);
+        Assert.Equal(0, core.rankingController!.CurrentTournamentRound);
+        Assert.Same(core.GS_WARMUP, core.CurrentState);
+    }
+
+    [Fact]
+    public void Races_chain_into_levels_and_the_saved_file_matches_the_report_across_restarts()
+    {
+        using var t = new GameTestWorld(onDisk: true);
+        var g = new Game(t);
+        g.RunRaces(5);
+        int wins = g.Outcomes.Count(o => o.End == RaceEnd.Won);
+        Assert.True(wins >= 1);
+        Assert.Equal(wins, g.App.GetPlayerLevel());
+        Assert.Equal(g.Outcomes[^1].WalletAfter, g.App.GetCurrencies());
+        Assert.Equal(g.Outcomes.Sum(o => o.CoinsWon), g.App.GetCurrencies());
+        Assert.All(g.Outcomes.Where(o => o.End != RaceEnd.Won), o => Assert.Equal(0, o.CoinsWon));
+
+        var again = new Game(t.Restart());
+        Assert.Equal(wins, again.App.GetPlayerLevel());
+        Assert.Equal(g.Outcomes[^1].WalletAfter, again.App.GetCurrencies());
+        again.RunRaces(3);
+        Assert.Equal(wins + again.Outcomes.Count(o => o.End == RaceEnd.Won), again.App.GetPlayerLevel());
+    }
+
+    [Fact]
+    public void No_key_is_placed_again_in_the_level_where_one_was_picked()
+    {
+        using var t = new GameTestWorld();
+        var g = new Game(t);
+        var flags = new HashSet<string> { ABFeatures.CHEST_ROOM };
+        g.App.isFeatureActive = flags.Contains;
+        var saved = g.App.savedDataController.SavedData;
+        saved.inventory.SetCount(SavedDataTUType.LEVEL_IDX, 7);
+        g.App.Quit();
+        Assert.Equal(1, g.Parts.Race.Core.keyCountToSpawn);
+        g.Parts.Race.Core.OnPickedChestRoomKey.Invoke();
+        Assert.Equal(0, g.Parts.Race.Core.keyCountToSpawn);
+        g.App.Quit();
+        Assert.Equal(0, g.Parts.Race.Core.keyCountToSpawn);
+        g.App.OnGameEnded();
+        g.App.Quit();
+        Assert.Equal(8, g.Parts.Race.Core.CurrentLevelIdx);
+        Assert.Equal(1, g.Parts.Race.Core.keyCountToSpawn);
+    }
+}
