@@ -166,6 +166,27 @@ public class CoreControllerTests
     }
 
     [Fact]
+    public void The_bridges_of_earlier_tournament_rounds_stay_in_place_and_a_new_level_starts_clean()
+    {
+        var f = new RaceFixture((ABFeatures.TOURNAMENT, true));
+        f.Core.Warmup(0, "Player", 0);
+        var plank = new GameObject("laid plank");
+        plank.Transform.SetParent(f.Core.CurrentSection!.builtPlatformsContainer, false);
+
+        f.Core.Warmup(0, "Player", 1);
+        f.Frames(1);
+        var kept = f.Core.CurrentSection!.builtPlatformsContainer!.Find(CoreController.PreviousRoundPlatformsName);
+        Assert.NotNull(kept);
+        Assert.Same(kept, plank.Transform.Parent);
+        Assert.False(plank.IsDestroyed);
+
+        f.Core.Warmup(1, "Player", 0);
+        f.Frames(1);
+        Assert.True(plank.IsDestroyed);
+        Assert.Null(f.Core.CurrentSection!.builtPlatformsContainer!.Find(CoreController.PreviousRoundPlatformsName));
+    }
+
+    [Fact]
     public void Falling_ends_the_race_and_a_respawn_brings_the_player_back_without_restarting_the_field()
     {
         var f = new RaceFixture();
