@@ -29,6 +29,12 @@ public sealed class Template
     /// <summary>Whether instances carry the pooled marker (are taken from and returned to a pool).</summary>
     public bool IsPooled { get; }
 
+    /// <summary>
+    /// The data record the template is built from, when it has one (a course section's layout): lets the
+    /// game read what a template is without building it.
+    /// </summary>
+    public object? Blueprint { get; init; }
+
     /// <summary>Builds a fresh instance under a parent at a local placement.</summary>
     public GameObject Instantiate(Transform? parent, Vector3 localPosition, Quaternion localRotation, bool active = true)
     {

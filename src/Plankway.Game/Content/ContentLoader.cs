@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Plankway.Game.Level;
 
 namespace Plankway.Game.Content;
 
@@ -25,7 +26,7 @@ public static class ContentLoader
     /// <summary>Loads and validates every asset, printing one line per file (and one per problem); true when all is well.</summary>
     public static bool ValidateAll(string assetsDir, TextWriter output)
     {
-        var (_, reports) = LoadWithReports(assetsDir, null);
+        var (content, reports) = LoadWithReports(assetsDir, null);
         int problems = 0;
         foreach (var r in reports)
         {
@@ -37,9 +38,10 @@ public static class ContentLoader
             foreach (var p in r.Problems) output.WriteLine($"FAIL  {p}");
             problems += r.Problems.Count;
         }
+        var sections = content.Find<LevelLibrary>() is { } level ? "; " + level.Summary() : "";
         output.WriteLine(problems == 0
-            ? $"assets valid: {reports.Count} files in {assetsDir}"
-            : $"assets invalid: {problems} problem(s) in {reports.Count(r => r.Problems.Count > 0)} of {reports.Count} files in {assetsDir}");
+            ? $"assets valid: {reports.Count} files in {assetsDir}{sections}"
+            : $"assets invalid: {problems} problem(s) in {reports.Count(r => r.Problems.Count > 0)} of {reports.Count} files in {assetsDir}{sections}");
         return problems == 0;
     }
 
@@ -55,6 +57,9 @@ public static class ContentLoader
         foreach (var t in TuningFiles.ReferencedByName) references.DeclareType(t);
 
         var reports = new List<FileReport>();
+        // The course files come first: the race tuning names the section templates they make.
+        var level = SectionFiles.Load(assetsDir, templates, reports);
+        content.Set(typeof(LevelLibrary), level);
         var loaded = new List<(TuningFile File, object Record, List<ContentProblem> Problems)>();
         foreach (var file in TuningFiles.All)
         {
@@ -77,13 +82,14 @@ public static class ContentLoader
         references.ResolveAll(resolveProblems);
         foreach (var p in resolveProblems) reports.First(r => r.File.Path == p.File).Problems.Add(p);
 
-        if (loaded.Count == reports.Count)
+        if (loaded.Count == TuningFiles.All.Count)
             foreach (var (file, record, problems) in loaded)
                 file.CrossCheck?.Invoke(record, content, new TuningCheck(file.Path, problems));
+        if (content.Find<Race.CoreDef>() is { } core) SectionFiles.CrossCheck(level, core, reports);
         return (content, reports);
     }
 
-    static object? ReadFile(string assetsDir, TuningFile file, TemplateCatalog templates, NamedReferences references, List<ContentProblem> problems, ref int values)
+    internal static object? ReadFile(string assetsDir, TuningFile file, TemplateCatalog templates, NamedReferences references, List<ContentProblem> problems, ref int values)
     {
         var path = Path.Combine(assetsDir, file.Path.Replace('/', Path.DirectorySeparatorChar));
         string text;

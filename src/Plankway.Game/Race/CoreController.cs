@@ -94,7 +94,7 @@ public sealed partial class CoreController : UniqueInstance<CoreController>
     /// <summary>Forgets the bridge materials made for the last race (set by the runners' bridge builder).</summary>
     public Action? clearBridgeMaterials;
     /// <summary>Makes the section list of a level (the level generation).</summary>
-    public LevelGeneration generateLevel = SubstituteLevelGenerator.GenerateLevel;
+    public LevelGeneration generateLevel = LevelGenerator.GenerateLevel;
     /// <summary>The buffs chosen before the race, given to the player when it starts.</summary>
     public Func<IEnumerable<BuffDef>> getRaceBuffs = () => AppManager.GetInstance().GetRewardBuffList();
 

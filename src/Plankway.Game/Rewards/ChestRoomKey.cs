@@ -1,10 +1,38 @@
+using System.Numerics;
 using Plankway.Engine;
+using Plankway.Game.Toolkit;
 
 namespace Plankway.Game.Rewards;
 
-/// <summary>A chest-room key lying on a section; the race keeps some and wires their pick-up.</summary>
+/// <summary>
+/// A chest-room key lying on the course. The player's runner picks it up by touching it: the key marks
+/// itself picked, plays its effect at the runner, reports the pick and removes itself. Computer runners
+/// pass through it.
+/// </summary>
 public sealed class ChestRoomKey : Component
 {
-    /// <summary>Raised when a runner picks the key up.</summary>
+    /// <summary>Seconds the pick effect lives before it is released.</summary>
+    public const float PickFxLifetime = 2f;
+
+    /// <summary>Raised once when the player picks the key up.</summary>
     public readonly GameEvent onPicked = new();
+    /// <summary>Already picked.</summary>
+    public bool isPicked;
+    /// <summary>Effect played at the runner on pick-up, or none.</summary>
+    public Template? onPickFx;
+
+    /// <summary>Picks the key up for the player's runner at <paramref name="runner"/> (once).</summary>
+    public void Pick(Transform runner)
+    {
+        if (isPicked) return;
+        isPicked = true;
+        if (onPickFx is not null)
+        {
+            var fx = PoolsManager.InstantiateTemplate(onPickFx, Transform.Parent, Vector3.Zero, Quaternion.Identity);
+            fx.Transform.Position = runner.Position;
+            fx.AddComponent<DelayedDestroy>().delay = PickFxLifetime;
+        }
+        onPicked.Invoke();
+        GameObject.Destroy();
+    }
 }
