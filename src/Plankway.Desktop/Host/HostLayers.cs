@@ -18,6 +18,7 @@ public static class HostLayers
         [
             new InputLayer(),
             new WorldRenderLayer(),
+            new ThumbnailCapture(),
             ui,
             new DebugDrawLayer(ui),
             new AudioLayer(),

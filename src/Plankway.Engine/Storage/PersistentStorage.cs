@@ -10,12 +10,13 @@ public sealed class PersistentStorage
     const string TempSuffix = ".tmp";
     readonly Logger log;
     readonly Dictionary<string, string>? memory;
+    readonly Dictionary<string, byte[]>? memoryBytes;
 
     internal PersistentStorage(string? directory, Logger log)
     {
         this.log = log;
         Directory = directory;
-        if (directory is null) memory = [];
+        if (directory is null) { memory = []; memoryBytes = []; }
     }
 
     /// <summary>The data directory, or none when files live in memory.</summary>
@@ -38,7 +39,7 @@ public sealed class PersistentStorage
 
     /// <summary>True when the file exists.</summary>
     public bool Exists(string relativePath) =>
-        memory?.ContainsKey(relativePath) ?? File.Exists(PathOf(relativePath));
+        memory is not null ? memory.ContainsKey(relativePath) || memoryBytes!.ContainsKey(relativePath) : File.Exists(PathOf(relativePath));
 
     /// <summary>The file's text, or none when it does not exist or cannot be read (logged).</summary>
     public string? ReadAllText(string relativePath)
@@ -81,6 +82,45 @@ public sealed class PersistentStorage
         }
     }
 
+    /// <summary>The file's bytes, or none when it does not exist or cannot be read (logged).</summary>
+    public byte[]? ReadAllBytes(string relativePath)
+    {
+        if (memoryBytes is not null) return memoryBytes.TryGetValue(relativePath, out var b) ? b : null;
+        var path = PathOf(relativePath);
+        try { return File.Exists(path) ? File.ReadAllBytes(path) : null; }
+        catch (Exception e)
+        {
+            log.Error($"Could not read {path}: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Replaces the file's bytes atomically, like <see cref="WriteAllText"/>; false (logged) when the write failed.</summary>
+    public bool WriteAllBytes(string relativePath, byte[] bytes)
+    {
+        if (memoryBytes is not null) { memoryBytes[relativePath] = [.. bytes]; return true; }
+        var path = PathOf(relativePath);
+        var temp = path + TempSuffix;
+        try
+        {
+            System.IO.Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            BeforeRename?.Invoke(temp);
+            File.Move(temp, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e)
+        {
+            log.Error($"Could not write {path}: {e.Message}");
+            TryDelete(temp);
+            return false;
+        }
+    }
+
     /// <summary>Moves a file aside under a new name in the same folder; returns the new relative path, or none.</summary>
     public string? MoveAside(string relativePath, string suffix)
     {
@@ -105,7 +145,7 @@ public sealed class PersistentStorage
     /// <summary>Deletes a file if it exists.</summary>
     public void Delete(string relativePath)
     {
-        if (memory is not null) { memory.Remove(relativePath); return; }
+        if (memory is not null) { memory.Remove(relativePath); memoryBytes!.Remove(relativePath); return; }
         TryDelete(PathOf(relativePath));
     }
 

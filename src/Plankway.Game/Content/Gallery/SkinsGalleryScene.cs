@@ -35,5 +35,7 @@ public static class SkinsGalleryScene
             var driver = go.AddComponent<GalleryPoseDriver>();
             driver.Pose = i % 3 == 1 ? GalleryPose.Run : GalleryPose.Idle;
         }
+        // The shop's pictures of the same skins are drawn (or read from the data directory) alongside.
+        new GameObject(world, "Skin thumbnails").AddComponent<SkinThumbnails>().Setup(skins);
     }
 }
