@@ -33,6 +33,7 @@ public static class AppScene
             upgrades.upgradeableDef = content.Upgrades;
             app.upgradeableController = upgrades;
             var missions = go.AddComponent<MissionsController>();
+            go.AddComponent<AppSettings>().savedDataController = saves;
             go.SetActive(true);
             upgrades.Setup(app);
             app.SetupMissions(missions, content.Missions, race.Core);

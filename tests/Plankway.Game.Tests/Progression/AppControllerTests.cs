@@ -231,3 +231,27 @@ public class AppControllerVideoTests
         Assert.False(bare.CanDoubleIdle());
     }
 }
+
+public class AppSettingsTests
+{
+    [Fact]
+    public void The_switches_follow_the_saved_record_and_save_when_changed()
+    {
+        using var t = new GameTestWorld(onDisk: true);
+        var go = new GameObject("Settings");
+        go.SetActive(false);
+        var saves = go.AddComponent<SavedDataController>();
+        saves.isFeatureActive = _ => false;
+        var settings = go.AddComponent<AppSettings>();
+        settings.savedDataController = saves;
+        go.SetActive(true);
+        Assert.True(VibrationManager.Enabled);
+        Assert.False(settings.AudioEnabled);
+
+        settings.VibrationsEnabled = false;
+        settings.AudioEnabled = true;
+        Assert.False(VibrationManager.Enabled);
+        var file = File.ReadAllText(t.PathOf("saveddata.json"));
+        Assert.Contains("\"vibrationEnabled\":false,\"soundsEnabled\":true", file);
+    }
+}
