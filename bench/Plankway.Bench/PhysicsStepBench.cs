@@ -42,6 +42,13 @@ public static class PhysicsStepBench
 
     public static void Run()
     {
+        Measure("physics.step", stackedPlanks: 0);
+        // The same with 30 planks carried on every runner's back, each with its box collider.
+        Measure("physics.step.stacked30", stackedPlanks: 30);
+    }
+
+    static void Measure(string name, int stackedPlanks)
+    {
         var world = new World(new WorldOptions());
         var physics = world.Physics();
         int ground = physics.Layers.Define("Ground"), bridge = physics.Layers.Define("Bridge");
@@ -74,6 +81,13 @@ public static class PhysicsStepBench
             r.GroundMask = physics.Layers.GetMask("Ground");
             r.BridgeMask = physics.Layers.GetMask("Bridge");
             r.DefaultMask = physics.Layers.GetMask("Default");
+            for (int k = 0; k < stackedPlanks; k++)
+            {
+                var plank = new GameObject(world, $"stack plank {i}.{k}");
+                plank.Transform.SetParent(go.Transform, worldPositionStays: false);
+                plank.Transform.LocalPosition = new Vector3(0, 1.2f + k * 0.12f, -0.6f);
+                plank.AddComponent<BoxCollider>().Size = new Vector3(1.4f, 0.1f, 1f);
+            }
         }
 
         const float dt = 0.02f;
@@ -89,9 +103,9 @@ public static class PhysicsStepBench
             samples[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
         }
         long after = GC.GetAllocatedBytesForCurrentThread();
-        BenchRunner.Report("physics.step.median", BenchRunner.Median(samples), "us");
-        BenchRunner.Report("physics.step.allocated_per_step", (after - before) / (double)Steps, "bytes");
-        BenchRunner.Report("physics.step.colliders", physics.ColliderCount, "colliders");
+        BenchRunner.Report(name + ".median", BenchRunner.Median(samples), "us");
+        BenchRunner.Report(name + ".allocated_per_step", (after - before) / (double)Steps, "bytes");
+        BenchRunner.Report(name + ".colliders", physics.ColliderCount, "colliders");
     }
 
     static void AddBox(World world, string name, Vector3 center, Vector3 size, int layer, float yaw)

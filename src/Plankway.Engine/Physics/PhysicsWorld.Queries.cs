@@ -59,6 +59,14 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
+    /// <summary>The nearest collider a ray (say, from a camera through a screen point) meets within a distance.</summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = ~0, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        Raycast(ray.Origin, ray.Direction, out hit, maxDistance, layerMask, triggers);
+
+    /// <summary>The colliders a ray meets within a distance, nearest first, written into a buffer.</summary>
+    public int RaycastAll(Ray ray, Span<RaycastHit> results, float maxDistance = float.PositiveInfinity, int layerMask = ~0, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        RaycastAll(ray.Origin, ray.Direction, results, maxDistance, layerMask, triggers);
+
     /// <summary>
     /// The colliders a ray meets within a distance, nearest first, written into a buffer; when there are
     /// more hits than room, the nearest ones are kept. Returns how many were written.
@@ -79,10 +87,12 @@ public sealed partial class PhysicsWorld
         grid.GatherRay(origin, dir, maxDistance, candidates, stamps, stamp);
         bool hitTriggers = HitsTriggers(triggers);
         int count = 0;
-        for (int i = 0; i < onBodies.Count; i++)
+        for (int i = 0; i < bodies.Count; i++)
         {
-            var c = onBodies[i];
-            if (Accept(c, layerMask, hitTriggers)) TryRay(c, origin, dir, maxDistance, results, ref count);
+            var body = bodies[i];
+            if (!BodyBounds(body, out var bb) || !RayMeetsBounds(bb, origin, dir, maxDistance)) continue;
+            foreach (var c in body.colliders)
+                if (Accept(c, layerMask, hitTriggers)) TryRay(c, origin, dir, maxDistance, results, ref count);
         }
         for (int i = 0; i < candidates.Count; i++)
         {
@@ -103,6 +113,25 @@ public sealed partial class PhysicsWorld
         for (int j = last; j > at; j--) results[j] = results[j - 1];
         results[at] = new RaycastHit(c, origin + dir * d, n, d);
         if (count < results.Length) count++;
+    }
+
+    static bool RayMeetsBounds(in Bounds b, Vector3 o, Vector3 d, float maxDistance)
+    {
+        float t0 = 0f, t1 = maxDistance;
+        for (int i = 0; i < 3; i++)
+        {
+            float oi = o[i], di = d[i], lo = b.Min[i], hi = b.Max[i];
+            if (MathF.Abs(di) < 1e-9f)
+            {
+                if (oi < lo || oi > hi) return false;
+                continue;
+            }
+            float a = (lo - oi) / di, c = (hi - oi) / di;
+            if (a > c) (a, c) = (c, a);
+            t0 = MathF.Max(t0, a); t1 = MathF.Min(t1, c);
+            if (t0 > t1) return false;
+        }
+        return true;
     }
 
     static bool Before(float d, Collider c, in RaycastHit other) =>

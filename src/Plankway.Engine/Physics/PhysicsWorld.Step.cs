@@ -6,6 +6,9 @@ public sealed partial class PhysicsWorld
 {
     readonly ContactTracker contacts = new();
     readonly List<int> bodyCandidates = [];
+    readonly List<int> triggerCandidates = [];
+    // Where the current body's push-out candidates lie (grown by the contact offset and a move).
+    Bounds reach;
 
     /// <summary>Number of trigger pairs touching after the last step.</summary>
     public int TriggerPairCount => contacts.TriggerPairCount;
@@ -70,7 +73,9 @@ public sealed partial class PhysicsWorld
         v = Constrain(v, constraints);
 
         var move = v * dt;
-        float thickness = float.PositiveInfinity;
+        // Movement is cut by the body's thickest solid part: that is the part that must not pass through the
+        // ground; thin parts carried along (planks on a runner's back) would only multiply the work.
+        float thickness = 0f;
         var swept = default(Bounds);
         bool solid = false;
         var carry = pos - start;
@@ -82,15 +87,27 @@ public sealed partial class PhysicsWorld
             var sb = s0.Bounds.Encapsulate(s1.Bounds);
             swept = solid ? swept.Encapsulate(sb) : sb;
             solid = true;
-            thickness = MathF.Min(thickness, s0.Thickness);
+            thickness = MathF.Max(thickness, s0.Thickness);
         }
 
         b.ground = null;
         if (solid)
         {
             Gather(swept.Expanded(ContactOffset + thickness));
+            // Keep only what can push the body (solid, static or frozen), and note where they all lie
+            // so that parts of the body far from all of them are skipped outright.
             bodyCandidates.Clear();
-            bodyCandidates.AddRange(candidates);
+            bool anyReach = false;
+            for (int i = 0; i < candidates.Count; i++)
+            {
+                var o = slots[candidates[i]]!;
+                if (!o.shapeValid || o.IsTrigger || o.body == b || (o.body is not null && !o.body.IsKinematic)) continue;
+                bodyCandidates.Add(candidates[i]);
+                reach = anyReach ? reach.Encapsulate(o.shape.Bounds) : o.shape.Bounds;
+                anyReach = true;
+            }
+            // With nothing to push against, an empty (inverted) box meets nothing.
+            reach = anyReach ? reach.Expanded(ContactOffset + thickness) : new Bounds(new Vector3(float.MaxValue), new Vector3(float.MinValue));
             float length = move.Length();
             int pieces = Math.Clamp((int)MathF.Ceiling(length / MathF.Max(thickness * 0.5f, 1e-4f)), 1, Math.Max(1, MaxSubsteps));
             var piece = move / pieces;
@@ -142,16 +159,17 @@ public sealed partial class PhysicsWorld
             foreach (var c in b.colliders)
             {
                 if (c.IsTrigger || !c.shapeValid) continue;
+                var offset = pos - start;
+                var cb = c.shape.Bounds;
+                if (!new Bounds(cb.Min + offset, cb.Max + offset).Intersects(reach)) continue;
                 int ownLayer = c.GameObject.Layer;
-                var shape = c.shape.Translated(pos - start);
+                var shape = c.shape.Translated(offset);
+                var probe = shape.Bounds.Expanded(ContactOffset);
                 for (int i = 0; i < bodyCandidates.Count; i++)
                 {
-                    var o = slots[bodyCandidates[i]];
-                    if (o is null || !o.shapeValid || o.IsTrigger || o.body == b) continue;
-                    // Bodies push out of static and frozen (kinematic) colliders only.
-                    if (o.body is not null && !o.body.IsKinematic) continue;
-                    if (!Layers.Collide(ownLayer, o.GameObject.Layer)) continue;
-                    if (!shape.Bounds.Expanded(ContactOffset).Intersects(o.shape.Bounds)) continue;
+                    // Bodies push out of static and frozen (kinematic) solid colliders only (filtered above).
+                    var o = slots[bodyCandidates[i]]!;
+                    if (!probe.Intersects(o.shape.Bounds) || !Layers.Collide(ownLayer, o.GameObject.Layer)) continue;
                     float sep = ShapeMath.Separation(shape, o.shape, out var n);
                     if (sep >= ContactOffset) continue;
                     // Ground is resolved straight up and only stops the fall: a runner crossing the seam
@@ -162,6 +180,7 @@ public sealed partial class PhysicsWorld
                         var push = isGround ? new Vector3(0f, -sep / n.Y, 0f) : n * -sep;
                         pos += push;
                         shape = shape.Translated(push);
+                        probe = shape.Bounds.Expanded(ContactOffset);
                         pushed = true;
                     }
                     if (isGround) { if (v.Y < 0f) v.Y = 0f; }
@@ -188,23 +207,30 @@ public sealed partial class PhysicsWorld
 
     void CollectTriggers()
     {
-        for (int i = 0; i < onBodies.Count; i++)
+        for (int i = 0; i < bodies.Count; i++)
         {
-            var c = onBodies[i];
-            if (!c.shapeValid) continue;
-            Gather(c.shape.Bounds);
-            int layer = c.GameObject.Layer;
+            var b = bodies[i];
+            if (!BodyBounds(b, out var bb)) continue;
+            // One search per body; each of its colliders then sorts through the same candidates. Solid
+            // parts only meet triggers, so they look at the few trigger candidates alone.
+            Gather(bb);
+            triggerCandidates.Clear();
             for (int k = 0; k < candidates.Count; k++)
+                if (slots[candidates[k]]!.IsTrigger) triggerCandidates.Add(candidates[k]);
+            foreach (var c in b.colliders)
             {
-                var o = slots[candidates[k]]!;
-                if (o == c || !o.shapeValid || (!c.IsTrigger && !o.IsTrigger)) continue;
-                if (o.body is not null)
+                if (!c.shapeValid) continue;
+                int layer = c.GameObject.Layer;
+                var list = c.IsTrigger ? candidates : triggerCandidates;
+                for (int k = 0; k < list.Count; k++)
                 {
-                    // Pairs of two body colliders are seen from both sides: keep one.
-                    if (o.body == c.body || o.InstanceId < c.InstanceId) continue;
+                    var o = slots[list[k]]!;
+                    if (!o.shapeValid || (!c.IsTrigger && !o.IsTrigger)) continue;
+                    // A body's own colliders never touch; pairs of two bodies are seen from both: keep one.
+                    if (o.body is not null && (o.body == b || o.body.index < b.index)) continue;
+                    if (!c.shape.Bounds.Intersects(o.shape.Bounds) || !Layers.Collide(layer, o.GameObject.Layer)) continue;
+                    if (ShapeMath.Overlaps(c.shape, o.shape)) contacts.AddTrigger(c, o);
                 }
-                if (!Layers.Collide(layer, o.GameObject.Layer)) continue;
-                if (ShapeMath.Overlaps(c.shape, o.shape)) contacts.AddTrigger(c, o);
             }
         }
     }

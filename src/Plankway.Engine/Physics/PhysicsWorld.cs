@@ -23,7 +23,6 @@ public sealed partial class PhysicsWorld
     int stamp;
     int slotCount;
     readonly Stack<int> freeSlots = new();
-    readonly List<Collider> onBodies = [];
     readonly List<Collider> queue = [];
     readonly List<Rigidbody> bodies = [];
     readonly List<int> candidates = [];
@@ -101,7 +100,7 @@ public sealed partial class PhysicsWorld
         if (c.slot < 0) return;
         c.Transform.PlacementChanged -= c.onMoved;
         if (c.inGrid) { grid.Remove(c.slot); c.inGrid = false; }
-        if (c.body is not null) { c.body.colliders.Remove(c); onBodies.Remove(c); c.body = null; }
+        if (c.body is not null) { c.body.colliders.Remove(c); c.body.boundsDirty = true; c.body = null; }
         if (c.shapeValid) ColliderCount--;
         c.shapeValid = false;
         if (c.queued) { queue.Remove(c); c.queued = false; }
@@ -184,15 +183,15 @@ public sealed partial class PhysicsWorld
         var body = FindBody(c);
         if (body != c.body)
         {
-            if (c.body is not null) { c.body.colliders.Remove(c); onBodies.Remove(c); }
+            if (c.body is not null) { c.body.colliders.Remove(c); c.body.boundsDirty = true; }
             c.body = body;
             if (body is not null)
             {
-                body.colliders.Add(c);
-                InsertByInstanceId(onBodies, c);
+                InsertByInstanceId(body.colliders, c);
                 if (c.inGrid) { grid.Remove(c.slot); c.inGrid = false; }
             }
         }
+        if (c.body is not null) c.body.boundsDirty = true;
 
         bool wasValid = c.shapeValid;
         c.shapeValid = c.TryBuild(out c.shape, out var error);
@@ -216,23 +215,47 @@ public sealed partial class PhysicsWorld
 
     static void InsertByInstanceId(List<Collider> list, Collider c)
     {
-        // Kept in creation order so every pass over body colliders is the same from run to run.
+        // Kept in creation order so every pass over a body's colliders is the same from run to run.
         int i = list.Count;
         while (i > 0 && list[i - 1].InstanceId > c.InstanceId) i--;
         list.Insert(i, c);
     }
 
-    /// <summary>Collects candidate slots near some bounds: grid cells, then colliders on bodies.</summary>
+    /// <summary>Collects candidate slots near some bounds: grid cells, then the colliders of bodies whose bounds meet them.</summary>
     void Gather(in Bounds b)
     {
         candidates.Clear();
         if (++stamp == int.MaxValue) { Array.Clear(stamps); stamp = 1; }
         grid.Gather(b, candidates, stamps, stamp);
-        for (int i = 0; i < onBodies.Count; i++)
+        for (int i = 0; i < bodies.Count; i++)
         {
-            var c = onBodies[i];
-            if (c.shapeValid && c.shape.Bounds.Intersects(b)) candidates.Add(c.slot);
+            var body = bodies[i];
+            if (!BodyBounds(body, out var bb) || !bb.Intersects(b)) continue;
+            var list = body.colliders;
+            for (int k = 0; k < list.Count; k++)
+            {
+                var c = list[k];
+                if (c.shapeValid && c.shape.Bounds.Intersects(b)) candidates.Add(c.slot);
+            }
         }
+    }
+
+    /// <summary>The bounds of all of a body's valid colliders (false when it has none), recomputed after they moved.</summary>
+    static bool BodyBounds(Rigidbody body, out Bounds bounds)
+    {
+        if (body.boundsDirty)
+        {
+            body.boundsDirty = false;
+            body.hasBounds = false;
+            foreach (var c in body.colliders)
+            {
+                if (!c.shapeValid) continue;
+                body.bounds = body.hasBounds ? body.bounds.Encapsulate(c.shape.Bounds) : c.shape.Bounds;
+                body.hasBounds = true;
+            }
+        }
+        bounds = body.bounds;
+        return body.hasBounds;
     }
 
     bool HitsTriggers(QueryTriggerInteraction q) =>

@@ -16,6 +16,8 @@ public sealed class Rigidbody : Component
     internal int index = -1;
     internal PhysicsWorld? physics;
     internal readonly List<Collider> colliders = [];
+    internal Bounds bounds;
+    internal bool boundsDirty = true, hasBounds;
     internal Vector3 pendingAcceleration, pendingVelocityChange;
     internal Collider? ground;
     internal Vector3 groundPosition, groundNormal;

@@ -194,4 +194,71 @@ public class BodyTests
         Assert.InRange(body.Position.Y, -0.01f, 0.001f);
         Assert.True(f.Physics.CheckSphere(body.Position + new Vector3(0, 1, -0.3f), 0.05f, 1));
     }
+
+    [Fact]
+    public void A_plank_picked_onto_a_runner_rides_with_it_and_laid_down_again_is_ground()
+    {
+        var f = new PhysicsFixture();
+        f.GroundPiece("ground", -10, 30, width: 20);
+        var plank = f.Box("plank", new Vector3(0, 0.05f, 5), new Vector3(1.4f, 0.1f, 1f), f.Bridge);
+        var body = f.Runner("runner", new Vector3(0, 0, 0));
+        body.Velocity = new Vector3(0, 0, 4);
+        f.Steps(10);
+        // Picked up: parented onto the runner's back, it becomes part of the runner's body.
+        plank.Transform.SetParent(body.Transform);
+        plank.Transform.LocalPosition = new Vector3(0, 1.2f, -0.6f);
+        f.Steps(1);
+        Assert.Same(body, plank.AttachedRigidbody);
+        f.Steps(25);
+        Assert.InRange(body.Position.Y, -0.01f, 0.001f);
+        var bridgeMask = f.Physics.Layers.GetMask("Bridge");
+        Assert.True(f.Physics.CheckSphere(body.Position + new Vector3(0, 1.2f, -0.6f), 0.05f, bridgeMask));
+
+        // Laid in front of the runner: static again, and the runner stands on it.
+        plank.Transform.SetParent(null);
+        plank.Transform.SetPositionAndRotation(body.Position + new Vector3(0, 0.05f, 1.2f), Quaternion.Identity);
+        f.Steps(1);
+        Assert.Null(plank.AttachedRigidbody);
+        f.Steps(15);
+        Assert.Same(plank, body.Ground);
+        Assert.InRange(body.Position.Y, 0.09f, 0.101f);
+    }
+
+    [Fact]
+    public void A_thrown_plank_with_a_body_falls_and_rests_on_turned_ground()
+    {
+        var f = new PhysicsFixture();
+        f.Box("slab", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10), f.Ground, rotation: Quat.Euler(0, 30, 0));
+        var plank = f.Box("thrown plank", new Vector3(1, 3, 1), new Vector3(1.4f, 0.1f, 1f), f.Bridge);
+        var body = plank.GameObject.AddComponent<Rigidbody>();
+        body.Velocity = new Vector3(2, 4, 0);
+        body.Drag = 2f;
+        f.Steps(150);
+        Assert.Equal(0.05f, body.Position.Y, 2);
+        Assert.True(body.IsGrounded);
+        Assert.True(body.Velocity.Length() < 0.05f);
+    }
+
+    [Fact]
+    public void The_same_race_runs_the_same_way_twice()
+    {
+        static string Run()
+        {
+            var f = new PhysicsFixture();
+            f.GroundPiece("ground A", 0, 12);
+            f.GroundPiece("ground B", 14, 30);
+            for (int i = 0; i < 4; i++) f.Box($"plank {i}", new Vector3(i - 1.5f, 0.05f, 6 + i), new Vector3(1.4f, 0.1f, 1f), f.Bridge, rotation: Quat.Euler(0, i * 7, 0));
+            var log = new List<string>();
+            for (int r = 0; r < 3; r++)
+            {
+                var body = f.Runner($"runner {r}", new Vector3(r - 1, 0, 0));
+                body.Velocity = new Vector3(0.3f * (1 - r), 0, 6 + r);
+            }
+            f.Steps(120);
+            foreach (var b in f.World.Scene.FindObjectsOfType<Rigidbody>(false))
+                log.Add($"{b.Name} {b.Position.X:R} {b.Position.Y:R} {b.Position.Z:R} {b.Velocity.Y:R}");
+            return string.Join("\n", log);
+        }
+        Assert.Equal(Run(), Run());
+    }
 }

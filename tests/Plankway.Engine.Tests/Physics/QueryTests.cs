@@ -113,7 +113,7 @@ public class QueryTests
         // Limited by distance and by mask; the first-hit form agrees.
         Assert.Equal(2, f.Physics.RaycastAll(new Vector3(0, 5, 0), -Vector3.UnitY, hits, 7f, ~0, QueryTriggerInteraction.Collide));
         Assert.Equal(0, f.Physics.RaycastAll(new Vector3(0, 5, 0), -Vector3.UnitY, hits, 20f, f.Physics.Layers.GetMask("Bridge")));
-        Assert.True(f.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out var first, 10f));
+        Assert.True(f.Physics.Raycast(new Ray(new Vector3(0, 5, 0), -Vector3.UnitY), out var first, 10f));
         Assert.Equal("slab0", first.Collider.Name);
     }
 
