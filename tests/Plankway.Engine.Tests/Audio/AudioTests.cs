@@ -101,6 +101,29 @@ public class AudioTests
     }
 
     [Fact]
+    public void The_mix_resamples_for_pitch_and_output_rate_and_limits_peaks_softly()
+    {
+        var (t, source, _) = Setup();
+        var audio = AudioSystem.Of(t.World);
+        audio.OutputAttached = true;
+        // A ramp 0, 0.001, 0.002, … at 1000 Hz.
+        source.Clip = new AudioClip("ramp", 1000, Enumerable.Range(0, 1000).Select(i => i / 1000f).ToArray());
+        source.Pitch = 2f;
+        source.Play();
+        var buffer = new float[4];
+        audio.Mix(buffer, 2000);                 // twice the clip's rate at twice the speed: one clip sample per output sample
+        Assert.Equal([0f, 0.001f, 0.002f, 0.003f], buffer.Select(x => MathF.Round(x, 4)));
+        audio.Mix(buffer, 4000);                 // twice as many output samples: halfway values are interpolated
+        Assert.Equal(0.0045f, buffer[1], 4);
+
+        source.Clip = Constant(1f, 1f);
+        source.Play();
+        source.PlayOneShot(Constant(1f, 1f));
+        audio.Mix(buffer, 1000);
+        Assert.All(buffer, x => Assert.InRange(x, 0.8f, 1f));
+    }
+
+    [Fact]
     public void A_cross_fade_moves_the_volume_from_the_old_music_to_the_new()
     {
         var (t, oldMusic, _) = Setup();
