@@ -207,7 +207,7 @@ public sealed unsafe class UiRenderLayer : IHostLayer
         var text = c.Text!;
         var lines = text.Lines;
         if (lines.Count == 0) return;
-        float px = text.FontSize * c.TextScale * canvasScale;
+        float px = text.EffectiveFontSize * c.TextScale * canvasScale;
         if (px < 1f) return;
         var f = font!.For(px);
         float lineH = px * text.LineSpacing;

@@ -14,7 +14,8 @@ public sealed class UIText : Graphic
     string value = "";
     readonly List<string> lines = [];
     string? laidValue;
-    float laidSize, laidWidth;
+    float laidSize, laidWidth, laidHeight, laidMin;
+    bool laidShrink;
     bool laidWrap;
     ITextMeasurer? laidMeasurer;
 
@@ -41,18 +42,45 @@ public sealed class UIText : Graphic
     /// <summary>Drop-shadow offset (canvas units, y up).</summary>
     public Vector2 ShadowOffset = new(0f, -4f);
 
+    /// <summary>Shrinks the font (down to <see cref="MinFontSize"/>) until the text fits its rectangle.</summary>
+    public bool ShrinkToFit;
+    /// <summary>Smallest size <see cref="ShrinkToFit"/> goes down to.</summary>
+    public float MinFontSize = 24f;
+
+    /// <summary>The size the text is drawn at: <see cref="FontSize"/>, or smaller when shrunk to fit.</summary>
+    public float EffectiveFontSize => laidValue is null ? FontSize : effectiveSize;
+
+    float effectiveSize;
+
     /// <summary>The lines as laid out at the last draw or <see cref="Layout"/>.</summary>
     public IReadOnlyList<string> Lines => lines;
 
     /// <summary>Breaks the text into lines for a rectangle width; cached until text, size or width change.</summary>
-    public IReadOnlyList<string> Layout(float width, ITextMeasurer measurer)
+    public IReadOnlyList<string> Layout(float width, ITextMeasurer measurer, float height = float.PositiveInfinity)
     {
-        if (laidValue != value || laidSize != FontSize || laidWidth != width || laidWrap != Wrap || laidMeasurer != measurer)
+        if (laidValue != value || laidSize != FontSize || laidWidth != width || laidWrap != Wrap || laidMeasurer != measurer
+            || laidShrink != ShrinkToFit || (ShrinkToFit && (laidHeight != height || laidMin != MinFontSize)))
         {
-            TextWrap.Wrap(value, FontSize, width, Wrap, measurer, lines);
+            float size = FontSize;
+            TextWrap.Wrap(value, size, width, Wrap, measurer, lines);
+            // Step down a little at a time: a few passes at most, and only when the text changes.
+            while (ShrinkToFit && size > MinFontSize && !Fits(width, height, size, measurer))
+            {
+                size = MathF.Max(MinFontSize, size * 0.92f);
+                TextWrap.Wrap(value, size, width, Wrap, measurer, lines);
+            }
+            effectiveSize = size;
             laidValue = value; laidSize = FontSize; laidWidth = width; laidWrap = Wrap; laidMeasurer = measurer;
+            laidShrink = ShrinkToFit; laidHeight = height; laidMin = MinFontSize;
         }
         return lines;
+    }
+
+    bool Fits(float width, float height, float size, ITextMeasurer measurer)
+    {
+        if (lines.Count * size * LineSpacing > height + 0.5f) return false;
+        foreach (var l in lines) if (measurer.Measure(l, size) > width + 0.5f) return false;
+        return true;
     }
 
     /// <summary>Width of the widest line and the height of the block, in unscaled canvas units.</summary>
@@ -60,8 +88,8 @@ public sealed class UIText : Graphic
     {
         var ls = Layout(width, measurer);
         float w = 0f;
-        foreach (var l in ls) w = MathF.Max(w, measurer.Measure(l, FontSize));
-        return new Vector2(w, ls.Count * FontSize * LineSpacing);
+        foreach (var l in ls) w = MathF.Max(w, measurer.Measure(l, EffectiveFontSize));
+        return new Vector2(w, ls.Count * EffectiveFontSize * LineSpacing);
     }
 
     protected internal override void Emit(UIDrawList list, in UIPlacement placement, float alpha, UIRect clip)
@@ -69,7 +97,7 @@ public sealed class UIText : Graphic
         if (value.Length == 0) return;
         var color = DrawColor;
         if (color.A * alpha <= 0f) return;
-        Layout(placement.Size.X, UISystem.Of(World).Measurer);
+        Layout(placement.Size.X, UISystem.Of(World).Measurer, placement.Size.Y);
         ref var c = ref list.Add(UIDrawKind.Text, placement.Rect, color.WithAlpha(color.A * alpha), clip);
         c.Text = this;
         c.TextScale = UIDrawList.UniformScale(placement);

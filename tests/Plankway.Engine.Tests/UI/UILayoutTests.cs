@@ -121,5 +121,19 @@ public class UILayoutTests
 
         TextWrap.Wrap("a\nb", 10f, 1000f, false, m, lines);
         Assert.Equal(["a", "b"], lines);
+
+        // Shrunk to fit, a long label gets smaller until it fits its box, but no smaller than the minimum.
+        var k = new UITestKit();
+        var label = UIBuilder.Text(k.Root, "label", "COLLECT ALL THE PLANKS", Vector2.Zero, new(300, 80), 48f);
+        label.ShrinkToFit = true;
+        k.UI.BuildDrawList();
+        Assert.True(label.EffectiveFontSize < 48f);
+        Assert.True(m.Measure(label.Lines[0], label.EffectiveFontSize) <= 300.5f);
+        label.MinFontSize = 40f;
+        k.UI.BuildDrawList();
+        Assert.Equal(40f, label.EffectiveFontSize);
+        label.Value = "GO";
+        k.UI.BuildDrawList();
+        Assert.Equal(48f, label.EffectiveFontSize);
     }
 }

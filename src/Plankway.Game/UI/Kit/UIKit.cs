@@ -37,6 +37,9 @@ public static class UIKit
         gloss.RaycastTarget = false;
         var text = Label(face.GameObject, "Label", label, fontSize);
         text.GetComponent<RectTransform>()!.Stretch(8f);
+        // Translations run longer than the English: shrink rather than spill over the button.
+        text.ShrinkToFit = true;
+        text.MinFontSize = fontSize * 0.6f;
 
         var button = lip.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
