@@ -37,6 +37,8 @@ public static class AppScene
             go.SetActive(true);
             upgrades.Setup(app);
             app.SetupMissions(missions, content.Missions, race.Core);
+            // The shop pictures of the runner skins: read from the data directory, or drawn in the first frames.
+            new GameObject(world, "SkinThumbnails").AddComponent<SkinThumbnails>().Setup(content.PlayerSkins);
             return app;
         }
         finally { World.SetCurrent(previous); }

@@ -62,6 +62,21 @@ public class MetaContentTests
     }
 
     [Theory]
+    [InlineData("en")]
+    [InlineData("zh")]
+    public void Every_skin_access_type_and_mission_type_has_its_text(string language)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(Shipped, "locales", language + ".json")));
+        var keys = doc.RootElement.GetProperty("keys").EnumerateObject().Select(p => p.Name).ToHashSet();
+        var c = content.Value;
+        var needed = c.PlayerSkins.Select(s => ("skin_" + s.name).ToLowerInvariant())
+            .Concat(c.PlankSkins.Select(s => ("plankskin_" + s.name).ToLowerInvariant()))
+            .Concat(Enum.GetValues<CustomizableDef.AccessType>().Select(CustomizableDef.AccessTypeKey))
+            .Concat(Enum.GetValues<MissionType>().Select(t => t.GetDescriptionKey()!));
+        Assert.All(needed, k => Assert.Contains(k, keys));
+    }
+
+    [Theory]
     [InlineData("tuning/PlayerSkins.json", "\"name\": \"SkinSporty\"", "\"name\": \"Default\"", "tuning/PlayerSkins.json: $[1].name: the name \"Default\" is used twice")]
     [InlineData("tuning/PlayerSkins.json", "\"mesh\": \"Runner_Assassin\"", "\"mesh\": \"Runner_Nobody\"", "tuning/PlayerSkins.json: $[10].mesh: broken reference: there is no RunnerMeshDef named \"Runner_Nobody\"")]
     [InlineData("tuning/RunnerMeshes.json", "\"kind\": \"Hood\"", "\"kind\": \"Hoodie\"", "tuning/RunnerMeshes.json: $[10].accessories[0].kind: expected one of Cap, TopHat")]
