@@ -196,4 +196,39 @@ public class NavMeshTests
         float expected = 9 * 19 + 9 * 9;
         Assert.InRange(area, expected * 0.97f, expected * 1.01f);
     }
+
+    [Fact]
+    public void Turned_ground_and_a_ramp_up_to_a_platform_are_walked_on()
+    {
+        var c = new Course();
+        // A slab turned 45 degrees about the vertical: its long axis runs towards +x+z.
+        c.Add(c.F.Box("turned", new Vector3(0, -0.5f, 0), new Vector3(8, 1, 40), c.F.Ground, rotation: Quat.Euler(0, 45, 0)));
+        c.Build();
+        var path = new NavMeshPath();
+        var along = Vector3.Normalize(new Vector3(1, 0, 1));
+        Assert.True(c.Nav.CalculatePath(-along * 15, along * 15, NavMesh.AllAreas, path));
+        Assert.Equal(NavMeshPathStatus.PathComplete, path.Status);
+        var corners = path.ToArray();
+        for (int i = 1; i < corners.Length; i++)
+            for (float t = 0; t <= 1; t += 0.05f) AssertOnSurface(c.Nav, Vector3.Lerp(corners[i - 1], corners[i], t));
+        // Across the slab's width the surface ends at its eroded side (4 - 0.5 from the axis; cells on a
+        // slanted edge stick out by up to half a cell diagonal).
+        var side = Vector3.Normalize(new Vector3(1, 0, -1));
+        Assert.True(c.Nav.SamplePosition(side * 5, out var hit, 3f));
+        Assert.True(Vector3.Dot(hit.Position, side) is > 3.2f and < 3.7f, $"{hit.Position} {Vector3.Dot(hit.Position, side)}");
+
+        var r = new Course();
+        r.Ground(0, 10);
+        // A ramp rising 10 degrees over 10 units to a platform 1.76 up: too high to step onto, fine to walk up.
+        float rise = MathF.Tan(10 * MathX.Deg2Rad) * 10;
+        var tilt = Quat.Euler(-10, 0, 0);
+        var up = Vector3.Transform(Vector3.UnitY, tilt);
+        r.Add(r.F.Box("ramp", new Vector3(0, rise / 2, 15) - up * 0.5f, new Vector3(20, 1, 10 / MathF.Cos(10 * MathX.Deg2Rad)), r.F.Ground, rotation: tilt));
+        r.Add(r.F.Box("platform", new Vector3(0, rise - 0.5f, 25), new Vector3(20, 1, 10), r.F.Ground));
+        r.Build();
+        Assert.True(r.Nav.CalculatePath(new Vector3(0, 0, 5), new Vector3(0, rise, 27), NavMesh.AllAreas, path));
+        Assert.Equal(NavMeshPathStatus.PathComplete, path.Status);
+        Assert.Equal(rise, path.Corners[^1].Y, 2);
+        Assert.True(r.Nav.SamplePosition(new Vector3(0, rise / 2, 15), out hit, 0.1f));
+    }
 }
