@@ -238,7 +238,8 @@ public sealed class GameLoop
     {
         go.MarkDestroyed();
         world.Scene.Unregister(go);
-        foreach (var child in go.Transform.Children) MarkTree(child.GameObject);
+        var kids = go.Transform.Children;
+        for (int i = 0; i < kids.Count; i++) MarkTree(kids[i].GameObject);
     }
 
     void DestroyNow(Component c)
