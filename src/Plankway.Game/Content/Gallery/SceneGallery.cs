@@ -13,6 +13,7 @@ public static class SceneGallery
         DebugOverlayGalleryScene.Scene,
         RunnerGalleryScene.Scene,
         SkinsGalleryScene.Scene,
+        SandboxGalleryScene.Scene,
         RenderStressGalleryScene.Scene,
         FakeVideoGalleryScene.Scene,
     ];

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Plankway.Engine;
+using Plankway.Game.Toolkit;
+
+namespace Plankway.Game.Race;
+
+/// <summary>A plank laid into a bridge.</summary>
+public sealed class Platform : PooledObjectListener
+{
+    /// <summary>How much lower each runner index draws its planks, so planks laid on the same spot do not flicker.</summary>
+    public const float IndexDepth = 0.01f;
+
+    /// <summary>The plank's box; its length along z is the plank length.</summary>
+    public BoxCollider? boxCollider;
+    /// <summary>The template's own material.</summary>
+    public Material? defaultMat;
+    /// <summary>The visible plank.</summary>
+    public MeshRenderer? renderer;
+    /// <summary>Landing animation.</summary>
+    public Animator? anim;
+
+    float visualBaseY;
+    bool baseTaken;
+
+    protected override void Awake()
+    {
+        boxCollider ??= GetComponentInChildren<BoxCollider>(includeInactive: true);
+        renderer ??= GetComponentInChildren<MeshRenderer>(includeInactive: true);
+        anim ??= GetComponentInChildren<Animator>(includeInactive: true);
+        defaultMat ??= renderer?.Material;
+    }
+
+    /// <summary>Lowers the visible plank by <see cref="IndexDepth"/> × the runner's index (the player's stays on top).</summary>
+    public void SetIndex(int index)
+    {
+        if (renderer is null) return;
+        var visual = renderer.Transform;
+        if (!baseTaken) { visualBaseY = visual.LocalPosition.Y; baseTaken = true; }
+        var p = visual.LocalPosition;
+        visual.LocalPosition = new Vector3(p.X, visualBaseY - IndexDepth * index, p.Z);
+    }
+
+    public override void OnReset()
+    {
+        if (anim is not null) anim.Enabled = true;
+    }
+}

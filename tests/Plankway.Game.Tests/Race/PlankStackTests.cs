@@ -1,0 +1,133 @@
+using System.Numerics;
+using Plankway.Engine;
+using Plankway.Game.Race;
+
+namespace Plankway.Game.Tests.Race;
+
+public class PlankStackTests
+{
+    [Theory]
+    [InlineData(1f, 1, 0, 1)]
+    [InlineData(0.9f, 1, 0, 0)]
+    [InlineData(2f, 1, 0, 2)]
+    [InlineData(1.5f, 1, 0, 1)]
+    [InlineData(0.5f, 1, 1, 1)]
+    [InlineData(0.5f, 7, 3, 6)]
+    public void Planks_gained_are_trunc_of_ratio_times_count_plus_stack_minus_stack(float ratio, int count, int before, int after)
+    {
+        using var f = new RunnerFixture();
+        var c = f.Runner(Vector3.Zero, planks: before, start: false);
+        c.bridgeCreator!.pickupRatio = ratio;
+        c.bridgeCreator.AddPlatforms(count);
+        Assert.Equal(after, c.Inventory!.GetPlateformCount());
+    }
+
+    [Fact]
+    public void Set_planks_count_3_on_5_empties_the_list_then_adds_3_and_removing_from_empty_does_nothing()
+    {
+        using var f = new RunnerFixture();
+        var c = f.Runner(Vector3.Zero, planks: 5, start: false);
+        var inv = c.Inventory!;
+        var old = new List<PlatformInInventory>(inv.platforms);
+        inv.SetPlanksCount(3);
+        Assert.Equal(3, inv.GetPlateformCount());
+        // The five old planks were let go, not reused: the three are new objects.
+        foreach (var p in inv.platforms) Assert.DoesNotContain(p, old);
+        inv.SetPlanksCount(5);
+        Assert.Equal(5, inv.GetPlateformCount());
+        inv.Clear();
+        inv.Remove();
+        Assert.Equal(0, inv.GetPlateformCount());
+        Assert.Null(inv.GetLastPlatformTransform());
+    }
+
+    [Fact]
+    public void One_plank_sits_at_the_stack_and_two_at_the_stack_and_half_an_offset_above()
+    {
+        using var f = new RunnerFixture();
+        f.Ground(-10f, 10f);
+        var c = f.Runner(Vector3.Zero, planks: 1, start: false);
+        var inv = c.Inventory!;
+        f.Steps(5);
+        var p = inv.Transform.Position;
+        Assert.Equal(p, inv.GetPlateformIdx(0).Transform.Position);
+        inv.Add();
+        inv.stackCurveStartIdx = 0;
+        f.Steps(1);
+        Assert.Equal(p, inv.GetPlateformIdx(0).Transform.Position);
+        Assert.True(Vector3.Distance(p + 0.5f * inv.platformsOffset, inv.GetPlateformIdx(1).Transform.Position) < 1e-4f);
+    }
+
+    [Fact]
+    public void A_moving_stack_sways_with_its_lower_planks_rigid_and_the_top_lag_limited()
+    {
+        using var f = new RunnerFixture();
+        f.Ground(-50f, 300f);
+        var c = f.Runner(Vector3.Zero, planks: 30);
+        var inv = c.Inventory!;
+        f.Seconds(1f);
+        var p = inv.Transform.Position;
+        var o = inv.platformsOffset;
+        int n = inv.GetPlateformCount();
+        // Below the start index the planks stand where the rigid column puts them.
+        for (int i = 0; i < inv.stackCurveStartIdx; i++)
+            Assert.True(Vector3.Distance(p + (n - 1) * o * i / n, inv.GetPlateformIdx(i).Transform.Position) < 1e-3f);
+        // Running forward the top trails behind, never further than the limit.
+        var rigidTop = p + (n - 1) * o;
+        float lag = rigidTop.Z - inv.currentTop.Z;
+        Assert.True(lag > 0.2f, $"top lags by {lag}");
+        Assert.True(lag <= inv.stackTopMaxDeltaPerIdx * n + 1e-3f);
+        Assert.Equal(rigidTop.Y, inv.currentTop.Y, 4);
+        Assert.True(inv.GetPlateformIdx(n - 1).Transform.Position.Z < inv.GetPlateformIdx(n / 2).Transform.Position.Z);
+    }
+
+    [Fact]
+    public void A_pick_up_is_collected_once_even_when_two_runners_touch_it_in_the_same_step()
+    {
+        using var f = new RunnerFixture();
+        f.Ground(-50f, 50f);
+        var pickup = f.Pickup(new Vector3(0f, 0f, 2f));
+        var a = f.Runner(new Vector3(-0.2f, 0f, 0f));
+        var b = f.Runner(new Vector3(0.2f, 0f, 0f));
+        int picked = 0;
+        a.bridgeCreator!.onPickPlateform.Add(_ => picked++);
+        b.bridgeCreator!.onPickPlateform.Add(_ => picked++);
+        f.Seconds(0.5f);
+        Assert.True(pickup.Picked);
+        Assert.Equal(1, picked);
+        Assert.Equal(1, a.Inventory!.GetPlateformCount() + b.Inventory!.GetPlateformCount());
+    }
+
+    [Fact]
+    public void A_spawner_picked_at_10_with_a_delay_of_4_fills_again_at_the_first_update_after_14()
+    {
+        using var f = new RunnerFixture();
+        var spawner = f.Spawner(new Vector3(0f, 0f, 5f));
+        spawner.Spawn(false);
+        var first = spawner.currentPickup!;
+        f.Seconds(10f);
+        first.WasPickedUp();
+        Assert.Null(spawner.currentPickup);
+        Assert.Equal(10f, spawner.lastPickTime, 2);
+        f.Seconds(3.96f);
+        Assert.Null(spawner.currentPickup);
+        f.Seconds(0.1f);
+        Assert.NotNull(spawner.currentPickup);
+        Assert.NotSame(first, spawner.currentPickup);
+        Assert.False(spawner.currentPickup!.Picked);
+    }
+
+    [Fact]
+    public void With_random_plank_scale_off_a_pick_up_keeps_its_template_scale_and_position()
+    {
+        using var f = new RunnerFixture();
+        f.SetFeature("Random_Planks_Scale", false);
+        var pickup = f.Pickup(new Vector3(0f, 0f, 5f));
+        var pile = pickup.fullObject!.Transform;
+        Assert.Equal(Vector3.One, pile.LocalScale);
+        Assert.Equal(Vector3.Zero, pile.LocalPosition);
+        f.SetFeature("Random_Planks_Scale", true);
+        var other = f.Pickup(new Vector3(0f, 0f, 9f)).fullObject!.Transform;
+        Assert.NotEqual(Vector3.One, other.LocalScale);
+    }
+}

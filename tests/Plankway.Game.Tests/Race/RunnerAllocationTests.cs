@@ -1,0 +1,54 @@
+using System.Numerics;
+
+namespace Plankway.Game.Tests.Race;
+
+public class RunnerAllocationTests
+{
+    [Fact]
+    public void Running_steering_swaying_and_laying_from_a_warm_pool_allocate_nothing()
+    {
+        using var f = new RunnerFixture();
+        f.Ground(-10f, 400f, width: 60f);
+        var runner = f.Runner(Vector3.Zero, planks: 60, player: true);
+        var other = f.Runner(new Vector3(2.5f, 0f, 0f), planks: 60);
+        // Warm up: every path taken once, the loop's lists grown.
+        for (int i = 0; i < 100; i++)
+        {
+            runner.swerve!.Rotate(i % 20 < 10 ? 3f : -3f);
+            f.Steps(1);
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 150; i++)
+        {
+            runner.swerve!.Rotate(i % 20 < 10 ? 3f : -3f);
+            f.Steps(1);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated == 0, $"{allocated} bytes allocated in 150 steps; log: {string.Join(" | ", f.Log.Lines.Take(5))} count {f.Log.Lines.Count}");
+        Assert.NotNull(other);
+    }
+}
+
+public class BridgeAllocationTests
+{
+    [Fact]
+    public void Laying_a_bridge_from_a_preloaded_pool_costs_only_the_engine_s_activation_of_each_plank()
+    {
+        using var f = new RunnerFixture();
+        f.Ground(-10f, 4f, width: 60f);
+        f.Ground(60f, 400f, width: 60f);
+        var pools = Plankway.Game.Toolkit.PoolsManager.Instance!;
+        var template = Plankway.Game.Race.PlankTemplates.Of(f.World).BridgeOf(f.Skin)!.Template;
+        pools.GrowPool(pools.GetPoolFromTemplate(template), template, 120);
+        var runner = f.Runner(Vector3.Zero, planks: 80);
+        f.Steps(10);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Steps(40);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(runner.Inventory!.GetPlateformCount() < 75, "the runner laid planks over the gap");
+        // Taking a plank from the pool and registering its collider costs the engine a few hundred bytes; the
+        // bridge builder itself adds nothing per step.
+        int laid = 80 - runner.Inventory.GetPlateformCount();
+        Assert.True(allocated < 1024 * laid, $"{allocated} bytes allocated while laying {laid} planks");
+    }
+}
