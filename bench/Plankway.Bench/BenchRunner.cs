@@ -12,6 +12,7 @@ public static class BenchRunner
         ["engine.frame"] = EngineFrameBench.Run,
         ["physics.step"] = PhysicsStepBench.Run,
         ["nav"] = NavigationBench.Run,
+        ["runners.frame"] = RunnersFrameBench.Run,
     };
 
     public static int Run(string[] args)

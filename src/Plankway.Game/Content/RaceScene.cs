@@ -22,6 +22,8 @@ public static class RaceScene
         try
         {
             var pools = new GameObject(world, "PoolsManager").AddComponent<PoolsManager>();
+            // The bridge and stack planks of every plank model, for the runners' stacks and bridges.
+            foreach (var model in content.PlankModels) PlankContent.Register(world, model);
 
             if (world.Services.Get<IPublisherSdk>() is null)
                 world.Services.Add<IPublisherSdk>(new DesktopPublisherSdk(world, content.Cohorts, ads));

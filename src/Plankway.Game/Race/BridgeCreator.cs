@@ -158,7 +158,7 @@ public sealed class BridgeCreator : CoreBehaviour
             body.Velocity = v;
         }
         inJump = true;
-        sfx?.PlayAt(Transform.Position);
+        sfx?.Play(Transform);
         OnGround = false;
         OnBridge = false;
         jumpDuration = 0f;
@@ -206,7 +206,7 @@ public sealed class BridgeCreator : CoreBehaviour
         if (a || b || e || l) OnBridge = (b || l) && !OnGround;
         else if ((inventory?.GetPlateformCount() ?? 0) == 0)
         {
-            if (isVibrationActive) VibrationManager.Vibrate(VibrationType.MEDIUM);
+            if (isVibrationActive) VibrationManager.Vibrate(VibrationManager.VibrationType.MEDIUM);
             onJump.Invoke();
             Jump(new Vector3(0f, CoreDef?.GetPlayerDef().jumpStrength ?? 0f, 0f), jumpSfx);
         }
@@ -243,9 +243,9 @@ public sealed class BridgeCreator : CoreBehaviour
         inventory.Remove();
         onPutPlateform.Invoke();
         lastDropTime = World.Time.Time;
-        dropBridgeFx?.PlayAt(go.Transform.Position, raceParent);
+        FX.TryPlayInstance(dropBridgeFx, go.Transform, raceParent);
         dropSfx?.PlayNext();
-        if (isVibrationActive) VibrationManager.Vibrate(VibrationType.SMALL);
+        if (isVibrationActive) VibrationManager.Vibrate(VibrationManager.VibrationType.SMALL);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -255,7 +255,7 @@ public sealed class BridgeCreator : CoreBehaviour
         if (pickup is null || pickup.Picked) return;
         pickup.WasPickedUp();
         AddPlatforms(1);
-        if (isVibrationActive) VibrationManager.Vibrate(VibrationType.SMALL);
+        if (isVibrationActive) VibrationManager.Vibrate(VibrationManager.VibrationType.SMALL);
         pickupSfx?.PlayNext();
         onPickPlateform.Invoke(pickup);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Plankway.Engine;
 using Plankway.Game.Ambiance;
+using Plankway.Game.Content;
 using Plankway.Game.Customization;
 using Plankway.Game.Level;
 using Plankway.Game.Ranking;
@@ -14,7 +15,7 @@ namespace Plankway.Game.Race;
 /// bridges in <see cref="BridgeCreator"/>, the stack in <see cref="PlatformInventory"/>; the finish behaviour
 /// is added by the race finish (a partial part of this class).
 /// </summary>
-public sealed partial class Character : CoreBehaviour
+public sealed partial class Character : CoreBehaviour, ICharacter
 {
     /// <summary>Seconds after the last laid plank during which the bridge counts as being built.</summary>
     public const float DropAccelerationWindow = 0.5f;
@@ -69,7 +70,7 @@ public sealed partial class Character : CoreBehaviour
     /// <summary>Multiplies the highest fire speed ratio (race buff).</summary>
     public float addMaxSpeedRatio = 1f;
     /// <summary>Coins won at the finish.</summary>
-    public int WonCurrencies;
+    public int WonCurrencies { get; set; }
     /// <summary>Finish place.</summary>
     public Transform? endPos;
     /// <summary>Game time at which a hidden runner becomes visible.</summary>
@@ -160,8 +161,8 @@ public sealed partial class Character : CoreBehaviour
     /// <summary>The body's mesh becomes the skin's mesh.</summary>
     public void SetSkin(PlayerSkinDef? skin)
     {
-        if (skin?.meshDef is null) return;
-        GetComponentInChildren<IRunnerSkinnable>(includeInactive: true)?.ApplySkin(skin.meshDef);
+        if (skin?.mesh is null) return;
+        RunnerOutfit.Wear(anim?.GameObject ?? GameObject, skin.mesh);
     }
 
     public void SetPlankSkin(PlankSkinDef? skin) => bridgeCreator?.SetSkinDef(skin);
@@ -218,13 +219,13 @@ public sealed partial class Character : CoreBehaviour
         OnFire = on;
         if (on)
         {
-            fireFx?.Play();
+            fireFx?.PlayNow();
             onBoost.Invoke();
             fireAudio?.Play();
         }
         else
         {
-            fireFx?.Stop();
+            fireFx?.StopParticles();
             fireAudio?.Stop();
         }
     }
@@ -267,7 +268,7 @@ public sealed partial class Character : CoreBehaviour
         inventory?.ThrowAll();
         var forward = ejecter.Forward;
         swerve?.body?.AddForce(new Vector3(forward.X, 1f, forward.Z) * ejectionForce, ForceMode.Impulse);
-        ejectionFX?.Play();
+        ejectionFX?.PlayNow();
         return true;
     }
 
@@ -289,22 +290,29 @@ public sealed partial class Character : CoreBehaviour
     public void Hide()
     {
         nameText?.GameObject.SetActive(false);
-        ejectionFX?.Stop();
+        ejectionFX?.StopParticles();
     }
 
     /// <summary>Plays the theme's death effect at the runner, a little above it.</summary>
     public void PlayDeathFx()
     {
         var special = AmbianceController.Instance?.CurrentAmbianceToUse?.GetSpecialTemplate(deathAmbianceTemplateId);
-        var template = special?.template;
-        if (template is null || !FX.TemplateHasEffect(template))
+        if (special?.template is not { } template)
         {
             World.Logger.Warning($"No death effect \"{deathAmbianceTemplateId}\" in the current ambiance");
             return;
         }
-        var parent = Transform.Parent;
-        var at = Transform.Position + new Vector3(0f, DeathFxLift, 0f);
-        FX.PlayTemplate(template, parent, at);
+        var go = PoolsManager.InstantiateTemplate(template, Transform.Parent, Vector3.Zero, Quaternion.Identity, startActive: false);
+        var fx = go.GetComponent<FX>();
+        if (fx is null)
+        {
+            World.Logger.Warning($"The death effect \"{deathAmbianceTemplateId}\" of the current ambiance has no effect");
+            PoolsManager.ReleaseObject(go);
+            return;
+        }
+        go.Transform.Position = Transform.Position + new Vector3(0f, DeathFxLift, 0f);
+        go.SetActive(true);
+        fx.PlayNow();
     }
 
     /// <summary>Brings the runner back where it last stood safely, with a few planks.</summary>
@@ -377,7 +385,7 @@ public sealed partial class Character : CoreBehaviour
         if (renderer is not null) renderer.Enabled = true;
         nameText?.GameObject.SetActive(true);
         Visible = true;
-        appearFX?.Play();
+        FX.TryPlayInstance(appearFX, Transform, Transform.Parent);
     }
 
     /// <summary>The runner crossed the finish line.</summary>

@@ -110,6 +110,6 @@ public sealed class ObstacleOvercomer : CoreBehaviour
         isOvercoming = true;
         anim?.SetTrigger("Grip");
         bridgeCreator.inJump = false;
-        gripSfx?.PlayAt(from);
+        gripSfx?.Play(Transform);
     }
 }

@@ -38,10 +38,10 @@ public sealed class PlankTemplates
     }
 
     /// <summary>The bridge plank of a skin, or none.</summary>
-    public Entry? BridgeOf(PlankSkinDef? skin) => skin is null ? null : bridges.GetValueOrDefault(skin.bridgeModel?.name ?? skin.bridgeTemplate);
+    public Entry? BridgeOf(PlankSkinDef? skin) => skin?.bridgeTemplate is { } model ? bridges.GetValueOrDefault(model.name) : null;
 
     /// <summary>The stack plank of a skin, or none.</summary>
-    public Entry? StackOf(PlankSkinDef? skin) => skin is null ? null : stacks.GetValueOrDefault(skin.stackModel?.name ?? skin.stackTemplate);
+    public Entry? StackOf(PlankSkinDef? skin) => skin?.stackTemplate is { } model ? stacks.GetValueOrDefault(model.name) : null;
 
     /// <summary>What is known of a plank template, or none.</summary>
     public Entry? Find(Template template) => byTemplate.GetValueOrDefault(template.Id);

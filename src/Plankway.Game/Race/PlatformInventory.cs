@@ -165,17 +165,21 @@ public sealed class PlatformInventory : Component
             currentTop = new Vector3(rigidTop.X + lag.X, rigidTop.Y, rigidTop.Z + lag.Y);
         }
 
+        // The planks are children of the stack: placing them in its own space spares a world-to-local
+        // conversion per plank (the stack stands upright, so its space only turns and carries).
+        var topLocal = Transform.InverseTransformPoint(currentTop);
+        var rigidTopLocal = (n - 1) * platformsOffset;
         for (int i = 0; i < n; i++)
         {
             float f = (float)i / n;
-            var r = Vector3.Lerp(p, rigidTop, f);
+            var r = rigidTopLocal * f;
             var place = r;
             if (i >= stackCurveStartIdx)
             {
                 float u = (float)(i - stackCurveStartIdx) / (n - stackCurveStartIdx);
-                place = r + (Vector3.Lerp(p, currentTop, f) - r) * stackCurve.Evaluate(u);
+                place = r + (topLocal * f - r) * stackCurve.Evaluate(u);
             }
-            platforms[i].Transform.Position = place;
+            platforms[i].Transform.LocalPosition = place;
         }
     }
 

@@ -39,7 +39,7 @@ public sealed class PlatformSpawner : CoreBehaviour, IManagedUpdate
         spawner.Spawn(pickupTemplate);
         currentPickup = spawner.InstanceObject?.GetComponentInChildren<PlatformPickup>(includeInactive: true);
         currentPickup?.onPicked.Add(OnPicked);
-        if (playFx && spawnFxTemplate is not null) FX.PlayTemplate(spawnFxTemplate, Transform.Parent, Transform.Position);
+        if (playFx && spawnFxTemplate is not null) FX.PlayTemplate(spawnFxTemplate, Transform, Transform.Parent);
     }
 
     void OnPicked()

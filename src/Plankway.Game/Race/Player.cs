@@ -9,7 +9,7 @@ namespace Plankway.Game.Race;
 /// The player's runner: turns touch drags (and the desktop steering keys) into turns, starts the run and
 /// applies the race buffs.
 /// </summary>
-public sealed class Player : CoreBehaviour, IInputsListener
+public sealed class Player : CoreBehaviour, IPlayer
 {
     /// <summary>The runner.</summary>
     public Character? character;
@@ -23,6 +23,8 @@ public sealed class Player : CoreBehaviour, IInputsListener
     public float keyTurnSpeed = 150f;
 
     bool keySteering;
+
+    ICharacter IPlayer.Character => character!;
 
     SwerveRotate? Swerve => character?.swerve;
 

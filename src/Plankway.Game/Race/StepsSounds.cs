@@ -24,7 +24,7 @@ public sealed class StepsSounds : Component
         var bridge = character.bridgeCreator;
         if (swerve is null || bridge is null || !swerve.CanRun || bridge.inJump) return;
         if (character.obstacleOvercomer is { isOvercoming: true }) return;
-        randomAudio.SetClips(bridge.OnGround ? stepsGround : stepsBridge);
+        randomAudio.randomClips = bridge.OnGround ? stepsGround : stepsBridge;
         randomAudio.PlayNext();
     }
 }

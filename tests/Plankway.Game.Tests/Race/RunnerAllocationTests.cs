@@ -41,14 +41,16 @@ public class BridgeAllocationTests
         var template = Plankway.Game.Race.PlankTemplates.Of(f.World).BridgeOf(f.Skin)!.Template;
         pools.GrowPool(pools.GetPoolFromTemplate(template), template, 120);
         var runner = f.Runner(Vector3.Zero, planks: 80);
+        var dust = runner.bridgeCreator!.dropBridgeFx!.GameObject.Template!;
+        pools.GrowPool(pools.GetPoolFromTemplate(dust), dust, 40);
         f.Steps(10);
         long before = GC.GetAllocatedBytesForCurrentThread();
         f.Steps(40);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(runner.Inventory!.GetPlateformCount() < 75, "the runner laid planks over the gap");
-        // Taking a plank from the pool and registering its collider costs the engine a few hundred bytes; the
-        // bridge builder itself adds nothing per step.
+        // Taking a plank from the pool, registering its collider and the first play of a pooled dust puff cost the
+        // engine and the effect a little per plank; the bridge builder itself adds nothing per step.
         int laid = 80 - runner.Inventory.GetPlateformCount();
-        Assert.True(allocated < 1024 * laid, $"{allocated} bytes allocated while laying {laid} planks");
+        Assert.True(allocated < 2048 * laid, $"{allocated} bytes allocated while laying {laid} planks");
     }
 }

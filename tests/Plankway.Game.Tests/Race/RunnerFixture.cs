@@ -54,7 +54,7 @@ internal sealed class RunnerFixture : IDisposable
         Race = new GameObject(World, "Race");
         Race.AddComponent<CoreDefProvider>().coreDef = Def;
         PlankContent.Register(World, Model);
-        Skin = new PlankSkinDef { name = "test", bridgeTemplate = Model.name, stackTemplate = Model.name, bridgeModel = Model, stackModel = Model, color = ColorRgba.FromHex("#3FA9F5") };
+        Skin = new PlankSkinDef { name = "test", bridgeTemplate = Model, stackTemplate = Model, color = ColorRgba.FromHex("#3FA9F5") };
     }
 
     /// <summary>A ground box under the race whose top is at height 0, from z0 to z1 and across the given width.</summary>

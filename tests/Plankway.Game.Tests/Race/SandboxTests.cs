@@ -1,4 +1,4 @@
-using System.Text;
+using Plankway.Game.Content;
 using Plankway.Game.Content.Gallery;
 
 namespace Plankway.Game.Tests.Race;
@@ -6,18 +6,35 @@ namespace Plankway.Game.Tests.Race;
 public class SandboxTests
 {
     [Fact]
-    public void Timeline()
+    public void Running_straight_through_the_sandbox_meets_every_mechanic()
     {
         using var t = new GameTestWorld();
-        var director = SandboxGalleryScene.Build(t.World, Plankway.Game.Content.ContentLoader.Load(System.IO.Path.Combine(AppContext.BaseDirectory, "assets")));
+        var content = ContentLoader.Load(Path.Combine(AppContext.BaseDirectory, "assets"));
+        var director = SandboxGalleryScene.Build(t.World, content);
         var r = director.runner!;
-        var sb = new StringBuilder();
-        for (int i = 0; i < 100; i++)
+        var bc = r.bridgeCreator!;
+        int picked = 0, laid = 0, boosts = 0, deaths = 0, respawns = 0, jumpers = 0;
+        bool climbed = false;
+        float furthest = 0f;
+        bc.onPickPlateform.Add(_ => picked++);
+        bc.onPutPlateform.Add(() => laid++);
+        bc.onUseJumper.Add(() => jumpers++);
+        r.onBoost.Add(() => boosts++);
+        r.onDie.Add(() => deaths++);
+        r.onRespawn.Add(() => respawns++);
+        for (int i = 0; i < 60 * 26; i++)
         {
-            t.Frames(15);
-            var p = r.Transform.Position;
-            sb.Append($"t={t.World.Time.Time:F1} z={p.Z:F1} y={p.Y:F2} n={r.Inventory!.GetPlateformCount()} fire={r.OnFire} ratio={r.swerve!.FireSpeedRatio:F2} dead={r.Dead} jump={r.bridgeCreator!.inJump} climb={r.obstacleOvercomer!.isOvercoming} g={r.bridgeCreator.OnGround} b={r.bridgeCreator.OnBridge}\n");
+            t.Frames(1);
+            climbed |= r.obstacleOvercomer!.isOvercoming;
+            furthest = MathF.Max(furthest, r.Transform.Position.Z);
         }
-        Assert.Fail(sb.ToString());
+        Assert.True(picked >= 3, $"picked {picked}");
+        Assert.True(laid >= 10, $"laid {laid}");
+        Assert.True(boosts >= 1, "caught fire on the wide bridge");
+        Assert.True(deaths >= 1 && respawns == deaths, $"{deaths} falls, {respawns} respawns");
+        Assert.True(jumpers >= 1, "used the jump pad");
+        Assert.True(climbed, "climbed a ledge");
+        Assert.True(furthest > 200f, $"got to {furthest}");
+        Assert.DoesNotContain(t.Log.Lines, l => l.Level >= Plankway.Engine.LogLevel.Warning);
     }
 }

@@ -49,7 +49,9 @@ public static class PlankContent
 
     static void BuildStackPlank(GameObject root, PlankModelDef model, Material material)
     {
-        var visual = Visual(root, "Visual", model, material);
+        // One object per carried plank (no child): a tall stack moves many of them every frame.
+        root.Transform.LocalScale = new Vector3(model.width, model.thickness, model.length);
+        var visual = root.AddComponent<MeshRenderer>().Set(PrimitiveMeshes.Get(PrimitiveType.Box), material);
         var plank = root.AddComponent<PlatformInInventory>();
         plank.renderer = visual;
         plank.defaultMat = material;

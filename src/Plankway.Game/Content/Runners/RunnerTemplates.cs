@@ -53,7 +53,7 @@ public static class RunnerTemplates
         var graphic = Child(root, "Graphic", Vector3.Zero);
         var anim = graphic.AddComponent<Animator>();
         foreach (var (name, type) in AnimatorParameters) anim.Declare(name, type);
-        var renderer = RunnerLook.Build(graphic);
+        var renderer = RunnerProps.Build(graphic);
 
         var stack = Child(root, "Stack", def.stackPosition);
         var inventory = stack.AddComponent<PlatformInventory>();
@@ -98,7 +98,7 @@ public static class RunnerTemplates
         onPlanks.inventoryPosition = def.stackPositionOnPlanks;
 
         var crown = Child(root, "Crown", new Vector3(0f, def.bodyHeight + 0.35f, 0f));
-        RunnerLook.Crown(crown);
+        RunnerProps.Crown(crown);
         crown.SetActive(false);
 
         var character = root.AddComponent<Character>();
@@ -115,10 +115,12 @@ public static class RunnerTemplates
         character.endRotationSpeed = def.endRotationSpeed;
         onPlanks.charac = character;
 
+        RunnerEffects.Dress(character, world);
+
         if (isPlayer)
         {
             var arrow = Child(root, "YouArrow", new Vector3(0f, def.bodyHeight + 0.9f, 0f));
-            RunnerLook.Arrow(arrow);
+            RunnerProps.Arrow(arrow);
             var player = root.AddComponent<Player>();
             player.character = character;
             player.youArrow = arrow;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Plankway.Engine;
+using Plankway.Game.Ambiance;
 using Plankway.Game.Customization;
 using Plankway.Game.Race;
 using Plankway.Game.Toolkit;
@@ -46,13 +47,18 @@ public static class SandboxGalleryScene
         var features = new GameObject(world, "Features").AddComponent<ABFeaturesController>();
         features.def = content?.Features ?? new ABFeaturesDef();
 
+        var ambiance = new GameObject(world, "AmbianceController").AddComponent<AmbianceController>();
+        ambiance.ambiancesDef = content?.Ambiances;
+        ambiance.SetLevelIdx(0, false, true);
+
         var race = new GameObject(world, "Race");
         race.AddComponent<CoreDefProvider>().coreDef = def;
 
         var model = new PlankModelDef { name = "SandboxWood", length = 1.1f, width = 1.3f, thickness = 0.12f, color = ColorRgba.FromHex("#B9804A") };
         PlankContent.Register(world, model);
-        var skin = new PlankSkinDef { name = "Wood", bridgeTemplate = model.name, stackTemplate = model.name, bridgeModel = model, stackModel = model, color = ColorRgba.FromHex("#3E8EF7") };
+        var skin = new PlankSkinDef { name = "Wood", bridgeTemplate = model, stackTemplate = model, color = ColorRgba.FromHex("#3E8EF7") };
         var pickup = PlankContent.PickupTemplate(model);
+        var spawnFx = RunnerEffects.SpawnTemplate(world);
 
         var course = new GameObject(world, "Course");
         course.Transform.SetParent(race.Transform, false);
@@ -63,20 +69,20 @@ public static class SandboxGalleryScene
         Ground(course, -12f, 40f);
         for (int row = 0; row < 6; row++)
             for (int lane = -1; lane <= 1; lane++)
-                Spawner(course, pickup, new Vector3(lane * 3f + (row % 2) * 1.2f, 0f, 6f + row * 5.5f));
+                Spawner(course, pickup, spawnFx, new Vector3(lane * 3f + (row % 2) * 1.2f, 0f, 6f + row * 5.5f));
         // A narrow gap: a few planks, or a hop without any.
         Ground(course, 44f, 72f);
-        for (int i = 0; i < 4; i++) Spawner(course, pickup, new Vector3((i % 2 == 0 ? -2f : 2f), 0f, 50f + i * 5f));
+        for (int i = 0; i < 4; i++) Spawner(course, pickup, spawnFx, new Vector3((i % 2 == 0 ? -2f : 2f), 0f, 50f + i * 5f));
         // A wide gap: a long bridge, on fire by its end (a runner out of planks hops a little way, then falls).
         Ground(course, 98f, 124f);
-        for (int i = 0; i < 4; i++) Spawner(course, pickup, new Vector3((i % 2 == 0 ? 2f : -2f), 0f, 102f + i * 3.5f));
+        for (int i = 0; i < 4; i++) Spawner(course, pickup, spawnFx, new Vector3((i % 2 == 0 ? 2f : -2f), 0f, 102f + i * 3.5f));
         JumpPad(course, new Vector3(0f, 0f, 120f));
         // The jump comes down short of the far bank: the runner grabs the ledge and climbs up.
         Ground(course, 142.5f, 160f);
         // A moving platform shuttles across the next gap.
         MovingPlatform(course, new Vector3(-5f, 0f, 168f), new Vector3(10f, 0f, 0f), new Vector3(4f, 0.3f, 8f));
         Ground(course, 176f, 235f);
-        for (int i = 0; i < 5; i++) Spawner(course, pickup, new Vector3((i - 2) * 2f, 0f, 185f + i * 6f));
+        for (int i = 0; i < 5; i++) Spawner(course, pickup, spawnFx, new Vector3((i - 2) * 2f, 0f, 185f + i * 6f));
 
         WaterAndDeath(course, -40f, 280f);
 
@@ -118,7 +124,7 @@ public static class SandboxGalleryScene
         Box(go, "Top", new Vector3(0f, 1.45f, 0f), new Vector3(halfWidth * 2f + 0.02f, 0.1f, z1 - z0 + 0.02f), GroundTop);
     }
 
-    static void Spawner(GameObject course, Template pickup, Vector3 at)
+    static void Spawner(GameObject course, Template pickup, Template spawnFx, Vector3 at)
     {
         var go = new GameObject(course.World, "PlankSpawner");
         go.Transform.SetParent(course.Transform, false);
@@ -128,6 +134,7 @@ public static class SandboxGalleryScene
         var spawner = go.AddComponent<PlatformSpawner>();
         spawner.spawner = ts;
         spawner.pickupTemplate = pickup;
+        spawner.spawnFxTemplate = spawnFx;
         spawner.Spawn(false);
     }
 

@@ -4,7 +4,7 @@ using Plankway.Engine;
 namespace Plankway.Game.Content;
 
 /// <summary>The runner's visible pieces that are not its body: crown and "you" arrow, and a stand-in body.</summary>
-public static class RunnerLook
+public static class RunnerProps
 {
     static readonly ColorRgba Gold = ColorRgba.FromHex("#FFC93C");
     static readonly ColorRgba ArrowGreen = ColorRgba.FromHex("#4CD964");
@@ -12,8 +12,8 @@ public static class RunnerLook
     /// <summary>A simple body of capsule and head under the graphic node; returns its main renderer.</summary>
     public static MeshRenderer Build(GameObject graphic)
     {
-        var torso = Piece(graphic, "Torso", PrimitiveType.Capsule, new Vector3(0f, 0.6f, 0f), new Vector3(0.55f, 0.6f, 0.45f), ColorRgba.FromHex("#3A7BD5"));
-        Piece(graphic, "Head", PrimitiveType.Sphere, new Vector3(0f, 1.25f, 0f), new Vector3(0.55f, 0.55f, 0.55f), ColorRgba.FromHex("#F2C9A0"));
+        var torso = Piece(graphic, RunnerOutfit.BodyPart, PrimitiveType.Capsule, new Vector3(0f, 0.6f, 0f), new Vector3(0.55f, 0.6f, 0.45f), ColorRgba.FromHex("#3A7BD5"));
+        Piece(graphic, RunnerOutfit.HeadPart, PrimitiveType.Sphere, new Vector3(0f, 1.25f, 0f), new Vector3(0.55f, 0.55f, 0.55f), ColorRgba.FromHex("#F2C9A0"));
         return torso;
     }
 
