@@ -25,6 +25,7 @@ public sealed class DesktopHost
     readonly FrameStats workTimes = new();
     readonly FrameStats frameTimes = new();
     readonly FrameStats swapTimes = new();
+    readonly FrameStats stepTimes = new();
 
     public DesktopHost(HostContext host, List<IHostLayer> layers)
     {
@@ -86,6 +87,8 @@ public sealed class DesktopHost
         bool scripted = options.ScreenshotFile is not null;
         int screenshotFrame = options.ScreenshotFrame ?? DefaultScreenshotFrame;
         var clock = Stopwatch.StartNew();
+        long allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        int gcAtStart = GC.CollectionCount(0);
         double last = clock.Elapsed.TotalSeconds;
         bool firstFrameLogged = false;
 
@@ -112,6 +115,8 @@ public sealed class DesktopHost
             foreach (var layer in layers) layer.BeforeStep(host);
             World.Loop.Step(dt);
             foreach (var layer in layers) layer.AfterStep(host);
+            double stepped = clock.Elapsed.TotalSeconds;
+            stepTimes.Add((float)((stepped - frameStart) * 1000.0));
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
@@ -142,6 +147,8 @@ public sealed class DesktopHost
             Pace(clock, frameStart);
         }
         LogFrameStats();
+        if (workTimes.Count > 1)
+            World.Logger.Info($"Allocated {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / workTimes.Count} bytes a frame on average, {GC.CollectionCount(0) - gcAtStart} gen-0 collections");
     }
 
     bool pendingScreenshot;
@@ -198,7 +205,7 @@ public sealed class DesktopHost
         if (workTimes.Count == 0) return;
         World.Logger.Info(
             $"Frames: {workTimes.Count}, frame work ms median {workTimes.Percentile(0.5f):F2} p99 {workTimes.Percentile(0.99f):F2}, " +
-            $"frame interval ms median {frameTimes.Percentile(0.5f):F2} p99 {frameTimes.Percentile(0.99f):F2}, present ms median {swapTimes.Percentile(0.5f):F2}");
+            $"frame interval ms median {frameTimes.Percentile(0.5f):F2} p99 {frameTimes.Percentile(0.99f):F2}, of which world step {stepTimes.Percentile(0.5f):F2}, present {swapTimes.Percentile(0.5f):F2}");
     }
 }
 

@@ -21,7 +21,11 @@ public static class GlSpace
 
     /// <summary>The model matrix of an engine placement, laid out as raylib expects (its own column-major order).</summary>
     public static Matrix4x4 Model(Vector3 position, Quaternion rotation, Vector3 scale) =>
-        Matrix4x4.Transpose(Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position) * Mirror);
+        Matrix4x4.Transpose(ModelRows(position, rotation, scale));
+
+    /// <summary>The model matrix of an engine placement into OpenGL space, for row vectors (System.Numerics order).</summary>
+    public static Matrix4x4 ModelRows(Vector3 position, Quaternion rotation, Vector3 scale) =>
+        Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position) * Mirror;
 
     /// <summary>The view matrix of an engine camera placement, in raylib's layout.</summary>
     public static Matrix4x4 View(Vector3 position, Quaternion rotation)

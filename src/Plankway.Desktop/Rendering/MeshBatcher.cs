@@ -19,8 +19,10 @@ public sealed class MeshBatcher
         public readonly EngineMesh Mesh = mesh;
         public readonly int SubMesh = subMesh;
         public readonly EngineMaterial Material = material;
+        /// <summary>OpenGL-space placements (row-vector matrices) of this frame's copies.</summary>
         public Matrix4x4[] Transforms = new Matrix4x4[16];
         public int Count;
+        public MergedBatch? Merged;
 
         public void Add(in Matrix4x4 m)
         {
@@ -55,6 +57,14 @@ public sealed class MeshBatcher
 
     static float Size(EngineMesh m) => (m.Bounds.Max - m.Bounds.Min).LengthSquared();
     readonly Matrix4x4[] single = new Matrix4x4[1];
+    readonly Matrix4x4[] identity = [Matrix4x4.Identity];
+    Matrix4x4[] upload = new Matrix4x4[16];
+
+    /// <summary>Small meshes (up to this many vertices per copy) with several copies are merged on the CPU.</summary>
+    const int MergeMaxVertices = 96;
+
+    /// <summary>Fewest copies worth merging.</summary>
+    const int MergeMinCopies = 4;
 
     /// <summary>Draw calls issued for meshes by the last camera.</summary>
     public int DrawCalls { get; private set; }
@@ -82,7 +92,7 @@ public sealed class MeshBatcher
             var center = pos + Vector3.Transform((min + max) * 0.5f * scale, rot);
             float radius = ((max - min) * 0.5f * Abs(scale)).Length();
             if (!frustum.SeesSphere(center, radius)) continue;
-            var model = GlSpace.Model(pos, rot, scale);
+            var model = GlSpace.ModelRows(pos, rot, scale);
             for (int s = 0; s < mesh.SubMeshCount; s++)
             {
                 var mat = r.MaterialFor(s);
@@ -120,14 +130,33 @@ public sealed class MeshBatcher
             if (chunks.Length == 0) continue;
             var mat = shader.Prepare(b.Material, textures);
             if (b.Material.DoubleSided) Rlgl.DisableBackfaceCulling();
-            foreach (var chunk in chunks)
+            if (b.Count >= MergeMinCopies && b.Mesh.Vertices.Length <= MergeMaxVertices)
             {
-                Raylib.DrawMeshInstanced(chunk, mat, b.Transforms, b.Count);
-                DrawCalls++;
+                if (b.Merged is { IsStale: true }) { b.Merged.Dispose(); b.Merged = null; }
+                b.Merged ??= new MergedBatch(b.Mesh, b.SubMesh);
+                DrawCalls += b.Merged.Draw(b.Transforms.AsSpan(0, b.Count), mat, identity);
+            }
+            else
+            {
+                if (upload.Length < b.Count) upload = new Matrix4x4[b.Transforms.Length];
+                for (int i = 0; i < b.Count; i++) upload[i] = Matrix4x4.Transpose(b.Transforms[i]);
+                foreach (var chunk in chunks)
+                {
+                    Raylib.DrawMeshInstanced(chunk, mat, upload, b.Count);
+                    DrawCalls++;
+                }
             }
             if (b.Material.DoubleSided) Rlgl.EnableBackfaceCulling();
             Instances += b.Count;
         }
+    }
+
+    /// <summary>Frees the merged buffers (at shutdown).</summary>
+    public void Clear()
+    {
+        foreach (var b in batches.Values) b.Merged?.Dispose();
+        batches.Clear();
+        active.Clear();
     }
 
     /// <summary>Draws the transparent sub-meshes from back to front, without writing depth.</summary>
@@ -144,7 +173,7 @@ public sealed class MeshBatcher
             bool additive = d.Material.Blend == Plankway.Engine.BlendMode.Additive;
             if (additive) Rlgl.SetBlendMode(Raylib_cs.BlendMode.Additive);
             if (d.Material.DoubleSided) Rlgl.DisableBackfaceCulling();
-            single[0] = d.Transform;
+            single[0] = Matrix4x4.Transpose(d.Transform);
             foreach (var chunk in chunks)
             {
                 Raylib.DrawMeshInstanced(chunk, mat, single, 1);

@@ -23,7 +23,11 @@ public static class ShaderSources
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragColor = vertexColor;
-            fragNormal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
+            // Placements are rotation × scale (no shear): the inverse transpose is the matrix with each
+            // axis divided by its squared length, far cheaper per vertex than a full inverse.
+            mat3 m = mat3(instanceTransform);
+            vec3 invSq = 1.0 / vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            fragNormal = m * (vertexNormal * invSq);
             gl_Position = mvp * world;
         }
         """;

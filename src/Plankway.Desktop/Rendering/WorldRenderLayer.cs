@@ -149,6 +149,7 @@ public sealed class WorldRenderLayer : IHostLayer
     {
         host.World.Logger.Info($"Renderer: {lastDrawCalls} mesh draw calls for {lastInstances} mesh copies in the last frame");
         meshes.Clear();
+        batcher.Clear();
         lit?.Dispose();
         sky?.Dispose();
     }
