@@ -17,6 +17,9 @@ public sealed class DesktopHost
     /// <summary>Default frame of a scripted screenshot.</summary>
     public const int DefaultScreenshotFrame = 60;
 
+    /// <summary>Frames left out of the allocation figure (first uploads, caches filling).</summary>
+    const int WarmUpFrames = 10;
+
     /// <summary>Longest real frame the world is stepped with after a stall (window drag, restore).</summary>
     const float MaxFrameSeconds = 0.1f;
 
@@ -40,10 +43,26 @@ public sealed class DesktopHost
     {
         var options = host.Options;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Plankway");
+        // raylib keeps its own F12 capture (and Ctrl+F12 recording), writing into the working directory
+        // it sees when the window opens. Point that at a scratch folder removed at exit, so only our
+        // screenshots (in the data directory) remain and the player's folder is left alone.
+        var scratch = Directory.CreateTempSubdirectory("plankway-window-");
+        var workingDirectory = Directory.GetCurrentDirectory();
+        Directory.SetCurrentDirectory(scratch.FullName);
+        rawCaptureFolder = scratch;
+        RaylibLog.BeforeFailExit = DeleteRawCaptures;
+        RaylibLog.Opening = true;
+        try { Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Plankway"); }
+        finally
+        {
+            RaylibLog.Opening = false;
+            Directory.SetCurrentDirectory(workingDirectory);
+        }
         if (!Raylib.IsWindowReady())
         {
+            DeleteRawCaptures();
             Console.Error.WriteLine("plankway: could not open a window (no display, or no OpenGL 3.3 driver); use --headless to run without one");
             return Launcher.ExitFailure;
         }
@@ -78,6 +97,7 @@ public sealed class DesktopHost
             }
             host.Textures.Clear();
             Raylib.CloseWindow();
+            DeleteRawCaptures();
         }
     }
 
@@ -87,8 +107,8 @@ public sealed class DesktopHost
         bool scripted = options.ScreenshotFile is not null;
         int screenshotFrame = options.ScreenshotFrame ?? DefaultScreenshotFrame;
         var clock = Stopwatch.StartNew();
-        long allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
-        int gcAtStart = GC.CollectionCount(0);
+        long allocatedAtStart = 0;
+        int gcAtStart = 0;
         double last = clock.Elapsed.TotalSeconds;
         bool firstFrameLogged = false;
 
@@ -143,15 +163,21 @@ public sealed class DesktopHost
                 var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
                 World.Logger.Info($"First frame drawn {sinceStart.TotalMilliseconds:F0} ms after start");
             }
+            if (host.Frame == WarmUpFrames)
+            {
+                allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+                gcAtStart = GC.CollectionCount(0);
+            }
             if (options.Frames is { } max && host.Frame >= max) World.App.Quit();
             Pace(clock, frameStart);
         }
         LogFrameStats();
-        if (workTimes.Count > 1)
-            World.Logger.Info($"Allocated {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / workTimes.Count} bytes a frame on average, {GC.CollectionCount(0) - gcAtStart} gen-0 collections");
+        if (host.Frame > WarmUpFrames)
+            World.Logger.Info($"After the first {WarmUpFrames} frames: {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / (host.Frame - WarmUpFrames)} bytes allocated a frame on average, {GC.CollectionCount(0) - gcAtStart} gen-0 collections");
     }
 
     bool pendingScreenshot;
+    DirectoryInfo? rawCaptureFolder;
 
     void HandleWindowKeys()
     {
@@ -195,6 +221,13 @@ public sealed class DesktopHost
             else World.Logger.Error($"Could not save the screenshot to {full}");
         }
         finally { Raylib.UnloadImage(image); }
+    }
+
+    void DeleteRawCaptures()
+    {
+        try { rawCaptureFolder?.Delete(recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
     }
 
     string NewScreenshotPath() =>
