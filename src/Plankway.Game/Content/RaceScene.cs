@@ -44,6 +44,7 @@ public static class RaceScene
             raceObject.AddComponent<CoreDefProvider>().coreDef = content.CoreDef;
             var core = raceObject.AddComponent<CoreController>();
             core.SetDef(content.CoreDef);
+            core.clearBridgeMaterials = BridgeCreator.ClearInstanciatedMat;
             core.cam = raceObject.AddComponent<SubstituteCamController>();
             core.scoreController = raceObject.AddComponent<SubstituteScoreController>();
             core.rankingController = raceObject.AddComponent<SubstituteRankingController>();
