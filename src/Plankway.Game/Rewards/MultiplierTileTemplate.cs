@@ -13,6 +13,8 @@ public static class MultiplierTileTemplate
     public const float TileSize = 2.4f;
     /// <summary>Thickness of the slab, in units.</summary>
     public const float TileThickness = 0.25f;
+    /// <summary>Size of the reward runner against a racing runner.</summary>
+    public const float RewardRunnerScale = 0.8f;
 
     public static void Build(GameObject root)
     {
@@ -61,14 +63,22 @@ public static class MultiplierTileTemplate
         shimmer.ColorOverLifetime = ColorGradient.Between(ColorRgba.White, ColorRgba.White.WithAlpha(0f));
         wm.finalFx = final;
 
+        var labelAnchor = Child(root, "LabelAnchor", new Vector3(0f, 0.05f, -TileSize * 0.2f));
+        var label = root.AddComponent<TileLabel>();
+        label.anchor = labelAnchor.Transform;
+        wm.label = label;
+
         wm.camPos = Child(root, "CamPos", new Vector3(0f, 6f, -7f)).Transform;
         wm.playerFinalPos = Child(root, "PlayerFinalPos", Vector3.Zero).Transform;
 
         // The reward stand: a runner figure or a plank held up on the tile's far edge.
         var page = Child(root, "RewardPage", new Vector3(0f, 0f, TileSize * 0.3f));
-        var skin = Child(page, "Skin", new Vector3(0f, 0.8f, 0f));
-        skin.Transform.LocalScale = new Vector3(0.6f, 0.4f, 0.6f);
-        wm.skinrenderer = skin.AddComponent<MeshRenderer>().Set(PrimitiveMeshes.Get(PrimitiveType.Capsule), Material.Solid("RewardSkin", ColorRgba.White));
+        // The reward runner stands on the tile facing the player as they come.
+        var skin = Child(page, "Skin", Vector3.Zero);
+        skin.Transform.LocalScale = new Vector3(RewardRunnerScale);
+        skin.Transform.LocalRotation = Quat.Euler(0f, 180f, 0f);
+        Content.Runner.RunnerBody.Create(skin, ColorRgba.White);
+        wm.skinrenderer = skin.GetComponentInChildren<MeshRenderer>(true);
         wm.skin = skin;
         var plank = Child(page, "Plank", new Vector3(0f, 0.9f, 0f));
         plank.Transform.LocalEulerAngles = new Vector3(60f, 0f, 0f);

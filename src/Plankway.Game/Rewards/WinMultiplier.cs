@@ -28,6 +28,8 @@ public sealed class WinMultiplier : CoreBehaviour
     public float darkenValue = 0.35f;
     /// <summary>Shows the multiplier value.</summary>
     public UIText? multiplierCounter;
+    /// <summary>The world label whose text is the number display (set by the tile template).</summary>
+    public TileLabel? label;
     /// <summary>Seconds the drop-in takes.</summary>
     public float animDuration = 0.3f;
     /// <summary>Seconds between the drop-ins of consecutive tiles.</summary>
@@ -84,6 +86,7 @@ public sealed class WinMultiplier : CoreBehaviour
         else World.Logger.Error("No FinalMultDef for multiplier " + mult.ToString(CultureInfo.InvariantCulture));
 
         multiplier = mult;
+        if (multiplierCounter is null && label is not null) multiplierCounter = label.Text;
         if (multiplierCounter is not null) multiplierCounter.Value = "x" + mult.ToString(CultureInfo.InvariantCulture);
 
         if (type1 == No1Rewardtype.plankskin && plankdef is not null)
@@ -101,7 +104,8 @@ public sealed class WinMultiplier : CoreBehaviour
             rewardPage?.SetActive(true);
             skin?.SetActive(true);
             plankgo?.SetActive(false);
-            if (skinrenderer?.Material is { } m && skindef.mesh is { } mesh) m.Color = mesh.bodyColor;
+            if (skin is not null && skindef.mesh is { } look) Content.RunnerOutfit.Wear(skin, look);
+            else if (skinrenderer?.Material is { } m && skindef.mesh is { } mesh) m.Color = mesh.bodyColor;
             Skindef = skindef;
         }
         else

@@ -165,7 +165,8 @@ public class ShippedRunwayTests
             var tiles = gen.Transform.Children.Select(c => c.GameObject.GetComponent<WinMultiplier>()!).ToList();
             Assert.NotEmpty(tiles);
             Assert.True(tiles[^1].Def!.best, $"level {level}: the last tile is a best tile");
-            Assert.Equal(tiles.Select(x => x.multiplier).Order(), tiles.Select(x => x.multiplier));
+            // One tile per step: the runway counts x1, x2, x3… up to its best tile.
+            Assert.Equal(Enumerable.Range(1, tiles.Count), tiles.Select(x => x.multiplier));
         }
         Assert.Empty(t.Log.Messages(LogLevel.Error));
     }

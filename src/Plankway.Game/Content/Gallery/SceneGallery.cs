@@ -16,6 +16,7 @@ public static class SceneGallery
         SandboxGalleryScene.Scene,
         RenderStressGalleryScene.Scene,
         FakeVideoGalleryScene.Scene,
+        RunwayGalleryScene.Scene,
     ];
 
     /// <summary>The scene of a name, or none.</summary>
