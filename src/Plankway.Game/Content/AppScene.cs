@@ -33,7 +33,9 @@ public static class AppScene
             upgrades.upgradeableDef = content.Upgrades;
             app.upgradeableController = upgrades;
             var missions = go.AddComponent<MissionsController>();
-            go.AddComponent<AppSettings>().savedDataController = saves;
+            var settings = go.AddComponent<AppSettings>();
+            settings.savedDataController = saves;
+            settings.audioManager = race.Audio;
             go.SetActive(true);
             upgrades.Setup(app);
             app.SetupMissions(missions, content.Missions, race.Core);

@@ -8,12 +8,12 @@ namespace Plankway.Game.Content;
 
 /// <summary>
 /// Assembles the race side of the scene from the loaded tuning: pools, feature flags and cohorts, the
-/// ambiance, and the race controller under its tuning provider with its camera, score and ranking.
+/// audio channels, the ambiance, and the race controller under its tuning provider with its camera, score and ranking.
 /// </summary>
 public static class RaceScene
 {
     /// <summary>The parts made, for whoever wires the rest of the scene to them.</summary>
-    public sealed record Parts(CoreController Core, PoolsManager Pools, ABFeaturesController Features, AmbianceController Ambiance);
+    public sealed record Parts(CoreController Core, PoolsManager Pools, ABFeaturesController Features, AmbianceController Ambiance, AudioManager Audio);
 
     public static Parts Build(World world, GameContent content, DesktopAds? ads = null)
     {
@@ -36,6 +36,8 @@ public static class RaceScene
             features.cohortProvider = provider;
             features.def = content.Features;
 
+            var audio = AudioManager.CreateWithMixer(new GameObject(world, "Audio"));
+
             var ambiance = new GameObject(world, "AmbianceController").AddComponent<AmbianceController>();
             ambiance.ambiancesDef = content.Ambiances;
 
@@ -53,7 +55,7 @@ public static class RaceScene
             core.SetPlayerSkin(content.PlayerSkins[0]);
             core.SetPlankSkin(content.PlankSkins[0]);
             raceObject.SetActive(true);
-            return new Parts(core, pools, features, ambiance);
+            return new Parts(core, pools, features, ambiance, audio);
         }
         finally { World.SetCurrent(previous); }
     }

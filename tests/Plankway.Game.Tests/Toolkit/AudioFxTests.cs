@@ -60,17 +60,15 @@ public class AudioFxTests
     {
         var t = new GameTestWorld();
         var go = new GameObject("Audio");
-        var mixer = new AudioMixer();
-        mixer.AddGroup("Music", mixer.Master, "MusicVolume");
-        mixer.AddGroup("Sfx", mixer.Master, "SfxVolume");
-        var audio = go.AddComponent<AudioManager>();
-        audio.mixer = mixer;
-        audio.listener = go.AddComponent<AudioListener>();
+        var audio = AudioManager.CreateWithMixer(go);
+        var mixer = audio.mixer!;
 
         audio.Setup(masterEnabled: false, sfxEnabled: true, musicEnabled: false);
-        Assert.False(audio.listener.Enabled);
+        Assert.False(audio.listener!.Enabled);
         Assert.True(mixer.GetFloat("MusicVolume", out float music) && music == -100f);
         Assert.True(mixer.GetFloat("SfxVolume", out float sfx) && sfx == 0f);
+        Assert.Equal(0f, audio.MusicGroup!.Gain);
+        Assert.Equal(1f, audio.SfxGroup!.Gain, 4);
         audio.SetMasterEnabled(true);
         Assert.True(AudioSystem.Of(t.World).ListenerActive);
 

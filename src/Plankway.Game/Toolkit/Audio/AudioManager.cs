@@ -27,6 +27,23 @@ public sealed class AudioManager : Component
     /// <summary>The running cross-fade, or none.</summary>
     public Routine? crossFadeRoutine;
 
+    /// <summary>The music group of a mixer made by <see cref="CreateWithMixer"/>.</summary>
+    public AudioMixerGroup? MusicGroup { get; private set; }
+    /// <summary>The sound-effect group of a mixer made by <see cref="CreateWithMixer"/>.</summary>
+    public AudioMixerGroup? SfxGroup { get; private set; }
+
+    /// <summary>An audio manager on <paramref name="go"/> with its listener and a mixer of a music and an effects group.</summary>
+    public static AudioManager CreateWithMixer(GameObject go)
+    {
+        var mixer = new AudioMixer("Game");
+        var manager = go.AddComponent<AudioManager>();
+        manager.mixer = mixer;
+        manager.MusicGroup = mixer.AddGroup("Music", mixer.Master, manager.musicVolumeParamName);
+        manager.SfxGroup = mixer.AddGroup("Sfx", mixer.Master, manager.sfxVolumeParamName);
+        manager.listener = go.AddComponent<AudioListener>();
+        return manager;
+    }
+
     public void Setup(bool masterEnabled, bool sfxEnabled, bool musicEnabled)
     {
         SetMasterEnabled(masterEnabled);
