@@ -56,6 +56,7 @@ public static class Launcher
             AssetsDirectory = AssetsDirectory(options),
             LogSinks = [new ConsoleLogSink()],
             Seed = options.Seed,
+            StartLevel = options.Level,
             Language = options.Language,
             Version = typeof(Launcher).Assembly.GetName().Version?.ToString(3) ?? "0.0.0",
         });

@@ -18,6 +18,8 @@ public sealed class WorldOptions
     /// <summary>A fixed seed: every generator derives from it and the clock starts at a fixed instant.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>The player level to start at (<c>--level</c>), or none for the saved one.</summary>
+    public int? StartLevel { get; init; }
     /// <summary>The instant the fixed clock starts at when seeded (UTC).</summary>
     public DateTime FixedClockStart { get; init; } = new(2026, 1, 5, 9, 0, 0, DateTimeKind.Utc);
 

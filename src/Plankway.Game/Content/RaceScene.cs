@@ -24,6 +24,8 @@ public static class RaceScene
             var pools = new GameObject(world, "PoolsManager").AddComponent<PoolsManager>();
             // The bridge and stack planks of every plank model, for the runners' stacks and bridges.
             foreach (var model in content.PlankModels) PlankContent.Register(world, model);
+            // The piles lying on the course are of the default plank.
+            if (content.PlankSkins[0].bridgeTemplate is { } pile) Level.CoursePickups.Setup(world, pile);
 
             if (world.Services.Get<IPublisherSdk>() is null)
                 world.Services.Add<IPublisherSdk>(new DesktopPublisherSdk(world, content.Cohorts, ads));

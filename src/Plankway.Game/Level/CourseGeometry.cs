@@ -39,8 +39,11 @@ public static class CourseGeometry
         if (edgeWidth <= 0f) return;
         t.Edge.At(center, rotation);
         float ew = MathF.Min(edgeWidth, hw * 0.5f);
-        t.Edge.AddBox(new Vector3(-hw + ew * 0.5f, LipHeight * 0.5f, 0f), new Vector3(ew, LipHeight, size.Y));
-        t.Edge.AddBox(new Vector3(hw - ew * 0.5f, LipHeight * 0.5f, 0f), new Vector3(ew, LipHeight, size.Y));
+        // A path segment's lips stop short of its ends, where a round corner (without lips) may join it.
+        float lipLength = lipsOnEnds ? size.Y : MathF.Max(0f, size.Y - size.X);
+        if (lipLength <= 0f) return;
+        t.Edge.AddBox(new Vector3(-hw + ew * 0.5f, LipHeight * 0.5f, 0f), new Vector3(ew, LipHeight, lipLength));
+        t.Edge.AddBox(new Vector3(hw - ew * 0.5f, LipHeight * 0.5f, 0f), new Vector3(ew, LipHeight, lipLength));
         if (!lipsOnEnds) return;
         t.Edge.AddBox(new Vector3(0f, LipHeight * 0.5f, -hl + ew * 0.5f), new Vector3(size.X, LipHeight, ew));
         t.Edge.AddBox(new Vector3(0f, LipHeight * 0.5f, hl - ew * 0.5f), new Vector3(size.X, LipHeight, ew));
@@ -106,22 +109,6 @@ public static class CourseGeometry
         b.Color = ColorRgba.White;
     }
 
-    /// <summary>A jump pad: a raised plate with three chevrons pointing forward (chevrons in vertex colour).</summary>
-    public static void AddJumpPad(MeshBuilder plate, MeshBuilder arrows)
-    {
-        plate.Transform = Matrix4x4.Identity;
-        plate.AddBox(new Vector3(0f, 0.06f, 0f), new Vector3(2.6f, 0.12f, 2.6f));
-        arrows.Transform = Matrix4x4.Identity;
-        arrows.Color = ColorRgba.White;
-        for (int i = 0; i < 3; i++)
-        {
-            float z = -0.7f + i * 0.7f;
-            arrows.At(new Vector3(-0.32f, 0.14f, z), Quat.Euler(0f, 45f, 0f)).AddBox(Vector3.Zero, new Vector3(0.18f, 0.04f, 0.9f));
-            arrows.At(new Vector3(0.32f, 0.14f, z), Quat.Euler(0f, -45f, 0f)).AddBox(Vector3.Zero, new Vector3(0.18f, 0.04f, 0.9f));
-        }
-        arrows.Transform = Matrix4x4.Identity;
-    }
-
     /// <summary>A striped block (walls, bars): red and white bands across its width.</summary>
     public static void AddStriped(MeshBuilder b, Vector3 center, Vector3 size, ColorRgba a, ColorRgba c)
     {
@@ -132,37 +119,6 @@ public static class CourseGeometry
             b.Color = i % 2 == 0 ? a : c;
             b.AddBox(center + new Vector3(-size.X * 0.5f + step * (i + 0.5f), 0f, 0f), new Vector3(step, size.Y, size.Z));
         }
-        b.Color = ColorRgba.White;
-    }
-
-    /// <summary>A key: a ring, a shaft and two teeth, standing up, about 0.9 units tall.</summary>
-    public static void AddKey(MeshBuilder b)
-    {
-        b.Transform = Matrix4x4.Identity;
-        const int ringParts = 10;
-        for (int i = 0; i < ringParts; i++)
-        {
-            float a = MathF.Tau * i / ringParts;
-            var p = new Vector3(MathF.Cos(a) * 0.22f, 0.62f + MathF.Sin(a) * 0.22f, 0f);
-            b.At(p, Quat.Euler(0f, 0f, a * MathX.Rad2Deg)).AddBox(Vector3.Zero, new Vector3(0.09f, 0.16f, 0.09f));
-        }
-        b.Transform = Matrix4x4.Identity;
-        b.AddBox(new Vector3(0f, 0.2f, 0f), new Vector3(0.09f, 0.5f, 0.09f));
-        b.AddBox(new Vector3(0.1f, 0.05f, 0f), new Vector3(0.14f, 0.07f, 0.09f));
-        b.AddBox(new Vector3(0.09f, 0.17f, 0f), new Vector3(0.11f, 0.07f, 0.09f));
-    }
-
-    /// <summary>A crate of planks (the floating boost): planks in vertex colour around a box.</summary>
-    public static void AddPlankCrate(MeshBuilder b)
-    {
-        b.Transform = Matrix4x4.Identity;
-        b.Color = ColorRgba.White;
-        b.AddBox(new Vector3(0f, 0.35f, 0f), new Vector3(1f, 0.7f, 1f));
-        b.Color = ColorRgba.FromHex("#8A5A2E");
-        for (int i = 0; i < 3; i++) b.AddBox(new Vector3(0f, 0.12f + i * 0.23f, 0f), new Vector3(1.06f, 0.05f, 1.06f));
-        b.Color = ColorRgba.FromHex("#FFE08A");
-        b.AddBox(new Vector3(0f, 0.72f, 0f), new Vector3(0.25f, 0.06f, 0.7f));
-        b.AddBox(new Vector3(0f, 0.72f, 0f), new Vector3(0.7f, 0.06f, 0.25f));
         b.Color = ColorRgba.White;
     }
 

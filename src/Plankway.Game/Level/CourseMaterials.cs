@@ -17,8 +17,8 @@ public sealed class CourseMaterials
         (Ground, "#F4EFE6"), (GroundSide, "#C9B8A0"), (GroundEdge, "#FFFFFF"),
         (Water, "#3EC6E0"), (WaterFar, "#1E8FB5"),
         (Gate, "#FFFFFF"), (GateAccent, "#3FA9F5"), (Finish, "#FFC93C"),
-        (JumpPad, "#FF8A3D"), (Obstacle, "#FFFFFF"), (Platform, "#E8DCC8"),
-        (Key, "#9CC8F0"), (Boost, "#B9804A"),
+        (JumpPad, "#FFFFFF"), (Obstacle, "#FFFFFF"), (Platform, "#E8DCC8"),
+        (Key, "#FFFFFF"), (Boost, "#FFFFFF"),
         (Foliage, "#4CB944"), (Trunk, "#9A6B43"), (Rock, "#A9A39A"), (Prop, "#FFFFFF"),
     ];
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Plankway.Engine;
+using Plankway.Game.Race;
 
 namespace Plankway.Game.Level;
 
@@ -7,9 +8,9 @@ namespace Plankway.Game.Level;
 public static class CourseParts
 {
     /// <summary>Layer of the ground runners walk on.</summary>
-    public const string GroundLayer = "Ground";
+    public const string GroundLayer = RaceLayers.Ground;
     /// <summary>Layer of course triggers (death areas, pads, pick-ups, finish line, keys).</summary>
-    public const string TriggerLayer = "Trigger";
+    public const string TriggerLayer = RaceLayers.Trigger;
 
     /// <summary>A new child object at a local placement.</summary>
     public static GameObject Child(GameObject parent, string name, Vector3 local, Quaternion? rotation = null)
@@ -33,14 +34,13 @@ public static class CourseParts
     public static Mesh? MeshOf(MeshBuilder b, string name) => b.VertexCount == 0 ? null : b.ToMesh(name);
 
     /// <summary>Puts an object on a named physics layer (defined on first use).</summary>
-    public static void OnLayer(GameObject go, string layer) => go.Layer = Math.Max(0, PhysicsWorld.Of(go.World).Layers.Define(layer));
+    public static void OnLayer(GameObject go, string layer) => go.Layer = Math.Max(0, RaceLayers.LayerOf(go.World, layer));
 
     /// <summary>The mask of the walkable ground and the solid obstacles (what the navigation surface is built from).</summary>
     public static LayerMask SurfaceMask(World world)
     {
-        var layers = PhysicsWorld.Of(world).Layers;
-        layers.Define(GroundLayer);
-        return layers.GetMask(GroundLayer, PhysicsLayers.DefaultName);
+        RaceLayers.Define(PhysicsWorld.Of(world));
+        return PhysicsWorld.Of(world).Layers.GetMask(GroundLayer, PhysicsLayers.DefaultName);
     }
 
     /// <summary>A box collider of a size whose top is at the object's origin.</summary>

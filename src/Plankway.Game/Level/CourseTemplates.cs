@@ -1,6 +1,7 @@
 using System.Numerics;
 using Plankway.Engine;
 using Plankway.Game.Content;
+using Plankway.Game.Content.Shapes;
 using Plankway.Game.Race;
 using Plankway.Game.Rewards;
 
@@ -15,16 +16,14 @@ public static class CourseTemplates
 {
     /// <summary>Name of the floating boost crate template.</summary>
     public const string BoostCrate = "BoostCrate";
+    /// <summary>Scale of the plank bundle of a boost crate.</summary>
+    public const float BoostScale = 1.5f;
     /// <summary>Height of the gates.</summary>
     public const float GateHeight = 4.2f;
     /// <summary>Depth of the finish trigger along the course.</summary>
     public const float FinishDepth = 1f;
     /// <summary>Where the runway's generator stands beyond the finish line.</summary>
     public const float RunwayStart = 5f;
-
-    /// <summary>The finish gate's rainbow steps (green to purple).</summary>
-    public static readonly ColorRgba[] Rainbow =
-        [ColorRgba.FromHex("#4CD964"), ColorRgba.FromHex("#FFD23F"), ColorRgba.FromHex("#FF9F1C"), ColorRgba.FromHex("#F25C54"), ColorRgba.FromHex("#9B59F5")];
 
     /// <summary>Adds the shared course templates to a catalog.</summary>
     public static void Register(TemplateCatalog catalog, LevelLibrary library)
@@ -36,7 +35,7 @@ public static class CourseTemplates
     }
 
     static readonly Lazy<(Mesh Posts, Mesh Banner, Mesh Line)> startGate = new(() => Gate([ColorRgba.FromHex("#3FA9F5"), ColorRgba.White], 7f));
-    static readonly Lazy<(Mesh Posts, Mesh Banner, Mesh Line)> finishGate = new(() => Gate(Rainbow, 7f));
+    static readonly Lazy<(Mesh Posts, Mesh Banner, Mesh Line)> finishGate = new(() => Gate(GamePalette.Rainbow, 7f));
 
     static (Mesh, Mesh, Mesh) Gate(IReadOnlyList<ColorRgba> steps, float width)
     {
@@ -170,13 +169,6 @@ public static class CourseTemplates
         zone.endTarget = CourseParts.Child(go, "endTarget", new Vector3(0f, 0f, RunwayStart)).Transform;
     }
 
-    static readonly Lazy<Mesh> crateMesh = new(() =>
-    {
-        var b = new MeshBuilder();
-        CourseGeometry.AddPlankCrate(b);
-        return b.ToMesh("boost_crate");
-    });
-
     static void BuildBoostCrate(GameObject go, CourseDef course)
     {
         CourseParts.OnLayer(go, CourseParts.TriggerLayer);
@@ -185,8 +177,9 @@ public static class CourseTemplates
         boost.planks = course.boostPlanks;
         boost.boostRatio = course.boostRatio;
         boost.boostDuration = course.boostDuration;
-        var visual = CourseParts.Child(go, "Visual", new Vector3(0f, 0.25f, 0f));
+        var visual = CourseParts.Child(go, "Visual", new Vector3(0f, 0.3f, 0f));
+        visual.Transform.LocalScale = new Vector3(BoostScale);
         visual.AddComponent<FloatAndSpin>().spinSpeed = 60f;
-        CourseParts.Render(visual, crateMesh.Value, CourseMaterials.Boost);
+        CourseParts.Render(visual, PropShapes.PlankPile, CourseMaterials.Boost);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Plankway.Engine;
+using Plankway.Game.Ambiance;
 using Plankway.Game.Race;
 using Plankway.Game.Rewards;
 using Plankway.Game.Toolkit;
@@ -56,6 +57,7 @@ public sealed class Section : CoreBehaviour
     public void Setup(CoreDef def, int aiCount)
     {
         CurrentAiCount = aiCount;
+        if (AmbianceController.Instance?.CurrentAmbianceToUse is { } theme) CourseMaterials.Of(World).ApplyTheme(theme);
         if (builtPlatformsContainer is null)
         {
             var cont = new GameObject(World, "BuiltPlatforms");
@@ -79,6 +81,8 @@ public sealed class Section : CoreBehaviour
         if (def.startTemplate is not null)
             StartZone = PlaceAt(def.startTemplate, startPos).GetComponentInChildren<StartZone>(includeInactive: true);
 
+        foreach (var spawner in GameObject.GetComponentsInChildren<PlatformSpawner>(includeInactive: true)) spawner.Spawn(false);
+
         TotalDistance = startPos is not null && endPos is not null ? Vector3.Distance(startPos.Position, endPos.Position) : 0f;
 
         navMesh?.BuildNavMesh();
@@ -88,6 +92,16 @@ public sealed class Section : CoreBehaviour
 
     /// <summary>Clearing a section has no effect: everything it made goes with it at the next warm-up.</summary>
     public void Clear() { }
+
+    /// <summary>Debug action: the next level is this section alone (a one-shot forced level, then a restart).</summary>
+    public void Test()
+    {
+        var template = GameObject.Template;
+        if (template is null || CoreController.Instance is not { } core) return;
+        core.debugForcedLevel = [template];
+        if (Progression.AppController.Instance is { } app) app.Restart();
+        else core.Restart();
+    }
 
     GameObject PlaceAt(Template template, Transform? at)
     {

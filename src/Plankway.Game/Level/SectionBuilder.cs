@@ -1,5 +1,6 @@
 using System.Numerics;
 using Plankway.Engine;
+using Plankway.Game.Content.Shapes;
 using Plankway.Game.Race;
 using Plankway.Game.Rewards;
 
@@ -14,8 +15,12 @@ namespace Plankway.Game.Level;
 /// </summary>
 public static class SectionBuilder
 {
-    /// <summary>Height of a pick-up spot's object above the ground.</summary>
-    public const float KeyHeight = 0.6f;
+    /// <summary>Height of a key above the ground.</summary>
+    public const float KeyHeight = 1f;
+    /// <summary>Scale of the key model (it must read from the camera's distance).</summary>
+    public const float KeyScale = 1.7f;
+    /// <summary>Scale of the jump pad model to the pad's trigger.</summary>
+    public const float JumpPadScale = 1.8f;
 
     public static void Build(GameObject root, LevelLibrary.Entry entry, LevelLibrary library)
     {
@@ -100,23 +105,15 @@ public static class SectionBuilder
             }
     }
 
-    static readonly Lazy<(Mesh Plate, Mesh Arrows)> jumpPadMeshes = new(() =>
-    {
-        var plate = new MeshBuilder();
-        var arrows = new MeshBuilder();
-        CourseGeometry.AddJumpPad(plate, arrows);
-        return (plate.ToMesh("jumppad"), arrows.ToMesh("jumppad_arrows"));
-    });
-
     static void BuildJumpPads(SectionDef def, Func<string, GameObject> groupOf)
     {
         for (int i = 0; i < def.jumpPads.Count; i++)
         {
             var j = def.jumpPads[i];
             var go = CourseParts.Child(groupOf(j.group), "JumpPad" + i, j.position, Quat.Euler(0f, j.yaw, 0f));
-            var (plate, arrows) = jumpPadMeshes.Value;
-            CourseParts.Render(go, plate, CourseMaterials.JumpPad);
-            CourseParts.Render(CourseParts.Child(go, "Arrows", Vector3.Zero), arrows, CourseMaterials.Prop);
+            var visual = CourseParts.Child(go, "Visual", Vector3.Zero);
+            visual.Transform.LocalScale = new Vector3(JumpPadScale);
+            CourseParts.Render(visual, PropShapes.JumpPad, CourseMaterials.JumpPad);
             CourseParts.OnLayer(go, CourseParts.TriggerLayer);
             CourseParts.Trigger(go, new Vector3(0f, 0.5f, 0f), new Vector3(2.6f, 1f, 2.6f));
             CourseHooks.MakeJumpPad(go, j);
@@ -170,13 +167,6 @@ public static class SectionBuilder
         }
     }
 
-    static readonly Lazy<Mesh> keyMesh = new(() =>
-    {
-        var b = new MeshBuilder();
-        CourseGeometry.AddKey(b);
-        return b.ToMesh("key");
-    });
-
     static void BuildKeys(GameObject root, SectionDef def)
     {
         if (def.keys.Count == 0) return;
@@ -188,8 +178,9 @@ public static class SectionBuilder
             CourseParts.Trigger(go, new Vector3(0f, 0.8f, 0f), new Vector3(1.4f, 1.6f, 1.4f));
             go.AddComponent<ChestRoomKey>();
             var visual = CourseParts.Child(go, "Visual", new Vector3(0f, KeyHeight, 0f));
+            visual.Transform.LocalScale = new Vector3(KeyScale);
             visual.AddComponent<FloatAndSpin>();
-            CourseParts.Render(visual, keyMesh.Value, CourseMaterials.Key);
+            CourseParts.Render(visual, PropShapes.Key, CourseMaterials.Key);
         }
     }
 }

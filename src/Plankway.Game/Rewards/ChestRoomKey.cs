@@ -1,5 +1,6 @@
 using System.Numerics;
 using Plankway.Engine;
+using Plankway.Game.Race;
 using Plankway.Game.Toolkit;
 
 namespace Plankway.Game.Rewards;
@@ -20,6 +21,15 @@ public sealed class ChestRoomKey : Component
     public bool isPicked;
     /// <summary>Effect played at the runner on pick-up, or none.</summary>
     public Template? onPickFx;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (isPicked || CoreController.Instance?.CurrentPlayer is not { } player) return;
+        // Any collider of the player's runner counts; computer runners pass through.
+        var runner = player.Character.Transform;
+        for (var t = other.Transform; t is not null; t = t.Parent)
+            if (t == runner) { Pick(runner); return; }
+    }
 
     /// <summary>Picks the key up for the player's runner at <paramref name="runner"/> (once).</summary>
     public void Pick(Transform runner)

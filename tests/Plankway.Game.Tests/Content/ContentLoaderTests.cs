@@ -50,7 +50,7 @@ public class ContentLoaderTests
     [InlineData("tuning/Core.json", "\"forwardSpeed\": 10", "\"forwardSpeed\": \"fast\"", "tuning/Core.json: $.player.forwardSpeed: expected a number, found the string \"fast\"")]
     [InlineData("tuning/Core.json", "\"aiCount\": 3", "\"aiCount\": 3.5", "tuning/Core.json: $.ai.aiCount: expected a whole number, found the number 3.5")]
     [InlineData("tuning/Core.json", "\"maxRounds\": 3", "\"maxRound\": 3", "tuning/Core.json: $.maxRound: unknown field \"maxRound\" in CoreDef")]
-    [InlineData("tuning/Core.json", "\"Section_d1_lagoon_bend\"", "\"Section_Nowhere\"", "tuning/Core.json: $.sections[0]: broken reference: there is no template named \"Section_Nowhere\"")]
+    [InlineData("tuning/Core.json", "\"Section_d1_first_steps\"", "\"Section_Nowhere\"", "tuning/Core.json: $.sections[0]: broken reference: there is no template named \"Section_Nowhere\"")]
     [InlineData("tuning/Core.json", "\"levels\": [", "\"levels\": [ {\"levelCount\": 0}, ", "tuning/Core.json: $.levels[0].levelCount: a level record covers at least one level")]
     [InlineData("tuning/PlankSkins.json", "\"COMMON\"", "\"Common\"", "tuning/PlankSkins.json: $[0].rarity: expected one of COMMON, RARE, LEGENDARY, CHEST_ROOM, found the string \"Common\"")]
     [InlineData("tuning/PlankSkins.json", "\"#B9804A\"", "\"brown\"", "tuning/PlankSkins.json: $[0].color: expected a colour \"#RRGGBB\" or \"#RRGGBBAA\", found the string \"brown\"")]

@@ -12,6 +12,7 @@ public static class SceneGallery
         UiHudGalleryScene.Scene,
         DebugOverlayGalleryScene.Scene,
         RunnerGalleryScene.Scene,
+        LevelGalleryScene.Scene,
         SkinsGalleryScene.Scene,
         SandboxGalleryScene.Scene,
         RenderStressGalleryScene.Scene,
