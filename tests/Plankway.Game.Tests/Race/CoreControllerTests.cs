@@ -220,6 +220,19 @@ public class CoreControllerTests
     }
 
     [Fact]
+    public void A_running_race_allocates_nothing_per_frame_in_the_race_controller()
+    {
+        var f = new RaceFixture((ABFeatures.TOURNAMENT, false), (ABFeatures.VARIABLE_AI_COUNT, false));
+        f.StartRace();
+        f.Frames(10); // first frames: starts, caches
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Frames(200);
+        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 200;
+        Assert.Same(f.Core.GS_STARTED, f.Core.CurrentState);
+        Assert.True(perFrame < 64, $"{perFrame} bytes per frame");
+    }
+
+    [Fact]
     public void The_ranking_runs_every_fourth_frame()
     {
         var f = new RaceFixture();
