@@ -17,6 +17,9 @@ public sealed class DesktopHost
     /// <summary>Default frame of a scripted screenshot.</summary>
     public const int DefaultScreenshotFrame = 60;
 
+    /// <summary>Every this many frames, textures unused for as long leave the GPU.</summary>
+    const int TextureSweepInterval = 1200;
+
     /// <summary>Frames left out of the allocation figure (first uploads, caches filling).</summary>
     const int WarmUpFrames = 10;
 
@@ -132,6 +135,8 @@ public sealed class DesktopHost
             UpdateWindowSize();
 
             host.Frame++;
+            host.Textures.Frame = host.Frame;
+            if (host.Frame % TextureSweepInterval == 0) host.Textures.Sweep(TextureSweepInterval);
             foreach (var layer in layers) layer.BeforeStep(host);
             World.Loop.Step(dt);
             foreach (var layer in layers) layer.AfterStep(host);

@@ -19,9 +19,14 @@ public sealed class TextureCache
         public Raylib_cs.RenderTexture2D Target;
         public bool IsTarget;
         public int Version;
+        public int LastUsed;
     }
 
     readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    readonly List<EngineTexture> idle = [];
+
+    /// <summary>The frame being drawn (set by the host), to know which textures are still in use.</summary>
+    public int Frame { get; set; }
 
     /// <summary>The GPU texture of an engine texture (uploaded or refreshed as needed).</summary>
     public (Raylib_cs.Texture2D Texture, bool FlipY) Get(EngineTexture texture)
@@ -31,6 +36,7 @@ public sealed class TextureCache
             e = new Entry { Version = int.MinValue };
             entries[texture] = e;
         }
+        e.LastUsed = Frame;
         if (e.Version != texture.Version) Refresh(texture, e);
         return (e.Texture, e.IsTarget);
     }
@@ -84,6 +90,19 @@ public sealed class TextureCache
         else if (e.Texture.Id != 0) Raylib.UnloadTexture(e.Texture);
         e.Target = default;
         e.Texture = default;
+    }
+
+    /// <summary>Frees the GPU copies not used for <paramref name="idleFrames"/> frames; they are uploaded again if used later.</summary>
+    public void Sweep(int idleFrames)
+    {
+        idle.Clear();
+        foreach (var (texture, e) in entries)
+            if (Frame - e.LastUsed > idleFrames) idle.Add(texture);
+        foreach (var texture in idle)
+        {
+            Free(entries[texture]);
+            entries.Remove(texture);
+        }
     }
 
     /// <summary>Frees every GPU copy (at shutdown).</summary>

@@ -22,6 +22,7 @@ public sealed class MeshBatcher
         /// <summary>OpenGL-space placements (row-vector matrices) of this frame's copies.</summary>
         public Matrix4x4[] Transforms = new Matrix4x4[16];
         public int Count;
+        public int LastUsed;
         public MergedBatch? Merged;
 
         public void Add(in Matrix4x4 m)
@@ -108,7 +109,7 @@ public sealed class MeshBatcher
                     batch = new Batch(mesh, s, mat);
                     batches[key] = batch;
                 }
-                if (batch.Count == 0) active.Add(batch);
+                if (batch.Count == 0) { active.Add(batch); batch.LastUsed = Frame; }
                 batch.Add(model);
             }
         }
@@ -150,6 +151,24 @@ public sealed class MeshBatcher
             Instances += b.Count;
         }
     }
+
+    /// <summary>The frame being drawn (set by the renderer).</summary>
+    public int Frame { get; set; }
+
+    /// <summary>Forgets groups not drawn for <paramref name="idleFrames"/> frames, freeing their merged buffers.</summary>
+    public void Sweep(int idleFrames)
+    {
+        staleKeys.Clear();
+        foreach (var (key, b) in batches)
+            if (Frame - b.LastUsed > idleFrames) staleKeys.Add(key);
+        foreach (var key in staleKeys)
+        {
+            batches[key].Merged?.Dispose();
+            batches.Remove(key);
+        }
+    }
+
+    readonly List<(EngineMesh, int, EngineMaterial)> staleKeys = [];
 
     /// <summary>Frees the merged buffers (at shutdown).</summary>
     public void Clear()

@@ -16,10 +16,15 @@ public sealed class MeshCache
     sealed class Entry
     {
         public int Version = int.MinValue;
+        public int LastUsed;
         public Mesh[][] SubMeshes = [];
     }
 
     readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    readonly List<EngineMesh> idle = [];
+
+    /// <summary>The frame being drawn (set by the renderer), to know which meshes are still in use.</summary>
+    public int Frame { get; set; }
 
     /// <summary>The GPU chunks of one sub-mesh (empty when the sub-mesh does not exist).</summary>
     public Mesh[] Get(EngineMesh mesh, int subMesh)
@@ -29,6 +34,7 @@ public sealed class MeshCache
             e = new Entry();
             entries[mesh] = e;
         }
+        e.LastUsed = Frame;
         if (e.Version != mesh.Version)
         {
             Free(e);
@@ -104,6 +110,19 @@ public sealed class MeshCache
         foreach (var sub in e.SubMeshes)
             foreach (var m in sub) Raylib.UnloadMesh(m);
         e.SubMeshes = [];
+    }
+
+    /// <summary>Frees the GPU copies of meshes not drawn for <paramref name="idleFrames"/> frames (a finished race's own meshes).</summary>
+    public void Sweep(int idleFrames)
+    {
+        idle.Clear();
+        foreach (var (mesh, e) in entries)
+            if (Frame - e.LastUsed > idleFrames) idle.Add(mesh);
+        foreach (var mesh in idle)
+        {
+            Free(entries[mesh]);
+            entries.Remove(mesh);
+        }
     }
 
     /// <summary>Frees every GPU mesh (at shutdown).</summary>

@@ -12,6 +12,9 @@ namespace Plankway.Desktop.Rendering;
 /// </summary>
 public sealed class WorldRenderLayer : IHostLayer
 {
+    /// <summary>Every this many frames, GPU copies unused for as long are freed.</summary>
+    const int SweepInterval = 600;
+
     readonly MeshCache meshes = new();
     readonly MeshBatcher batcher = new();
     readonly List<Camera> cameras = [];
@@ -43,7 +46,13 @@ public sealed class WorldRenderLayer : IHostLayer
         });
         lastDrawCalls = 0;
         lastInstances = 0;
+        meshes.Frame = batcher.Frame = host.Frame;
         foreach (var cam in cameras) DrawCamera(host, scene, cam);
+        if (host.Frame % SweepInterval == 0)
+        {
+            meshes.Sweep(SweepInterval);
+            batcher.Sweep(SweepInterval);
+        }
     }
 
     void DrawCamera(HostContext host, RenderScene scene, Camera cam)

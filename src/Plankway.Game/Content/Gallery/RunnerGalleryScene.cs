@@ -38,12 +38,17 @@ public static class RunnerGalleryScene
             if (pose == GalleryPose.Run)
             {
                 // The marker faces the camera rather than turning with the runner.
-                var arrow = GalleryStage.Prop(world, "You arrow", PropShapes.YouArrow, new Vector3(x, 1.85f, z), 0f, new Material("Arrow", MaterialShader.Unlit) { Color = ColorRgba.FromHex("#FFE14D") }, 0.8f);
+                var arrow = GalleryStage.Prop(world, "You arrow", PropShapes.YouArrow, new Vector3(x, 1.62f, z), 0f, new Material("Arrow", MaterialShader.Unlit) { Color = ColorRgba.FromHex("#FFE14D") }, 0.8f);
                 arrow.AddComponent<Spinner>().DegreesPerSecond = 0f;
                 Fire(world, runner.Transform, color);
             }
             if (pose == GalleryPose.Dead) Stars(world, new Vector3(x, 0.6f, z));
-            if (pose == GalleryPose.Win) Confetti(world, new Vector3(x, 2.6f, z));
+            if (pose == GalleryPose.Win)
+            {
+                Confetti(world, new Vector3(x, 2.6f, z));
+                Spotlight(world, new Vector3(x, 0.02f, z));
+                Preview(world, runner.Transform);
+            }
         }
 
         // The runner in the middle front goes through every pose in turn.
@@ -63,6 +68,45 @@ public static class RunnerGalleryScene
         }
         var plank = GalleryStage.Prop(world, "Plank", PropShapes.Plank, new Vector3(-0.05f, 0.3f, -2.7f), 25f, PropShapes.PlankMaterial("Plank", ColorRgba.White));
         plank.AddComponent<Spinner>().DegreesPerSecond = 60f;
+    }
+
+    /// <summary>A translucent golden disc under the winner (drawn with the transparent pass).</summary>
+    static void Spotlight(World world, Vector3 at)
+    {
+        var mat = new Material("Winner glow", MaterialShader.Unlit) { Color = GamePalette.Gold.WithAlpha(0.45f), Blend = BlendMode.Transparent };
+        var b = new MeshBuilder();
+        b.AddDisc(Vector3.Zero, 0.7f, Vector3.UnitY, 24);
+        GalleryStage.Prop(world, "Winner glow", b.ToMesh("Glow disc"), at, 0f, mat);
+    }
+
+    /// <summary>
+    /// A preview camera drawing a close-up of the winner into a texture, shown in a framed UI image in
+    /// the top corner, as the shop and podium previews do.
+    /// </summary>
+    static void Preview(World world, Transform winner)
+    {
+        var target = new RenderTexture("Winner preview", 256, 320);
+        var camGo = new GameObject(world, "Preview camera");
+        camGo.Transform.Position = winner.Position + new Vector3(0.3f, 1.5f, -3.1f);
+        camGo.Transform.LookAt(winner.Position + new Vector3(0f, 0.95f, 0f));
+        var cam = camGo.AddComponent<Camera>();
+        cam.FieldOfView = 38f;
+        cam.TargetTexture = target;
+        cam.ClearFlags = CameraClearFlags.SolidColor;
+        cam.BackgroundColor = ColorRgba.FromHex("#FFE9A8");
+
+        var previous = World.CurrentOrNull;
+        World.SetCurrent(world);
+        try
+        {
+            var canvas = UIBuilder.Canvas("Preview canvas");
+            var frame = UIBuilder.Image(canvas.GameObject, "Preview frame", new Vector2(-48f, -48f), new Vector2(300f, 372f), ColorRgba.White, ImageShape.RoundedRectangle, 36f)
+                .Anchor(new Vector2(1f, 1f));
+            frame.ShadowColor = ColorRgba.Black.WithAlpha(0.25f);
+            var picture = UIBuilder.Image(frame.GameObject, "Preview picture", Vector2.Zero, new Vector2(256f, 320f), ColorRgba.White);
+            picture.Texture = target;
+        }
+        finally { World.SetCurrent(previous); }
     }
 
     static RunnerBody MakeRunner(World world, string name, ColorRgba color, Vector3 at, float yaw, GalleryPose pose)

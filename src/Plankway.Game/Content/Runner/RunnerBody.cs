@@ -95,6 +95,8 @@ public sealed class RunnerBody : Component
         var target = animator is null ? RunnerPose.Standing : TargetPose(animator, dt);
         float k = 1f - MathF.Exp(-PoseFollowRate * dt);
         current = RunnerPose.Lerp(current, target, k);
+        // The respawn pop is an ease of its own; smoothing it again would flatten it.
+        current.Scale = target.Scale;
         Apply(current);
     }
 
@@ -103,7 +105,7 @@ public sealed class RunnerBody : Component
         clock += dt;
         stateTime += dt;
         if (a.ConsumeTrigger("Die")) { dead = true; won = false; stateTime = 0f; }
-        if (a.ConsumeTrigger("Respawn")) { dead = false; won = false; stateTime = 0f; respawnPop = 0.4f; }
+        if (a.ConsumeTrigger("Respawn")) { dead = false; won = false; stateTime = 0f; respawnPop = 0.15f; }
         if (a.ConsumeTrigger("Win")) { won = true; stateTime = 0f; }
         respawnPop = MathX.MoveTowards(respawnPop, 1f, dt * 2.5f);
 
