@@ -22,6 +22,9 @@ public sealed class GameLoop
 
     internal RoutineRunner Routines { get; }
 
+    /// <summary>Called once per frame before anything else (undoing what was only for showing the last frame, such as in-between body poses).</summary>
+    public readonly List<Action> FrameStart = [];
+
     /// <summary>Called once per fixed step after every component's fixed update (the physics step).</summary>
     public readonly List<Action> PhysicsSteps = [];
 
@@ -50,6 +53,7 @@ public sealed class GameLoop
     {
         var time = world.Time;
         time.BeginFrame(realDelta);
+        foreach (var a in FrameStart) Guard(a, "frame hook");
         RunPendingStarts();
 
         while (time.TryBeginFixedStep())

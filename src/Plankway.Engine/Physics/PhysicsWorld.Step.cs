@@ -28,8 +28,11 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
-            if (b.IsKinematic) { b.ground = null; continue; }
-            Simulate(b, dt);
+            var t = b.Transform;
+            BeginStep(b, t);
+            if (b.IsKinematic) b.ground = null;
+            else Simulate(b, dt);
+            EndStep(b, t);
         }
         SyncTransforms();
         CollectTriggers();

@@ -33,6 +33,8 @@ public sealed partial class PhysicsWorld
         this.world = world;
         Layers = new PhysicsLayers(world.Logger);
         world.Loop.PhysicsSteps.Add(Step);
+        world.Loop.FrameStart.Add(HideInBetween);
+        world.Loop.BeforeUpdate.Add(ShowInBetween);
     }
 
     /// <summary>The physics of a world, set up on first use.</summary>

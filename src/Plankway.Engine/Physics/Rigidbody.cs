@@ -22,9 +22,22 @@ public sealed class Rigidbody : Component
     internal Collider? ground;
     internal Vector3 groundPosition, groundNormal;
     internal Quaternion groundRotation;
+    // The pose before and after the last physics step, and what is shown in between (interpolation).
+    internal Vector3 stepFrom, stepTo, shownPosition;
+    internal Quaternion stepFromRotation, stepToRotation, shownRotation;
+    internal bool hasStep, showing;
 
     /// <summary>Falls under the world's gravity.</summary>
     public bool UseGravity { get; set; } = true;
+
+    /// <summary>
+    /// Shows the body between its last two physics poses during the frame's updates and drawing, so it
+    /// moves smoothly at 60 frames per second although physics steps at 50 Hz (worth it for what the
+    /// camera follows: runners, moving platforms). Fixed updates and physics always see the true pose, and
+    /// so do <see cref="Position"/> and <see cref="Rotation"/>; the transform lags it by up to one step
+    /// between fixed steps. Off by default, so that a transform is where physics put it.
+    /// </summary>
+    public bool Interpolate { get; set; }
 
     /// <summary>Linear damping per second (0: none).</summary>
     public float Drag { get; set; }
@@ -78,11 +91,11 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>World position of the body (its transform's).</summary>
-    public Vector3 Position { get => Transform.Position; set => MovePosition(value); }
+    /// <summary>World position of the body as physics has it (its transform's, unless shown in between).</summary>
+    public Vector3 Position { get => showing ? stepTo : Transform.Position; set => MovePosition(value); }
 
-    /// <summary>World rotation of the body (its transform's).</summary>
-    public Quaternion Rotation { get => Transform.Rotation; set => MoveRotation(value); }
+    /// <summary>World rotation of the body as physics has it.</summary>
+    public Quaternion Rotation { get => showing ? stepToRotation : Transform.Rotation; set => MoveRotation(value); }
 
     /// <summary>The collider this body stood on at the last step, if any.</summary>
     public Collider? Ground => ground;
@@ -108,6 +121,7 @@ public sealed class Rigidbody : Component
     public void MovePosition(Vector3 position)
     {
         if (!Collider.Finite(position)) { World.Logger.Error($"Rigidbody on '{Name}': position {position} is not a number"); return; }
+        physics?.StopShowing(this);
         Transform.Position = position;
     }
 
@@ -119,6 +133,7 @@ public sealed class Rigidbody : Component
             World.Logger.Error($"Rigidbody on '{Name}': rotation {rotation} is not a rotation");
             return;
         }
+        physics?.StopShowing(this);
         Transform.Rotation = rotation;
     }
 

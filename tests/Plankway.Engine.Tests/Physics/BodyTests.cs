@@ -261,4 +261,57 @@ public class BodyTests
         }
         Assert.Equal(Run(), Run());
     }
+
+    sealed class Watcher : Component
+    {
+        public Rigidbody Body = null!;
+        public readonly List<float> Shown = [], Fixed = [];
+        protected internal override void FixedUpdate() => Fixed.Add(Body.Transform.Position.Z);
+        protected internal override void LateUpdate() => Shown.Add(Body.Transform.Position.Z);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Interpolated_bodies_move_smoothly_at_sixty_frames_while_physics_sees_the_true_pose(bool interpolate)
+    {
+        var f = new PhysicsFixture();
+        var body = f.Runner("runner", Vector3.Zero, gravity: false);
+        body.Interpolate = interpolate;
+        var w = body.GameObject.AddComponent<Watcher>();
+        w.Body = body;
+        body.Velocity = new Vector3(0, 0, 6);
+        f.T.Frames(60);
+        var moves = w.Shown.Zip(w.Shown.Skip(1), (a, b) => b - a).Skip(5).ToList();
+        if (interpolate)
+        {
+            // 6 units/s at 60 frames: 0.1 every frame, give or take rounding.
+            Assert.All(moves, m => Assert.InRange(m, 0.099f, 0.101f));
+        }
+        else
+        {
+            // Steps of 0.12 at 50 Hz seen at 60 Hz: every sixth frame stands still.
+            Assert.Contains(moves, m => m == 0f);
+            Assert.Contains(moves, m => m > 0.11f);
+        }
+        // Fixed updates always see whole steps of 0.12 from the start.
+        Assert.All(w.Fixed, z => Assert.Equal(0f, MathF.IEEERemainder(z, 0.12f), 3));
+        Assert.Equal(w.Fixed[^1] + 0.12f, body.Position.Z, 3);
+    }
+
+    [Fact]
+    public void An_interpolated_body_placed_by_game_code_stays_where_it_was_put()
+    {
+        var f = new PhysicsFixture();
+        var body = f.Runner("runner", Vector3.Zero, gravity: false);
+        body.Interpolate = true;
+        body.Velocity = new Vector3(0, 0, 6);
+        f.T.Frames(10);
+        body.MovePosition(new Vector3(5, 0, 50));
+        Assert.Equal(new Vector3(5, 0, 50), body.Transform.Position);
+        body.Velocity = Vector3.Zero;
+        f.T.Frames(3);
+        Assert.Equal(new Vector3(5, 0, 50), body.Position);
+        Assert.Equal(new Vector3(5, 0, 50), body.Transform.Position);
+    }
 }
