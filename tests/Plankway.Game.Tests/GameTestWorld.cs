@@ -12,7 +12,7 @@ internal sealed class GameTestWorld : IDisposable
     public GameTestWorld(bool onDisk = false, string? dataDir = null)
     {
         DataDir = dataDir ?? (onDisk ? Directory.CreateTempSubdirectory("plankway-test-").FullName : null);
-        World = new World(new WorldOptions { DataDirectory = DataDir, LogSinks = [Log], FileLog = false });
+        World = new World(new WorldOptions { DataDirectory = DataDir, LogSinks = [Log], FileLog = false, Language = "en" });
     }
 
     /// <summary>Steps frames of fixed length.</summary>

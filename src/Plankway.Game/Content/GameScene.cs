@@ -14,6 +14,14 @@ public static class GameScene
         World.SetCurrent(world);
         try
         {
+            if (Toolkit.Localization.LocalizationManager.Instance is null)
+            {
+                var loc = new GameObject(world, "LocalizationManager");
+                loc.SetActive(false);
+                var manager = loc.AddComponent<Toolkit.Localization.LocalizationManager>();
+                manager.localesList = LocalesFiles.Load(world.AssetsDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets"), world.Logger.Error);
+                loc.SetActive(true);
+            }
             var ads = DesktopAds.Install(world, noAds);
             var race = RaceScene.Build(world, content, ads);
             var app = AppScene.Build(world, content, race);

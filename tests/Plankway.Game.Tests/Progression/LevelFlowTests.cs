@@ -40,7 +40,7 @@ public class LevelFlowTests
         var g = new Game(t);
         var core = g.Parts.Race.Core;
         Assert.Equal(0, core.CurrentLevelIdx);
-        Assert.Equal("player", core.PlayerName);
+        Assert.Equal("You", core.PlayerName);
         Assert.Equal(0, core.rankingController!.CurrentTournamentRound);
         Assert.Same(core.GS_WARMUP, core.CurrentState);
     }
