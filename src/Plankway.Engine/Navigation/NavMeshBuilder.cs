@@ -20,6 +20,8 @@ internal sealed class NavMeshBuilder
     float[] height = [];
     bool[] blocked = [];
     int[] polyOf = [];
+    // The cell rectangle of each polygon of the build under way.
+    List<(int I0, int J0, int I1, int J1)> cellBoxes = [];
 
     struct Link { public int A, B; public Vector2 PA, PB; }
     readonly List<Link> links = [];
@@ -317,8 +319,6 @@ internal sealed class NavMeshBuilder
         Array.Fill(data.Area, area);
         cellBoxes = cellBox;
     }
-
-    List<(int I0, int J0, int I1, int J1)> cellBoxes = [];
 
     bool Fits(int c, float h) => polyOf[c] < 0 && Walkable(c) && MathF.Abs(height[c] - h) < LevelTolerance;
 
