@@ -77,6 +77,22 @@ public class RunnerOutfitTests
     }
 
     [Fact]
+    public void On_a_body_built_from_scaled_primitives_the_accessories_keep_their_size_and_the_head_its_proportions()
+    {
+        _ = new World(new WorldOptions());
+        var runner = Runner();
+        var head = runner.Transform.GetChild(0).GetChild(0);
+        head.LocalScale = new Vector3(0.55f);
+        var l = RunnerOutfit.Wear(runner, new RunnerMeshDef { headScale = 1.2f, accessories = [new() { kind = AccessoryKind.TopHat }] });
+        Assert.Equal(0.66f, head.LocalScale.X, 4);
+        Assert.Equal(1f / 0.55f, l.Accessories[1].Transform.LocalScale.X, 4);
+        Assert.Equal(1.2f, l.Accessories[1].Transform.LossyScale.X, 4);
+
+        l.Apply(new RunnerMeshDef { headScale = 1f });
+        Assert.Equal(0.55f, head.LocalScale.X, 4);
+    }
+
+    [Fact]
     public void A_runner_without_body_parts_still_wears_the_accessories_at_the_standard_heights()
     {
         _ = new World(new WorldOptions());

@@ -26,6 +26,7 @@ public sealed class RunnerOutfit : Component
 
     readonly List<GameObject> accessories = [];
     readonly Dictionary<MeshRenderer, Mesh?> originalMeshes = [];
+    readonly Dictionary<Transform, Vector3> originalScales = [];
     Material? skinMat, bodyMat, armMat, legMat;
 
     /// <summary>The look worn, or none.</summary>
@@ -58,7 +59,11 @@ public sealed class RunnerOutfit : Component
         Paint(FindPart(ArmRPart), armMat, sleeve);
         Paint(FindPart(LegLPart), legMat ??= new Material("LookLegs"), look.legsColor);
         Paint(FindPart(LegRPart), legMat, look.legsColor);
-        if (head is not null) head.LocalScale = new Vector3(look.headScale);
+        if (head is not null)
+        {
+            // Head sizes multiply the body's own head size, so a body whose head is a scaled primitive keeps its proportions.
+            head.LocalScale = OriginalScale(head) * look.headScale;
+        }
         if (body is not null) Reshape(body, look.bodyWidth, look.height);
 
         // A band round the chest in the accent colour, so plain looks still differ from one another.
@@ -78,6 +83,9 @@ public sealed class RunnerOutfit : Component
         go.Layer = GameObject.Layer;
         go.Transform.SetParent(parent ?? Transform, worldPositionStays: false);
         go.Transform.LocalPosition = parent is null ? fallbackAt : Vector3.Zero;
+        // Accessories are sized in the runner's own units: undo the scale a body part is built with (a primitive
+        // sphere scaled to a head), not the head size of the look, which the accessories follow.
+        if (parent is not null) go.Transform.LocalScale = Divide(Vector3.One, OriginalScale(parent));
         var plain = new Material("LookAccessory") { Color = ColorRgba.White };
         go.AddComponent<MeshRenderer>().Set(mesh, glow is null ? [plain] : [plain, glow]);
         accessories.Add(go);
@@ -97,6 +105,17 @@ public sealed class RunnerOutfit : Component
             return m;
         }
     }
+
+    /// <summary>A part's scale as the body built it, taken before any look changed it.</summary>
+    Vector3 OriginalScale(Transform part)
+    {
+        if (!originalScales.TryGetValue(part, out var s)) originalScales[part] = s = part.LocalScale;
+        return s;
+    }
+
+    static Vector3 Divide(Vector3 a, Vector3 b) => new(Safe(a.X, b.X), Safe(a.Y, b.Y), Safe(a.Z, b.Z));
+
+    static float Safe(float a, float b) => MathF.Abs(b) < 1e-6f ? 1f : a / b;
 
     static ColorRgba Scale(ColorRgba c, float k) => new(c.R * k, c.G * k, c.B * k, 1f);
 
