@@ -26,6 +26,11 @@ internal sealed class RaceFixture
             f.defaultOn = on;
             f.modifierCohort.Clear();
         }
+        // The race controller is under test, not the runners: every runner is the walking stand-in.
+        var runner = new Template("TestRunner", static go => go.AddComponent<SubstituteRunner>());
+        Content.CoreDef.player.template = runner;
+        Content.CoreDef.playerAbTestBoostOnBridge.template = runner;
+        Content.CoreDef.ai.template = runner;
         Core = RaceScene.Build(T.World, Content).Core;
         void Track(GameEvent e, string name) => e.Add(() => Events.Add(name));
         Track(Core.onWarmup, "warmup");
