@@ -99,7 +99,7 @@ public sealed class TuningReader(string file, TemplateCatalog templates, NamedRe
     {
         if (e.ValueKind != JsonValueKind.Number) return Expected(path, "a number", e);
         double d = e.GetDouble();
-        if (!double.IsFinite(d)) { Problem(path, "the number is not finite"); return null; }
+        if (!double.IsFinite(d) || typeof(T) == typeof(float) && !float.IsFinite((float)d)) { Problem(path, "the number is not finite"); return null; }
         return make(d);
     }
 
@@ -142,7 +142,10 @@ public sealed class TuningReader(string file, TemplateCatalog templates, NamedRe
         foreach (var item in e.EnumerateArray())
         {
             if (item.ValueKind != JsonValueKind.Number) { Expected($"{path}[{i}]", "a number", item); return null; }
-            result[i++] = (float)item.GetDouble();
+            float f = (float)item.GetDouble();
+            // A number too large for a float reads as infinity: as unusable as a missing one.
+            if (!float.IsFinite(f)) { Problem($"{path}[{i}]", "the number is not finite"); return null; }
+            result[i++] = f;
         }
         return result;
     }
