@@ -255,3 +255,24 @@ public class AppSettingsTests
         Assert.Contains("\"vibrationEnabled\":false,\"soundsEnabled\":true", file);
     }
 }
+
+public class AppControllerCohortTests
+{
+    [Fact]
+    public void Changing_the_cohort_tells_the_sdk_asks_every_flag_again_and_warms_a_level_up()
+    {
+        using var t = new GameTestWorld();
+        var content = Plankway.Game.Content.ContentLoader.Load(Path.Combine(AppContext.BaseDirectory, "assets"));
+        var game = Plankway.Game.Content.GameScene.Build(t.World, content, noAds: true);
+        var features = game.Race.Features;
+        features.features["A_stale_answer"] = true;
+        int changed = 0, exited = 0;
+        game.App.onCohortChanged.Add(() => changed++);
+        game.App.onGameExited.Add(() => exited++);
+        game.App.SetPlayerCohort("B");
+        Assert.Equal("B", t.World.Services.Get<Plankway.Game.Platform.IPublisherSdk>()!.GetPlayerCohort());
+        Assert.False(features.features.ContainsKey("A_stale_answer"));
+        Assert.Equal(1, changed);
+        Assert.Equal(1, exited);
+    }
+}
