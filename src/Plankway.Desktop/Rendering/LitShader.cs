@@ -9,7 +9,7 @@ namespace Plankway.Desktop.Rendering;
 public sealed unsafe class LitShader : IDisposable
 {
     readonly int locEmission, locColorAdd, locLit, locLightDir, locLightColor, locAmbientSky, locAmbientGround,
-        locViewPos, locFogColor, locFogParams, locUvTransform;
+        locViewPos, locFogColor, locFogParams, locUvTransform, locTextured;
     Raylib_cs.Material material;
 
     public LitShader()
@@ -29,6 +29,7 @@ public sealed unsafe class LitShader : IDisposable
         locFogColor = Loc("fogColor");
         locFogParams = Loc("fogParams");
         locUvTransform = Loc("uvTransform");
+        locTextured = Loc("textured");
         material = Raylib.LoadMaterialDefault();
         material.Shader = Shader;
     }
@@ -59,6 +60,7 @@ public sealed unsafe class LitShader : IDisposable
     public Raylib_cs.Material Prepare(Plankway.Engine.Material m, TextureCache textures)
     {
         var tex = m.MainTexture ?? BuiltinTextures.White;
+        Raylib.SetShaderValue(Shader, locTextured, m.MainTexture is null ? 0 : 1, ShaderUniformDataType.Int);
         var colour = m.HasProperty(Plankway.Engine.Material.TintColorProperty) && !m.HasProperty(Plankway.Engine.Material.ColorProperty)
             ? m.GetColor(Plankway.Engine.Material.TintColorProperty)
             : m.Color;

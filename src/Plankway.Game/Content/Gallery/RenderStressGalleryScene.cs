@@ -24,6 +24,8 @@ public static class RenderStressGalleryScene
     static void Build(World world)
     {
         var cam = GalleryStage.Setup(world, new Vector3(0, 7.5f, -9f), new Vector3(0, 0, 0), 35f, 110f);
+        // This scene's sky is a panorama (as themes set), so the panorama path is exercised too.
+        RenderScene.Of(world).Settings.Skybox!.MainTexture = SkyPanoramas.Clouds(GamePalette.SkyHorizon, GamePalette.SkyTop);
         float courseLength = Sections * (SectionLength + GapLength);
         GalleryStage.Water(world, new Vector3(0, -0.7f, courseLength * 0.5f), 260f, courseLength + 260f);
 
