@@ -14,6 +14,7 @@ public static class SceneGallery
         RunnerGalleryScene.Scene,
         LevelGalleryScene.Scene,
         SkinsGalleryScene.Scene,
+        SkinsRaceGalleryScene.Scene,
         SandboxGalleryScene.Scene,
         RenderStressGalleryScene.Scene,
         FakeVideoGalleryScene.Scene,

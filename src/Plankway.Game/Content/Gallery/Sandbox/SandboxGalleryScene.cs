@@ -112,7 +112,7 @@ public static class SandboxGalleryScene
         return director;
     }
 
-    static void Ground(GameObject course, float z0, float z1, float x = 0f, float halfWidth = HalfWidth)
+    internal static void Ground(GameObject course, float z0, float z1, float x = 0f, float halfWidth = HalfWidth)
     {
         var world = course.World;
         var go = new GameObject(world, $"Ground {z0:0}-{z1:0}");
@@ -124,7 +124,7 @@ public static class SandboxGalleryScene
         Box(go, "Top", new Vector3(0f, 1.45f, 0f), new Vector3(halfWidth * 2f + 0.02f, 0.1f, z1 - z0 + 0.02f), GroundTop);
     }
 
-    static void Spawner(GameObject course, Template pickup, Template spawnFx, Vector3 at)
+    internal static void Spawner(GameObject course, Template pickup, Template spawnFx, Vector3 at)
     {
         var go = new GameObject(course.World, "PlankSpawner");
         go.Transform.SetParent(course.Transform, false);
@@ -184,7 +184,7 @@ public static class SandboxGalleryScene
         go.SetActive(true);
     }
 
-    static void WaterAndDeath(GameObject course, float z0, float z1)
+    internal static void WaterAndDeath(GameObject course, float z0, float z1)
     {
         var world = course.World;
         var water = new GameObject(world, "Water");
@@ -204,7 +204,7 @@ public static class SandboxGalleryScene
         death.AddComponent<DeathTrigger>();
     }
 
-    static void Camera(World world, Character runner)
+    internal static void Camera(World world, Character runner)
     {
         var go = new GameObject(world, "Camera") { Tag = Engine.Camera.MainCameraTag };
         var cam = go.AddComponent<Camera>();
@@ -218,7 +218,7 @@ public static class SandboxGalleryScene
         settings.Skybox = RenderSettings.GradientSky(ColorRgba.FromHex("#BFE6F5"), ColorRgba.FromHex("#6CC3EE"));
     }
 
-    static void Sun(World world)
+    internal static void Sun(World world)
     {
         var go = new GameObject(world, "Sun");
         go.Transform.Rotation = Quat.Euler(50f, -30f, 0f);
