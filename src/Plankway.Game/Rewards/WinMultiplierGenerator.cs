@@ -24,12 +24,12 @@ public sealed class WinMultiplierGenerator : CoreBehaviour
     /// <summary>The first-place rewards by level index, taken from the tuning at generation.</summary>
     public List<No1RewardDef> rewarddef = [];
 
-    /// <summary>The level being raced (the race controller's current level).</summary>
-    public Func<long> currentLevelIdx = () => 0;
-    /// <summary>Whether the player already owns a runner skin (then the best row shows no reward).</summary>
-    public Func<PlayerSkinDef, bool> isSkinUnlocked = _ => false;
-    /// <summary>Whether the player already owns a plank skin.</summary>
-    public Func<PlankSkinDef, bool> isPlankSkinUnlocked = _ => false;
+    /// <summary>The level being raced: the race controller's current level unless a test gives its own.</summary>
+    public Func<long> currentLevelIdx = () => CoreController.Instance?.CurrentLevelIdx ?? 0;
+    /// <summary>Whether the player already owns a runner skin (then the best row shows no reward): the app's skins by default.</summary>
+    public Func<PlayerSkinDef, bool> isSkinUnlocked = s => Progression.AppController.Instance?.PlayerSkinController.IsUnlocked(s) ?? false;
+    /// <summary>Whether the player already owns a plank skin: the app's plank skins by default.</summary>
+    public Func<PlankSkinDef, bool> isPlankSkinUnlocked = s => Progression.AppController.Instance?.PlankSkinController.IsUnlocked(s) ?? false;
 
     /// <summary>Clears the runway and lays a new one with a clock-seeded generator (a development aid).</summary>
     public void Test()

@@ -171,3 +171,29 @@ public class ShippedRunwayTests
         Assert.Empty(t.Log.Messages(LogLevel.Error));
     }
 }
+
+public class RunwayInTheGameTests
+{
+    [Fact]
+    public void The_runway_reads_the_race_level_and_the_players_skins()
+    {
+        using var t = new GameTestWorld();
+        var content = Plankway.Game.Content.ContentLoader.Load(Path.Combine(AppContext.BaseDirectory, "assets"));
+        var game = Plankway.Game.Content.GameScene.Build(t.World, content, noAds: true);
+        game.App.DebugAddLevel(4);
+        var gen = new GameObject("Runway");
+        gen.Transform.SetParent(game.Race.Core.Transform, false);
+        var generator = gen.AddComponent<WinMultiplierGenerator>();
+        var reward = content.CoreDef.No1Reward[4].skindef!;
+
+        generator.Generate(new SeededRandom(1));
+        Assert.Contains(gen.Transform.Children, c => c.GameObject.GetComponent<WinMultiplier>()!.Skindef == reward);
+
+        game.App.PlayerSkinController.SetUnlocked(reward);
+        Plankway.Game.Toolkit.PoolsManager.ReleaseAllPooledChildren(gen.Transform);
+        generator.Generate(new SeededRandom(1));
+        var tiles = gen.Transform.Children.Select(c => c.GameObject.GetComponent<WinMultiplier>()!).Where(w => w.GameObject.ActiveSelf).ToList();
+        Assert.NotEmpty(tiles);
+        Assert.All(tiles, w => Assert.False(w.isrewardPage));
+    }
+}
