@@ -143,6 +143,8 @@ public sealed partial class Character : CoreBehaviour, ICharacter
     {
         Color = color;
         bridgeCreator?.SetColor(color);
+        // Without a skin the body wears the runner's colour; a skin's outfit paints over it.
+        GetComponentInChildren<Content.Runner.RunnerBody>(includeInactive: true)?.SetColor(color);
     }
 
     public void SetName(string name)
@@ -346,7 +348,7 @@ public sealed partial class Character : CoreBehaviour, ICharacter
     public void DelayShow(float delay)
     {
         showTime = World.Time.Time + delay;
-        if (renderer is not null) renderer.Enabled = false;
+        SetBodyShown(false);
         nameText?.GameObject.SetActive(false);
         Visible = false;
     }
@@ -376,13 +378,20 @@ public sealed partial class Character : CoreBehaviour, ICharacter
         rankCrown?.SetActive(swerve.CanRun && Rank.Rank == 1);
     }
 
+    // The body is several parts (and a skin's accessories): hiding it hides the whole graphic, or the one renderer.
+    void SetBodyShown(bool shown)
+    {
+        if (anim is not null && anim.GameObject != GameObject) anim.GameObject.SetActive(shown);
+        else if (renderer is not null) renderer.Enabled = shown;
+    }
+
     /// <summary>Forces the carrying pose (the stack was filled outside the race).</summary>
     public void RefreshAnim() => anim?.SetBool("HasPlanks", true);
 
     void UpdateShow()
     {
         if (Visible || World.Time.Time < showTime) return;
-        if (renderer is not null) renderer.Enabled = true;
+        SetBodyShown(true);
         nameText?.GameObject.SetActive(true);
         Visible = true;
         FX.TryPlayInstance(appearFX, Transform, Transform.Parent);

@@ -22,11 +22,11 @@ public sealed class CharacterOnPlanks : Component
     /// <summary>Local position of the stack in this mode.</summary>
     public Vector3 inventoryPosition;
     /// <summary>The animation set used in this mode.</summary>
-    public RunnerAnimationSet onPlankAnimControllerRef = RunnerAnimationSet.StandOnStack;
+    public AnimatorController? onPlankAnimControllerRef = Content.Runner.RunnerAnimationSets.OnPlanks;
     /// <summary>Particles played while the runner runs on the ground with planks.</summary>
     public List<ParticleEmitter> fxGroundedWithPlanks = [];
     /// <summary>The runner's normal animation set, saved at set-up.</summary>
-    public RunnerAnimationSet notOnPlankAnimController = RunnerAnimationSet.Normal;
+    public AnimatorController? notOnPlankAnimController;
     /// <summary>The stack's normal local position, saved at set-up.</summary>
     public Vector3 originalPositionForinventory;
 
@@ -45,7 +45,7 @@ public sealed class CharacterOnPlanks : Component
         {
             // Saved once: a second set-up while on planks must not save the stand-on-stack values as the normal ones.
             if (platformInventory is not null) originalPositionForinventory = platformInventory.Transform.LocalPosition;
-            notOnPlankAnimController = RunnerAnimationSets.Get(characterAnim);
+            notOnPlankAnimController = characterAnim?.Controller;
             saved = true;
         }
         SetOnPlank(isOnPlanks);
@@ -56,7 +56,7 @@ public sealed class CharacterOnPlanks : Component
     {
         if (platformInventory is not null)
             platformInventory.Transform.LocalPosition = isOnPlank ? inventoryPosition : originalPositionForinventory;
-        RunnerAnimationSets.Set(characterAnim, isOnPlank ? onPlankAnimControllerRef : notOnPlankAnimController);
+        if (characterAnim is not null) characterAnim.Controller = isOnPlank ? onPlankAnimControllerRef : notOnPlankAnimController;
         if (!isOnPlank && characterGraphic is not null) characterGraphic.LocalPosition = Vector3.Zero;
         Enabled = isOnPlank;
     }

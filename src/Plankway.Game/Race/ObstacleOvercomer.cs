@@ -10,6 +10,9 @@ namespace Plankway.Game.Race;
 /// </summary>
 public sealed class ObstacleOvercomer : CoreBehaviour
 {
+    /// <summary>Animator parameter raised for the climb.</summary>
+    public const string GripParameter = "Grip";
+
     /// <summary>How far down the probes look for a ledge.</summary>
     public const float ProbeLength = 10f;
 
@@ -78,6 +81,7 @@ public sealed class ObstacleOvercomer : CoreBehaviour
         body!.Position = overcomePositionStart + new Vector3(d.X * tc, d.Y * movementOvercomeCurve.Evaluate(tc), d.Z * tc);
         if (t < 1f) return;
         isOvercoming = false;
+        anim?.SetBool(GripParameter, false);
         bridgeCreator!.IsActive = true;
         swerve?.StartMoving(true);
     }
@@ -108,7 +112,8 @@ public sealed class ObstacleOvercomer : CoreBehaviour
         overcomePositionStart = from;
         targetOvercomePosition = to;
         isOvercoming = true;
-        anim?.SetTrigger("Grip");
+        // The runner body holds its climbing pose while the parameter is set, so it is a flag for the climb's length.
+        anim?.SetBool(GripParameter, true);
         bridgeCreator.inJump = false;
         gripSfx?.Play(Transform);
     }

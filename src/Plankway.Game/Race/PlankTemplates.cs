@@ -11,7 +11,7 @@ namespace Plankway.Game.Race;
 public sealed class PlankTemplates
 {
     /// <summary>How far a plank's wood is tinted towards its runner's colour (0 pure wood, 1 pure colour).</summary>
-    public const float TintAmount = 0.45f;
+    public const float TintAmount = 0.3f;
 
     /// <summary>One plank template and what the race reads of it.</summary>
     public sealed record Entry(Template Template, Material Material, float Length);

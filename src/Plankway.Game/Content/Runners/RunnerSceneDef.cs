@@ -28,9 +28,9 @@ public sealed class RunnerSceneDef
     /// <summary>Length of the probe capsule downwards.</summary>
     public float bridgeCheckSafeY = 2f;
     /// <summary>Where the next plank's centre goes (local); slightly behind the feet so a plank laid a step late still meets the last one.</summary>
-    public Vector3 buildBridgeBelowPosition = new(0f, 0f, -0.1f);
+    public Vector3 buildBridgeBelowPosition = new(0f, 0f, 0.05f);
     /// <summary>Orientation node of the next plank (local); its z is the spacing estimate beyond half a plank.</summary>
-    public Vector3 buildBridgeInFrontPosition = new(0f, 0f, 0.2f);
+    public Vector3 buildBridgeInFrontPosition = new(0f, 0f, 0.25f);
     /// <summary>Points from which the climber looks down for a ledge (local), in priority order.</summary>
     public List<Vector3> climbProbes = [new(0f, 1.6f, 0.7f), new(0f, 1.6f, 1.2f)];
     /// <summary>Lowest ledge that counts as a climb.</summary>
@@ -38,11 +38,11 @@ public sealed class RunnerSceneDef
     /// <summary>Highest ledge that can be climbed.</summary>
     public float distanceYMaxToOverCome = 2f;
     /// <summary>Local position of the stack on the runner's back.</summary>
-    public Vector3 stackPosition = new(0f, 0.75f, -0.42f);
+    public Vector3 stackPosition = new(0f, 0.78f, -0.36f);
     /// <summary>Local position of the stack in the stand-on-the-stack mode (under the runner).</summary>
     public Vector3 stackPositionOnPlanks = new(0f, 0.06f, 0f);
     /// <summary>Offset from one stack plank to the next.</summary>
-    public Vector3 platformsOffset = new(0f, 0.13f, 0f);
+    public Vector3 platformsOffset = new(0f, 0.125f, 0f);
     /// <summary>Spring factor of the swaying stack top.</summary>
     public float stackTopSpringForce = 140f;
     /// <summary>Damping factor of the swaying stack top (negative slows it).</summary>
@@ -50,7 +50,7 @@ public sealed class RunnerSceneDef
     /// <summary>First stack plank that sways.</summary>
     public int stackCurveStartIdx = 2;
     /// <summary>Largest horizontal lag of the stack top per plank.</summary>
-    public float stackTopMaxDeltaPerIdx = 0.045f;
+    public float stackTopMaxDeltaPerIdx = 0.08f;
     /// <summary>Height of the name label over the runner's feet.</summary>
     public float labelHeight = 2.1f;
     /// <summary>Seconds the "you" arrow stays after the start.</summary>

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Plankway.Engine;
+using Plankway.Game.Content.Runner;
+using Plankway.Game.Content.Shapes;
 using Plankway.Game.Race;
 
 namespace Plankway.Game.Content;
@@ -11,23 +13,6 @@ namespace Plankway.Game.Content;
 /// </summary>
 public static class RunnerTemplates
 {
-    /// <summary>Every animator parameter the runner's components set or the runner body reads.</summary>
-    public static readonly (string Name, AnimatorParameterType Type)[] AnimatorParameters =
-    [
-        ("y", AnimatorParameterType.Float),
-        ("RunningSpeed", AnimatorParameterType.Float),
-        ("HasPlanks", AnimatorParameterType.Bool),
-        ("InJump", AnimatorParameterType.Bool),
-        ("JumpDuration", AnimatorParameterType.Float),
-        ("ShouldWalk", AnimatorParameterType.Bool),
-        ("LastDropDelay", AnimatorParameterType.Float),
-        ("Rank", AnimatorParameterType.Float),
-        ("Die", AnimatorParameterType.Trigger),
-        ("Respawn", AnimatorParameterType.Trigger),
-        ("Grip", AnimatorParameterType.Trigger),
-        ("Win", AnimatorParameterType.Trigger),
-    ];
-
     /// <summary>Builds a runner into an (inactive) template root; <paramref name="isPlayer"/> adds the player's steering.</summary>
     public static Character Build(GameObject root, RunnerSceneDef def, bool isPlayer)
     {
@@ -51,9 +36,9 @@ public static class RunnerTemplates
         contactSphere.IsTrigger = true;
 
         var graphic = Child(root, "Graphic", Vector3.Zero);
-        var anim = graphic.AddComponent<Animator>();
-        foreach (var (name, type) in AnimatorParameters) anim.Declare(name, type);
-        var renderer = RunnerProps.Build(graphic);
+        RunnerBody.Create(graphic, GamePalette.Runners[0]);
+        var anim = graphic.GetComponent<Animator>()!;
+        var renderer = graphic.Transform.Find(RunnerOutfit.BodyPart)?.GameObject.GetComponent<MeshRenderer>();
 
         var stack = Child(root, "Stack", def.stackPosition);
         var inventory = stack.AddComponent<PlatformInventory>();
@@ -98,7 +83,7 @@ public static class RunnerTemplates
         onPlanks.inventoryPosition = def.stackPositionOnPlanks;
 
         var crown = Child(root, "Crown", new Vector3(0f, def.bodyHeight + 0.35f, 0f));
-        RunnerProps.Crown(crown);
+        crown.AddComponent<MeshRenderer>().Set(PropShapes.Crown, Material.Glowing("Crown", GamePalette.Gold, GamePalette.Gold * 0.35f));
         crown.SetActive(false);
 
         var character = root.AddComponent<Character>();
@@ -119,8 +104,8 @@ public static class RunnerTemplates
 
         if (isPlayer)
         {
-            var arrow = Child(root, "YouArrow", new Vector3(0f, def.bodyHeight + 0.9f, 0f));
-            RunnerProps.Arrow(arrow);
+            var arrow = Child(root, "YouArrow", new Vector3(0f, def.bodyHeight + 1.1f, 0f));
+            arrow.AddComponent<MeshRenderer>().Set(PropShapes.YouArrow, Material.Glowing("YouArrow", ArrowGreen, ArrowGreen * 0.3f));
             var player = root.AddComponent<Player>();
             player.character = character;
             player.youArrow = arrow;
@@ -130,6 +115,8 @@ public static class RunnerTemplates
         }
         return character;
     }
+
+    static readonly ColorRgba ArrowGreen = ColorRgba.FromHex("#4CD964");
 
     static GameObject Child(GameObject parent, string name, Vector3 localPosition)
     {

@@ -13,11 +13,11 @@ public sealed class FollowCamera : Component
     /// <summary>The followed runner.</summary>
     public Character? target;
     /// <summary>Offset behind (negative z) and above the runner, in the runner's heading.</summary>
-    public Vector3 offset = new(0f, 7.5f, -7f);
+    public Vector3 offset = new(0f, 7.2f, -5.6f);
     /// <summary>Extra distance per plank carried (back and up).</summary>
-    public float distancePerPlank = 0.06f;
+    public float distancePerPlank = 0.09f;
     /// <summary>How far ahead of the runner the camera looks.</summary>
-    public float lookAhead = 5f;
+    public float lookAhead = 4.5f;
     /// <summary>Smoothing time of the camera's position, seconds.</summary>
     public float smoothTime = 0.25f;
     /// <summary>How fast the camera turns with the runner's heading, per second.</summary>
@@ -37,7 +37,8 @@ public sealed class FollowCamera : Component
         heading = placed ? heading + MathX.DeltaAngle(heading, wanted) * MathX.Clamp01(headingRate * dt) : wanted;
         int planks = target.Inventory?.GetPlateformCount() ?? 0;
         var rotation = Quat.AngleAxis(heading, Vector3.UnitY);
-        float grow = 1f + distancePerPlank * planks / MathF.Max(0.01f, offset.Length()) * 10f;
+        // Each plank carried moves the camera back by its share, so a tall stack stays in view.
+        float grow = 1f + distancePerPlank * planks / MathF.Max(0.01f, offset.Length());
         // The course stays at height 0: a falling runner is watched from above rather than followed down.
         var focus = new Vector3(runner.Position.X, MathF.Max(runner.Position.Y, -1f), runner.Position.Z);
         var wantedPos = focus + Vector3.Transform(offset * grow, rotation);

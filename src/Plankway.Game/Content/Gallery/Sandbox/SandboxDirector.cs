@@ -18,7 +18,7 @@ public sealed class SandboxDirector : Component
     /// <summary>Where the runner starts and starts over.</summary>
     public Vector3 start;
     /// <summary>Planks at the start.</summary>
-    public int startPlanks = 12;
+    public int startPlanks = 25;
     /// <summary>Distance along z after which the runner starts over.</summary>
     public float endZ = 200f;
 

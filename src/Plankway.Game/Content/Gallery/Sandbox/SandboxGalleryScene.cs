@@ -2,7 +2,9 @@ using System.Numerics;
 using Plankway.Engine;
 using Plankway.Game.Ambiance;
 using Plankway.Game.Customization;
+using Plankway.Game.Level;
 using Plankway.Game.Race;
+using Plankway.Game.Content.Shapes;
 using Plankway.Game.Toolkit;
 
 namespace Plankway.Game.Content.Gallery;
@@ -19,9 +21,6 @@ public static class SandboxGalleryScene
     /// <summary>Half the width of the course's ground.</summary>
     const float HalfWidth = 5f;
 
-    static readonly ColorRgba GroundTop = ColorRgba.FromHex("#F4EFE6");
-    static readonly ColorRgba GroundSide = ColorRgba.FromHex("#C9B8A0");
-    static readonly ColorRgba Water = ColorRgba.FromHex("#3EC6E0");
     static readonly ColorRgba PadColor = ColorRgba.FromHex("#FF8A3C");
     static readonly ColorRgba MoverColor = ColorRgba.FromHex("#8FA3B8");
 
@@ -54,10 +53,12 @@ public static class SandboxGalleryScene
         var race = new GameObject(world, "Race");
         race.AddComponent<CoreDefProvider>().coreDef = def;
 
-        var model = new PlankModelDef { name = "SandboxWood", length = 1.1f, width = 1.3f, thickness = 0.12f, color = ColorRgba.FromHex("#B9804A") };
-        PlankContent.Register(world, model);
-        var skin = new PlankSkinDef { name = "Wood", bridgeTemplate = model, stackTemplate = model, color = ColorRgba.FromHex("#3E8EF7") };
-        var pickup = PlankContent.PickupTemplate(model);
+        // The shipped plank skin when the content is loaded, else a plain wooden one.
+        var fallback = new PlankModelDef { name = "SandboxWood", length = 1.3f, width = 0.5f, thickness = 0.12f, color = GamePalette.Wood };
+        PlankContent.Register(world, fallback);
+        if (content is not null) foreach (var m in content.PlankModels) PlankContent.Register(world, m);
+        var skin = content?.PlankSkins.Count > 0 ? content.PlankSkins[0] : new PlankSkinDef { name = "Wood", bridgeTemplate = fallback, stackTemplate = fallback };
+        var pickup = PlankContent.PickupTemplate(skin.bridgeTemplate ?? fallback);
         var spawnFx = RunnerEffects.SpawnTemplate(world);
 
         var course = new GameObject(world, "Course");
@@ -91,8 +92,13 @@ public static class SandboxGalleryScene
         var runnerObject = runnerTemplate.Instantiate(race.Transform, start, Quaternion.Identity);
         var runner = runnerObject.GetComponent<Character>()!;
         runner.SetPlankSkin(skin);
-        runner.SetColor(skin.color);
+        runner.SetColor(GamePalette.Runners[0]);
         runner.SetName("You");
+        var canvas = UIBuilder.Canvas("Labels");
+        var labels = UIBuilder.Element(canvas.GameObject, "RunnerLabels", Vector2.Zero, Vector2.Zero);
+        labels.Stretch();
+        RunnerLabels.Attach(runner, labels.GameObject, 2.3f, isPlayer: true);
+        if (content?.PlayerSkins.Count > 0) runner.SetSkin(content.PlayerSkins[0]);
         runner.Setup(null, false);
         runner.bridgeCreator!.Setup(bridges.Transform);
 
@@ -120,8 +126,10 @@ public static class SandboxGalleryScene
         go.Layer = RaceLayers.LayerOf(world, RaceLayers.Ground);
         go.Transform.LocalPosition = new Vector3(x, -1.5f, (z0 + z1) / 2f);
         go.AddComponent<BoxCollider>().Size = new Vector3(halfWidth * 2f, 3f, z1 - z0);
-        Box(go, "Side", Vector3.Zero, new Vector3(halfWidth * 2f, 3f, z1 - z0), GroundSide);
-        Box(go, "Top", new Vector3(0f, 1.45f, 0f), new Vector3(halfWidth * 2f + 0.02f, 0.1f, z1 - z0 + 0.02f), GroundTop);
+        // A light top slab over a darker side band, meeting without sharing a face.
+        var materials = CourseMaterials.Of(world);
+        Box(go, "Side", new Vector3(0f, -0.06f, 0f), new Vector3(halfWidth * 2f - 0.02f, 2.88f, z1 - z0 - 0.02f), materials[CourseMaterials.GroundSide]);
+        Box(go, "Top", new Vector3(0f, 1.44f, 0f), new Vector3(halfWidth * 2f, 0.12f, z1 - z0), materials[CourseMaterials.Ground]);
     }
 
     internal static void Spawner(GameObject course, Template pickup, Template spawnFx, Vector3 at)
@@ -191,7 +199,7 @@ public static class SandboxGalleryScene
         water.Transform.SetParent(course.Transform, false);
         water.Transform.LocalPosition = new Vector3(0f, -1.2f, (z0 + z1) / 2f);
         water.Transform.LocalScale = new Vector3(12f, 1f, (z1 - z0) / 10f);
-        var m = Material.Solid("Water", Water);
+        var m = CourseMaterials.Of(world)[CourseMaterials.Water];
         water.AddComponent<MeshRenderer>().Set(PrimitiveMeshes.Get(PrimitiveType.Plane), m);
 
         var death = new GameObject(world, "DeathArea");
@@ -223,6 +231,15 @@ public static class SandboxGalleryScene
         var go = new GameObject(world, "Sun");
         go.Transform.Rotation = Quat.Euler(50f, -30f, 0f);
         go.AddComponent<Light>().Intensity = 1.05f;
+    }
+
+    static MeshRenderer Box(GameObject parent, string name, Vector3 position, Vector3 size, Material material)
+    {
+        var go = new GameObject(parent.World, name);
+        go.Transform.SetParent(parent.Transform, false);
+        go.Transform.LocalPosition = position;
+        go.Transform.LocalScale = size;
+        return go.AddComponent<MeshRenderer>().Set(PrimitiveMeshes.Get(PrimitiveType.Box), material);
     }
 
     static MeshRenderer Box(GameObject parent, string name, Vector3 position, Vector3 size, ColorRgba color, float glow = 0f)
