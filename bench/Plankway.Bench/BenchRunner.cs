@@ -10,6 +10,7 @@ public static class BenchRunner
     public static readonly SortedDictionary<string, Action> All = new(StringComparer.Ordinal)
     {
         ["engine.frame"] = EngineFrameBench.Run,
+        ["level.build"] = LevelBuildBench.Run,
         ["physics.step"] = PhysicsStepBench.Run,
         ["nav"] = NavigationBench.Run,
         ["runners.frame"] = RunnersFrameBench.Run,

@@ -25,6 +25,7 @@ public sealed record LaunchOptions
     public int? Frames { get; init; }
     public string? AssetsDir { get; init; }
     public bool ValidateAssets { get; init; }
+    public bool PlaySections { get; init; }
     public string? Language { get; init; }
     public bool NoAds { get; init; }
     public bool Help { get; init; }
@@ -54,6 +55,7 @@ public static class CommandLine
           --frames N                       quit after N frames
           --assets-dir DIR                 read the assets from DIR
           --validate-assets                load and validate every asset, then exit
+          --play-sections                  with --validate-assets: race every section headless
           --lang CODE                      language instead of the OS language (en, zh)
           --no-ads                         rewarded videos succeed at once, interstitials are skipped
           --help                           this text
@@ -97,6 +99,7 @@ public static class CommandLine
                 "--frames" => o with { Frames = Int(1) },
                 "--assets-dir" => o with { AssetsDir = Value() },
                 "--validate-assets" => o with { ValidateAssets = true },
+                "--play-sections" => o with { PlaySections = true },
                 "--lang" => o with { Language = ParseLanguage(Value()) },
                 "--no-ads" => o with { NoAds = true },
                 "--help" or "-h" => o with { Help = true },

@@ -47,7 +47,10 @@ public static class Launcher
         }
 
         if (options.ValidateAssets)
-            return ContentLoader.ValidateAll(AssetsDirectory(options), Console.Out) ? 0 : ExitFailure;
+        {
+            if (!ContentLoader.ValidateAll(AssetsDirectory(options), Console.Out)) return ExitFailure;
+            return !options.PlaySections || SectionPlaytest.Run(AssetsDirectory(options), Console.Out) ? 0 : ExitFailure;
+        }
 
         var dataDir = DataDirectory.Resolve(options.DataDir);
         var world = new World(new WorldOptions

@@ -9,6 +9,11 @@ public static class CourseParts
 {
     /// <summary>Layer of the ground runners walk on.</summary>
     public const string GroundLayer = RaceLayers.Ground;
+    /// <summary>
+    /// Layer of the obstacles that move (swinging bars, spinners): solid for runners, but left out of the
+    /// navigation surface, which a bar at rest would otherwise cut in two.
+    /// </summary>
+    public const string MovingObstacleLayer = "MovingObstacle";
     /// <summary>Layer of course triggers (death areas, pads, pick-ups, finish line, keys).</summary>
     public const string TriggerLayer = RaceLayers.Trigger;
 
@@ -34,7 +39,12 @@ public static class CourseParts
     public static Mesh? MeshOf(MeshBuilder b, string name) => b.VertexCount == 0 ? null : b.ToMesh(name);
 
     /// <summary>Puts an object on a named physics layer (defined on first use).</summary>
-    public static void OnLayer(GameObject go, string layer) => go.Layer = Math.Max(0, RaceLayers.LayerOf(go.World, layer));
+    public static void OnLayer(GameObject go, string layer)
+    {
+        var physics = PhysicsWorld.Of(go.World);
+        RaceLayers.Define(physics);
+        go.Layer = Math.Max(0, physics.Layers.Define(layer));
+    }
 
     /// <summary>The mask of the walkable ground and the solid obstacles (what the navigation surface is built from).</summary>
     public static LayerMask SurfaceMask(World world)

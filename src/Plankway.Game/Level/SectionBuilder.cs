@@ -160,6 +160,7 @@ public static class SectionBuilder
                 CourseParts.Render(post, b.ToMesh("spinner_post"), CourseMaterials.Obstacle);
             }
             if (!moves) continue;
+            CourseParts.OnLayer(body, CourseParts.MovingObstacleLayer);
             var rb = body.AddComponent<Rigidbody>();
             rb.IsKinematic = true;
             rb.UseGravity = false;
