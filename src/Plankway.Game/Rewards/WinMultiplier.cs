@@ -64,6 +64,9 @@ public sealed class WinMultiplier : CoreBehaviour
     /// <summary>The look of this tile's multiplier value, found at set-up.</summary>
     public FinalMultDef? Def { get; set; }
 
+    // One shared wait: the drop-in of a whole runway allocates nothing per frame.
+    static readonly WaitForEndOfFrame EndOfFrame = new();
+
     /// <summary>Sound id of the last entry effect (played by the audio layer).</summary>
     public string? enterSound;
 
@@ -182,7 +185,7 @@ public sealed class WinMultiplier : CoreBehaviour
         {
             float k = animMoveCurve.Evaluate(1f - (end - World.Time.Time) / animDuration);
             t.LocalPosition = start + (target - start) * k;
-            yield return new WaitForEndOfFrame();
+            yield return EndOfFrame;
         }
         t.LocalPosition = target;
     }
