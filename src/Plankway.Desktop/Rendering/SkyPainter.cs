@@ -49,13 +49,18 @@ public sealed class SkyPainter : IDisposable
         Raylib.SetShaderValue(shader, locPanorama, pano is null ? 0 : 1, ShaderUniformDataType.Int);
         var tex = textures.Get(pano ?? BuiltinTextures.White).Texture;
 
+        // Only the part of the view above a little below the horizon can show sky: lower down, the
+        // world or the clear colour (the fog's, which matches the horizon) covers it. Skip the rest.
+        float bottom = LowestSkyRow(f, u, tanY);
+        if (bottom >= 1f) return;
         float d = cam.FarClip * FarShare;
         var c = t.Position + f * d;
         // A little larger than the view, so no edge shows.
         var rx = r * (d * tanX * 1.1f);
-        var uy = u * (d * tanY * 1.1f);
-        var tl = GlSpace.Point(c - rx + uy); var bl = GlSpace.Point(c - rx - uy);
-        var br = GlSpace.Point(c + rx - uy); var tr = GlSpace.Point(c + rx + uy);
+        var top = u * (d * tanY * 1.1f);
+        var low = u * (d * tanY * bottom);
+        var tl = GlSpace.Point(c - rx + top); var bl = GlSpace.Point(c - rx + low);
+        var br = GlSpace.Point(c + rx + low); var tr = GlSpace.Point(c + rx + top);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -73,6 +78,28 @@ public sealed class SkyPainter : IDisposable
         Raylib.EndShaderMode();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Lowest sky elevation drawn: below this the sky is hidden by the world or matches the fog.</summary>
+    const float HorizonMarginDegrees = 6f;
+
+    /// <summary>
+    /// The view's vertical coordinate (-1 bottom edge, 1 top edge) below which every ray points lower
+    /// than the horizon margin; 1 or more when the whole view looks below it.
+    /// </summary>
+    static float LowestSkyRow(Vector3 forward, Vector3 up, float tanY)
+    {
+        float limit = MathF.Sin(-HorizonMarginDegrees * MathX.Deg2Rad);
+        static float Elevation(Vector3 f, Vector3 u, float tanY, float y) => Vector3.Normalize(f + u * (y * tanY)).Y;
+        if (Elevation(forward, up, tanY, 1f) < limit) return 1f;
+        if (Elevation(forward, up, tanY, -1f) >= limit) return -1.1f;
+        float lo = -1f, hi = 1f;
+        for (int i = 0; i < 16; i++)
+        {
+            float mid = (lo + hi) * 0.5f;
+            if (Elevation(forward, up, tanY, mid) < limit) lo = mid; else hi = mid;
+        }
+        return lo;
     }
 
     void SetVec3(int loc, Vector3 v) => Raylib.SetShaderValue(shader, loc, v, ShaderUniformDataType.Vec3);

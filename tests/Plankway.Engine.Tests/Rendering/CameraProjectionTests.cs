@@ -74,6 +74,11 @@ public class CameraProjectionTests
         cam.Rect = ViewportRect.Full;
         cam.TargetTexture = new RenderTexture("preview", 256, 512);
         Assert.Equal(0.5f, cam.Aspect, 4);
+
+        // The culling mask picks layers by bit.
+        cam.CullingMask = (1 << 0) | (1 << 5);
+        Assert.True(cam.SeesLayer(0) && cam.SeesLayer(5));
+        Assert.False(cam.SeesLayer(3));
     }
 
     [Fact]
