@@ -169,6 +169,19 @@ public static class CourseTemplates
         zone.endTarget = CourseParts.Child(go, "endTarget", new Vector3(0f, 0f, RunwayStart)).Transform;
     }
 
+    static readonly Lazy<Mesh> boostRing = new(() =>
+    {
+        var b = new MeshBuilder();
+        const int parts = 16;
+        for (int i = 0; i < parts; i++)
+        {
+            float a = MathF.Tau * i / parts;
+            b.At(new Vector3(MathF.Cos(a) * 0.85f, 0.05f, MathF.Sin(a) * 0.85f), Quat.Euler(0f, -a * MathX.Rad2Deg, 0f));
+            b.AddBox(Vector3.Zero, new Vector3(0.18f, 0.12f, 0.36f));
+        }
+        return b.ToMesh("boost_ring");
+    });
+
     static void BuildBoostCrate(GameObject go, CourseDef course)
     {
         CourseParts.OnLayer(go, CourseParts.TriggerLayer);
@@ -181,5 +194,8 @@ public static class CourseTemplates
         visual.Transform.LocalScale = new Vector3(BoostScale);
         visual.AddComponent<FloatAndSpin>().spinSpeed = 60f;
         CourseParts.Render(visual, PropShapes.PlankPile, CourseMaterials.Boost);
+        // A floating gold ring tells a boost crate from the piles lying on the course.
+        var ring = CourseParts.Child(visual, "Ring", Vector3.Zero);
+        CourseParts.Render(ring, boostRing.Value, CourseMaterials.Finish);
     }
 }

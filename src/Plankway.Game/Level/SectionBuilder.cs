@@ -177,7 +177,8 @@ public static class SectionBuilder
             var go = CourseParts.Child(keys, "Key" + i, def.keys[i].position);
             CourseParts.OnLayer(go, CourseParts.TriggerLayer);
             CourseParts.Trigger(go, new Vector3(0f, 0.8f, 0f), new Vector3(1.4f, 1.6f, 1.4f));
-            go.AddComponent<ChestRoomKey>();
+            var key = go.AddComponent<ChestRoomKey>();
+            key.onPickFx = root.World.Services.Get<CoursePickups>()?.SpawnFx;
             var visual = CourseParts.Child(go, "Visual", new Vector3(0f, KeyHeight, 0f));
             visual.Transform.LocalScale = new Vector3(KeyScale);
             visual.AddComponent<FloatAndSpin>();

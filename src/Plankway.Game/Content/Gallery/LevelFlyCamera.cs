@@ -9,13 +9,15 @@ public sealed class LevelFlyCamera : Component
     /// <summary>The course line (world points, start first).</summary>
     public List<Vector3> line = [];
     /// <summary>Units per second along the line.</summary>
-    public float speed = 14f;
+    public float speed = 12f;
     /// <summary>Distance behind the followed point.</summary>
     public float back = 11f;
     /// <summary>Height above the followed point.</summary>
     public float height = 9f;
     /// <summary>How far ahead the camera looks.</summary>
     public float lookAhead = 10f;
+    /// <summary>Where the flight starts along the line (negative: before the start, so the start gate is in view first).</summary>
+    public float startAt = -17f;
 
     float length;
 
@@ -23,14 +25,14 @@ public sealed class LevelFlyCamera : Component
     {
         length = 0f;
         for (int i = 0; i + 1 < line.Count; i++) length += Vector3.Distance(line[i], line[i + 1]);
-        Place(0f);
+        Place(startAt);
     }
 
     protected override void LateUpdate()
     {
         if (length <= 0f) return;
         // Back to the start after the end, so a long look shows the course again.
-        Place(World.Time.Time * speed % length);
+        Place(startAt + World.Time.Time * speed % (length - startAt));
     }
 
     void Place(float s)
@@ -46,6 +48,7 @@ public sealed class LevelFlyCamera : Component
 
     Vector3 PointAt(float s)
     {
+        if (s < 0f) return line[0] + MathX.NormalizedOrZero(line[1] - line[0]) * s;
         for (int i = 0; i + 1 < line.Count; i++)
         {
             float d = Vector3.Distance(line[i], line[i + 1]);
