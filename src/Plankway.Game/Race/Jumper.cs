@@ -16,6 +16,9 @@ public sealed class Jumper : Component
     /// <summary>Jump sound.</summary>
     public SFX? sfx;
 
+    // A pad built without its own sound uses the common jump sound.
+    protected override void Awake() => sfx ??= new SFX { clip = SoundLibrary.Of(World).Get(SoundLibrary.Jump) };
+
     protected override void OnTriggerEnter(Collider other)
     {
         var character = other.GameObject.GetComponentInParent<Character>();
