@@ -102,3 +102,30 @@ public class RunnerOutfitTests
         Assert.Equal(RunnerOutfit.DefaultHipsAt, l.Accessories[2].Transform.LocalPosition);
     }
 }
+
+public class PlankMeshTests
+{
+    [Fact]
+    public void Every_plank_shape_builds_at_the_model_size_with_glowing_details_in_their_own_slot()
+    {
+        foreach (var shape in Enum.GetValues<PlankShape>())
+        {
+            var model = new PlankModelDef { name = shape.ToString(), shape = shape, length = 1.3f, width = 0.5f, thickness = 0.12f, detailCount = 3 };
+            var mesh = PlankMeshes.Get(model);
+            var (min, max) = mesh.Bounds;
+            var size = max - min;
+            Assert.InRange(size.Z, 1.29f, 1.32f);
+            Assert.InRange(size.X, 0.49f, 0.53f);
+            Assert.InRange(size.Y, 0.11f, 0.2f);
+            Assert.Equal(1, mesh.SubMeshCount);
+            Assert.Single(PlankMeshes.Materials(model, "m"));
+
+            var glowing = new PlankModelDef { name = shape + "Glow", shape = shape, glow = 0.8f, opacity = 0.7f };
+            int slots = PlankMeshes.Glows(glowing) ? 2 : 1;
+            Assert.Equal(slots, PlankMeshes.Get(glowing).SubMeshCount);
+            var mats = PlankMeshes.Materials(glowing, "g");
+            Assert.Equal(slots, mats.Length);
+            Assert.Equal(BlendMode.Transparent, mats[0].Blend);
+        }
+    }
+}
