@@ -40,7 +40,7 @@ public static class AppScene
             upgrades.Setup(app);
             app.SetupMissions(missions, content.Missions, race.Core);
             // The shop pictures of the runner skins: read from the data directory, or drawn in the first frames.
-            new GameObject(world, "SkinThumbnails").AddComponent<SkinThumbnails>().Setup(content.PlayerSkins);
+            new GameObject(world, "SkinThumbnails").AddComponent<SkinThumbnails>().Setup(content.PlayerSkins, content.PlankSkins);
             return app;
         }
         finally { World.SetCurrent(previous); }

@@ -31,16 +31,19 @@ public class SkinThumbnailTests
         var renderer = new FakeRenderer();
         t.World.Services.Add<IThumbnailRenderer>(renderer);
         var skins = Skins();
+        var planks = new PlankSkinDef { name = "Oak", stackTemplate = new PlankModelDef { name = "OakStack", shape = PlankShape.Striped } };
         var thumbs = new GameObject("thumbs").AddComponent<SkinThumbnails>();
-        thumbs.Setup(skins);
-        Assert.Equal(2, thumbs.Pending);
+        thumbs.Setup(skins, [planks]);
+        Assert.Equal(3, thumbs.Pending);
 
         t.Frames(1);
         Assert.Single(renderer.Captured);
         Assert.Equal(1 << SkinThumbnails.StageLayer, renderer.Captured[0].CullingMask);
-        t.Frames(2);
-        Assert.Equal(2, renderer.Captured.Count);
+        t.Frames(3);
+        Assert.Equal(3, renderer.Captured.Count);
         Assert.Equal(0, thumbs.Pending);
+        Assert.NotNull(planks.thumbnail);
+        Assert.StartsWith("thumbnails/plankskin-Oak-", SkinThumbnails.PathOf(planks));
         Assert.All(skins, s => Assert.Equal(new ColorRgba(1, 0, 0), ((Texture2D)s.thumbnail!).GetPixel(3, 3)));
         Assert.All(skins, s => Assert.True(File.Exists(t.PathOf(SkinThumbnails.PathOf(s)))));
         Assert.Null(t.World.Find("ThumbnailStage"));

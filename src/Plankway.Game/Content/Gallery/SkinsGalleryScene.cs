@@ -36,6 +36,6 @@ public static class SkinsGalleryScene
             driver.Pose = i % 3 == 1 ? GalleryPose.Run : GalleryPose.Idle;
         }
         // The shop's pictures of the same skins are drawn (or read from the data directory) alongside.
-        new GameObject(world, "Skin thumbnails").AddComponent<SkinThumbnails>().Setup(skins);
+        new GameObject(world, "Skin thumbnails").AddComponent<SkinThumbnails>().Setup(skins, content.PlankSkins);
     }
 }
