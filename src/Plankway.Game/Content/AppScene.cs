@@ -32,12 +32,19 @@ public static class AppScene
             var upgrades = go.AddComponent<UpgradeableController>();
             upgrades.upgradeableDef = content.Upgrades;
             app.upgradeableController = upgrades;
+            var idle = go.AddComponent<IdleController>();
+            idle.appController = app;
+            idle.idleConf = app.metaDef.idleConf;
+            app.idleController = idle;
+            app.onDoubleIdleRewards = idle.applyRewardedVideoRewards;
             var missions = go.AddComponent<MissionsController>();
             var settings = go.AddComponent<AppSettings>();
             settings.savedDataController = saves;
             settings.audioManager = race.Audio;
             go.SetActive(true);
             upgrades.Setup(app);
+            // The offline rate follows the offline-earnings upgrade from the start, not only after a purchase.
+            app.InitIdle(upgrades.OfflineEarningPerHour());
             app.SetupMissions(missions, content.Missions, race.Core);
             // The shop pictures of the runner skins: read from the data directory, or drawn in the first frames.
             new GameObject(world, "SkinThumbnails").AddComponent<SkinThumbnails>().Setup(content.PlayerSkins, content.PlankSkins);

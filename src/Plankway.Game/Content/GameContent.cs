@@ -35,4 +35,5 @@ public sealed class GameContent(TemplateCatalog templates)
     public GachaDef Gacha => Get<GachaDef>();
     public UpgradeableDef Upgrades => Get<UpgradeableDef>();
     public MissionsDef Missions => Get<MissionsDef>();
+    public IdleConf Idle => Get<IdleConf>();
 }

@@ -44,7 +44,15 @@ public static class TuningFiles
         TuningFile.Of<ABCohortsDef>("tuning/ABCohorts.json", check: CheckCohorts),
         TuningFile.Of<ABFeaturesDef>("tuning/ABFeatures.json", check: CheckFeatures, crossCheck: CrossCheckFeatures),
         TuningFile.Of<VersionData>("tuning/Version.json"),
+        TuningFile.Of<IdleConf>("tuning/Idle.json", check: CheckIdle),
     ];
+
+    static void CheckIdle(IdleConf d, TuningCheck c)
+    {
+        c.Require(d.minIdleDurationSeconds >= 0, "$.minIdleDurationSeconds", "must not be negative");
+        c.Require(d.maxIdleDurationSeconds >= d.minIdleDurationSeconds, "$.maxIdleDurationSeconds", "must be at least the minimum");
+        c.Require(d.rewardedVideoMultiplier >= 1, "$.rewardedVideoMultiplier", "must be at least 1");
+    }
 
     static void CheckPlankSkins(List<PlankSkinDef> skins, TuningCheck c)
     {

@@ -6,7 +6,8 @@ namespace Plankway.Game.Platform;
 /// <summary>
 /// The publisher SDK's advert operations on the desktop, served by the ads facade and its simulated
 /// videos. With adverts switched off (<c>--no-ads</c>) a rewarded video counts as watched at once and an
-/// interstitial is skipped. Every completion is called exactly once.
+/// interstitial is skipped. The player can also switch adverts off in the settings, a choice kept in
+/// the stored preference <see cref="NoAdsPrefKey"/>. Every completion is called exactly once.
 /// </summary>
 public sealed class DesktopAds(World world, AdsController? ads, bool noAds)
 {
@@ -45,8 +46,18 @@ public sealed class DesktopAds(World world, AdsController? ads, bool noAds)
         }
     }
 
-    /// <summary>Adverts are switched off: rewards are granted at once, interstitials skipped.</summary>
-    public bool NoAds { get; } = noAds;
+    /// <summary>Stored preference (int, 1 = on) of the settings' "no ads" switch.</summary>
+    public const string NoAdsPrefKey = "NoAds";
+
+    /// <summary>Adverts are switched off (command line or settings): rewards are granted at once, interstitials skipped.</summary>
+    public bool NoAds => noAds || NoAdsChosen;
+
+    /// <summary>The player's stored "no ads" choice.</summary>
+    public bool NoAdsChosen
+    {
+        get => world.Prefs.GetInt(NoAdsPrefKey) == 1;
+        set => world.Prefs.SetInt(NoAdsPrefKey, value ? 1 : 0);
+    }
 
     /// <summary>Shows a rewarded video; true only when it was watched to the end.</summary>
     public void ShowRewardedVideo(Action<bool> onDone, string? rewardedType = null)

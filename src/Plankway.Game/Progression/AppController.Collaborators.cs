@@ -12,12 +12,20 @@ public sealed partial class AppController
     GameEvent IAppController.onCurrenciesChanged => onCurrenciesChanged;
     GameEvent IAppController.onLevelCleared => onLevelCleared;
 
+    /// <summary>The offline earnings (set in the scene; may be absent in small test scenes).</summary>
+    public IdleController? idleController;
+
     /// <summary>
-    /// Restarts the offline earnings. Until the offline-earnings controller exists this keeps its
-    /// rule for a game without offline earnings: no offline period runs.
+    /// Restarts the offline earnings at a rate in coins per hour. Without an offline-earnings
+    /// controller no offline period runs.
     /// </summary>
     public void InitIdle(float coinsPerHour)
     {
+        if (idleController is not null)
+        {
+            idleController.InitIdle(coinsPerHour);
+            return;
+        }
         if (Data.lastIdleGetTime < 0) return;
         Data.lastIdleGetTime = -1;
         savedDataController.SaveData();

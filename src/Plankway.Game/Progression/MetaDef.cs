@@ -24,6 +24,9 @@ public sealed class MetaDef
     /// <summary>The upgrade tables (tuning/Upgrades.json).</summary>
     public UpgradeableDef upgradeableDef = new();
 
+    /// <summary>Offline earnings (tuning/Idle.json).</summary>
+    public IdleConf idleConf = new();
+
     /// <summary>The meta tuning gathered from the loaded content.</summary>
     public static MetaDef FromContent(GameContent content) => new()
     {
@@ -31,5 +34,6 @@ public sealed class MetaDef
         plankSkins = content.PlankSkins,
         gachaDef = content.Gacha,
         upgradeableDef = content.Upgrades,
+        idleConf = content.Idle,
     };
 }

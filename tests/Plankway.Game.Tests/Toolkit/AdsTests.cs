@@ -123,6 +123,29 @@ public class AdsTests
         none.ShowRewardedVideo(granted.Add);
         Assert.False(granted[^1]);
     }
+
+    [Fact]
+    public void The_stored_no_ads_choice_grants_videos_at_once_and_skips_interstitials_until_switched_back()
+    {
+        var f = new Fixture(canSkip: true);
+        var ads = new DesktopAds(f.T.World, f.Ads, noAds: false);
+        ads.NoAdsChosen = true;
+        Assert.Equal(1, f.T.World.Prefs.GetInt(DesktopAds.NoAdsPrefKey));
+        var granted = new List<bool>();
+        int interstitials = 0;
+        ads.ShowRewardedVideo(granted.Add);
+        ads.ShowInterstitial(() => interstitials++);
+        Assert.Equal([true], granted);
+        Assert.Equal(1, interstitials);
+        Assert.False(f.Video.GameObject.ActiveSelf);
+
+        // A second instance over the same preferences (the next start) keeps the choice.
+        Assert.True(new DesktopAds(f.T.World, f.Ads, noAds: false).NoAds);
+        ads.NoAdsChosen = false;
+        ads.ShowRewardedVideo(granted.Add);
+        Assert.True(f.Video.GameObject.ActiveSelf);
+        Assert.Equal([true], granted);
+    }
 }
 
 public class FakeVideoViewTests
