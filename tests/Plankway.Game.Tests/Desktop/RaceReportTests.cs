@@ -1,0 +1,49 @@
+using System.Text.Json;
+using Plankway.Desktop;
+
+namespace Plankway.Game.Tests.Desktop;
+
+public class RaceReportTests
+{
+    static List<JsonElement> Lines(string file) =>
+        File.ReadAllLines(file).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
+
+    static (long level, long coins) Saved(string dir)
+    {
+        var root = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "saveddata.json"))).RootElement;
+        var inv = root.GetProperty("inventory");
+        var keys = inv.GetProperty("keys").EnumerateArray().Select(k => k.GetProperty("type").GetInt32()).ToList();
+        var values = inv.GetProperty("values").EnumerateArray().Select(v => v.GetInt64()).ToList();
+        long Get(int type) => keys.IndexOf(type) is var i and >= 0 ? values[i] : 0;
+        return (Get(11), Get(0));
+    }
+
+    [Fact]
+    public void A_headless_run_leaves_a_saved_file_that_matches_its_report_and_the_next_run_continues()
+    {
+        var dir = Directory.CreateTempSubdirectory("plankway-run-").FullName;
+        try
+        {
+            var first = Path.Combine(dir, "first.jsonl");
+            Assert.Equal(0, Launcher.Run(["--headless", "--autoplay", "--races", "5", "--data-dir", dir, "--report", first]));
+            var lines = Lines(first);
+            Assert.Equal(5, lines.Count);
+            var (level, coins) = Saved(dir);
+            Assert.Equal(lines.Count(l => l.GetProperty("result").GetString() == "won"), level);
+            Assert.Equal(lines[^1].GetProperty("walletAfter").GetInt64(), coins);
+            foreach (var member in new[] { "level", "seed", "edition", "round", "playerRank", "runners", "planksPicked", "planksLaid",
+                         "knockouts", "coinsWon", "gameSeconds", "frames", "wallSeconds", "frameMsMedian", "frameMsP99",
+                         "allocatedBytes", "gc0", "gc1", "gc2", "peakWorkingSetBytes" })
+                Assert.True(lines[0].TryGetProperty(member, out _), member);
+
+            var second = Path.Combine(dir, "second.jsonl");
+            Assert.Equal(0, Launcher.Run(["--headless", "--autoplay", "--races", "3", "--data-dir", dir, "--report", second]));
+            var more = Lines(second);
+            Assert.Equal(level, more[0].GetProperty("level").GetInt64());
+            var (level2, coins2) = Saved(dir);
+            Assert.Equal(level + more.Count(l => l.GetProperty("result").GetString() == "won"), level2);
+            Assert.Equal(more[^1].GetProperty("walletAfter").GetInt64(), coins2);
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+}
