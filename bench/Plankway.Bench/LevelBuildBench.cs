@@ -57,6 +57,17 @@ public static class LevelBuildBench
             world.DestroyImmediate(go);
         }
         samples.Sort();
+        if (Environment.GetEnvironmentVariable("BENCH_SPLIT") is not null)
+        {
+            var geo = Stopwatch.StartNew();
+            _ = new SectionGeometry(longest.Def, library.Course);
+            BenchRunner.Report("level.build meshes alone", geo.Elapsed.TotalMilliseconds, "ms");
+            var go = PoolsManager.InstantiateTemplate(longest.Template, parent, Vector3.Zero, Quaternion.Identity);
+            var nav = Stopwatch.StartNew();
+            go.GetComponent<Section>()!.navMesh!.BuildNavMesh();
+            BenchRunner.Report("level.build navigation alone", nav.Elapsed.TotalMilliseconds, "ms");
+            world.DestroyImmediate(go);
+        }
         BenchRunner.Report($"level.build {longest.Template.Name} ({CourseLength(longest.Def):0} units, {placed} boosts) first", first, "ms");
         BenchRunner.Report("level.build median", BenchRunner.Median(samples), "ms");
         BenchRunner.Report("level.build max", samples[^1], "ms");

@@ -7,7 +7,7 @@ namespace Plankway.Game.Level;
 /// What every instance of a section shares: its ground pieces and its static meshes (track per group, water,
 /// props, moving parts). Made once, at the first build, so a race's warm-up only places objects.
 /// </summary>
-internal sealed class SectionGeometry
+public sealed class SectionGeometry
 {
     /// <summary>Top, side and lip meshes of one group's track.</summary>
     public sealed record TrackMeshes(Mesh? Top, Mesh? Side, Mesh? Edge);
