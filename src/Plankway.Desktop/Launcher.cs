@@ -79,7 +79,7 @@ public static class Launcher
             scene?.Build(world);
             if (scene is null)
             {
-                var game = GameScene.Build(world, content, options.NoAds);
+                var game = GameScene.Build(world, content, options.NoAds, options.Autoplay);
                 report = new RaceReport(world, game.Driver, options.Edition.ToString().ToLowerInvariant(), options.ReportFile, options.Races);
             }
             if (options.Headless)

@@ -8,7 +8,7 @@ public static class GameScene
 {
     public sealed record Parts(RaceScene.Parts Race, Progression.AppController App, RaceDriver Driver, DesktopAds Ads);
 
-    public static Parts Build(World world, GameContent content, bool noAds)
+    public static Parts Build(World world, GameContent content, bool noAds, bool autoplay = false)
     {
         var previous = World.CurrentOrNull;
         World.SetCurrent(world);
@@ -29,6 +29,8 @@ public static class GameScene
             go.SetActive(false);
             var driver = go.AddComponent<RaceDriver>();
             driver.app = app;
+            // The bot plays the player's runner through the same touch input a person uses.
+            if (autoplay) go.AddComponent<AutoplayBot>().core = race.Core;
             go.SetActive(true);
             return new Parts(race, app, driver, ads);
         }

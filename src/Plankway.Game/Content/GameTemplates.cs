@@ -23,11 +23,14 @@ public static class GameTemplates
     public static TemplateCatalog Build()
     {
         var catalog = new TemplateCatalog();
-        // The race's own pieces. Until the runners are built by their subsystem, these names stand for the
-        // race's substitute (a runner walking to the finish) so that a whole race already runs on the tuning.
-        // The zones, the boost crate and the sections come with the course files (SectionFiles).
-        catalog.Add(new Template(PlayerRunner, static go => go.AddComponent<SubstituteRunner>()));
-        catalog.Add(new Template(AIRunner, static go => go.AddComponent<SubstituteRunner>()));
+        // The race's own pieces: the player's runner and the computer runner (the same runner, steered by
+        // touch or by its navigation). The zones, the boost crate and the sections come with the course files.
+        catalog.Add(new Template(PlayerRunner, static go => RunnerTemplates.Build(go, new RunnerSceneDef(), isPlayer: true)));
+        catalog.Add(new Template(AIRunner, static go =>
+        {
+            var character = RunnerTemplates.Build(go, new RunnerSceneDef(), isPlayer: false);
+            go.AddComponent<AI>().character = character;
+        }));
         catalog.Add(new Template(MultiplierTile, Rewards.MultiplierTileTemplate.Build, pooled: true));
         catalog.Add(new Template(Ambiance.DeathSplashTemplate.Name, Ambiance.DeathSplashTemplate.Build, pooled: true));
         catalog.Add(new Template(BridgePlank, static _ => { }, pooled: true));

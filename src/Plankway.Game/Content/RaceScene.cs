@@ -49,9 +49,9 @@ public static class RaceScene
             var core = raceObject.AddComponent<CoreController>();
             core.SetDef(content.CoreDef);
             core.clearBridgeMaterials = BridgeCreator.ClearInstanciatedMat;
-            core.cam = raceObject.AddComponent<SubstituteCamController>();
-            core.scoreController = raceObject.AddComponent<SubstituteScoreController>();
-            core.rankingController = raceObject.AddComponent<SubstituteRankingController>();
+            core.cam = RaceCamera.Build(raceObject);
+            core.scoreController = raceObject.AddComponent<ScoreController>();
+            core.rankingController = raceObject.AddComponent<Ranking.RankingController>();
             core.SetAllAvailableSkins(content.PlayerSkins);
             core.SetAllAvailablePlankSkins(content.PlankSkins);
             core.SetPlayerSkin(content.PlayerSkins[0]);

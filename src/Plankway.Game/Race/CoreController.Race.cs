@@ -46,27 +46,68 @@ public sealed partial class CoreController
         player.Character.Go();
     }
 
-    /// <summary>Every hundredth frame of the race: the runners' progress towards the finish.</summary>
+    /// <summary>
+    /// Every hundredth frame of the race: the runners' progress towards the finish, and the pace of the
+    /// computer runners against the player (slower and picking up less ahead of it, faster far behind it,
+    /// steadier near the finish).
+    /// </summary>
     void GameUpdate()
     {
         if (World.Time.FrameCount % PaceFrameInterval != 0 || CurrentSection is not { TotalDistance: > 0f } section) return;
-        foreach (var c in allCharacters)
-            c.Rank.RankingValue = 1f - System.Numerics.Vector3.Distance(c.Transform.Position, section.WinPosition) / section.TotalDistance;
+        var win = section.WinPosition;
+        float total = section.TotalDistance;
+        float dPlayer = 0f;
+        if (CurrentPlayer?.Character is { } player)
+        {
+            dPlayer = System.Numerics.Vector3.Distance(player.Transform.Position, win);
+            player.Rank.RankingValue = 1f - dPlayer / total;
+        }
+        int playerRank = CurrentPlayer?.Character.Rank.Rank ?? 0;
+        var aiDef = def.ai;
+        foreach (var ai in ais)
+        {
+            var c = ai.Character;
+            float d = System.Numerics.Vector3.Distance(c.Transform.Position, win);
+            c.Rank.RankingValue = 1f - d / total;
+            bool ahead = c.Rank.Rank < playerRank;
+            float speed = ahead ? aiDef.aheadSpeedRatio : 1f;
+            float pickup = ahead ? aiDef.aheadPickupRatio : aiDef.behindPickupRatio;
+            if (d < aiDef.finalDistance) speed = aiDef.finalSpeedRatio;
+            else if (!ahead && d - dPlayer > ai.DistanceToBeFarBehind) speed = aiDef.farBehindSpeedRatio;
+            c.SetPace(speed, pickup);
+        }
     }
 
     // ----- computer runners -----
 
-    /// <summary>Dresses and creates the computer runners of the section, each appearing a little after the last.</summary>
+    /// <summary>
+    /// Creates the computer runners of the race: in a later tournament round the qualified contenders come
+    /// back with their looks; otherwise a fresh field is dressed at random and recorded as the contenders.
+    /// Each appears a little after the last.
+    /// </summary>
     void CreateAis()
     {
         if (CurrentSection is null || def.ai.template is null) return;
         var rnd = nonDeterministicRandom;
+        float delay = 1f;
+        if (rankingController is { contenders.Count: > 0 } ranking)
+        {
+            foreach (var contender in ranking.contenders)
+            {
+                if (!contender.is_qualified || contender.is_player || contender.ai is not { } look) continue;
+                look.currentAi = CreateOneAi(look.skin, look.plankSkin, look.color, look.name, look.flag, delay);
+                if (look.currentAi is not null) look.lastRank = look.currentAi.Character.Rank;
+                delay += rnd.MinMax(1, 2);
+            }
+            return;
+        }
+        rankingController?.ResetContenders();
+        rankingController?.contenders.Add(new Ranking.Contender { is_player = true });
         var skins = allSkins.FindAll(s => s != playerSkinDef);
         var plankSkins = allPlankSkins.FindAll(s => s != plankSkinDef);
         var colors = new List<ColorRgba>(def.characColors);
         var names = def.names.GetNames(Ranking.NameSex.Neutral);
         bool plankSkinsOn = Flag(ABFeatures.FEAT_PLANK_SKINS);
-        float delay = 1f;
         for (int i = 0; i < CurrentSection.CurrentAiCount; i++)
         {
             if (skins.Count == 0) skins.AddRange(allSkins);
@@ -77,7 +118,8 @@ public sealed partial class CoreController
                 skin = skins[k];
                 skins.RemoveAt(k);
             }
-            string name = names.Count > 0 ? rnd.ListElem(names) : "";
+            string flag = def.flags.Count > 0 ? rnd.ListElem(def.flags) : "";
+            string name = names.Count > 0 ? rnd.ListElem(names) : Ranking.NamesDef.DefaultName;
             PlankSkinDef? plankSkin;
             ColorRgba color;
             if (plankSkinsOn)
@@ -95,13 +137,17 @@ public sealed partial class CoreController
                 color = k >= 0 ? colors[k] : ColorRgba.White;
                 if (k >= 0) colors.RemoveAt(k);
             }
-            CreateOneAi(skin, plankSkin, color, name, delay);
+            var ai = CreateOneAi(skin, plankSkin, color, name, flag, delay);
+            rankingController?.contenders.Add(new Ranking.Contender
+            {
+                ai = new Ranking.AIInTournament { skin = skin, plankSkin = plankSkin, color = color, name = name, flag = flag, currentAi = ai, lastRank = ai?.Character.Rank },
+            });
             delay += rnd.MinMax(1, 2);
         }
     }
 
     /// <summary>Creates one computer runner on the next start slot.</summary>
-    public IAI? CreateOneAi(PlayerSkinDef? skin, PlankSkinDef? plankSkin, ColorRgba color, string name, float showDelay)
+    public IAI? CreateOneAi(PlayerSkinDef? skin, PlankSkinDef? plankSkin, ColorRgba color, string name, string flag, float showDelay)
     {
         if (def.ai.template is null) return null;
         var go = PoolsManager.InstantiateTemplate(def.ai.template, dynamicCont, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
@@ -116,6 +162,7 @@ public sealed partial class CoreController
         c.SetPlankSkin(plankSkin);
         c.SetColor(color);
         c.SetName(name);
+        c.SetFlag(flag);
         c.SetSkin(skin);
         ai.Setup(CurrentSection?.WinPosition ?? System.Numerics.Vector3.Zero);
         c.DelayShow(showDelay);

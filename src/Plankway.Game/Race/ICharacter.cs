@@ -31,6 +31,10 @@ public interface ICharacter
     void SetPlankSkin(PlankSkinDef? skin);
     void SetColor(ColorRgba color);
     void SetName(string name);
+    /// <summary>Shows the flag of that id with the name (an empty id shows none).</summary>
+    void SetFlag(string flagId);
+    /// <summary>Pace set by the race controller: speed ratio and pick-up ratio.</summary>
+    void SetPace(float speedRatio, float pickupRatio);
     void DelayShow(float delay);
     void Go();
     void Respawn();
@@ -57,6 +61,8 @@ public interface IPlayer : IInputsListener
 public interface IAI
 {
     ICharacter Character { get; }
+    /// <summary>Distance behind the player beyond which the pace control speeds this runner up.</summary>
+    float DistanceToBeFarBehind { get; }
     void Setup(System.Numerics.Vector3 winPosition);
     void Prepare();
     void StartRunning();

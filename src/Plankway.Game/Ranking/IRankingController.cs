@@ -5,6 +5,8 @@ public interface IRankingController
 {
     /// <summary>Tournament round being raced, 0 for the first.</summary>
     int CurrentTournamentRound { get; set; }
+    /// <summary>Every runner that entered the tournament's first round.</summary>
+    List<Contender> contenders { get; }
     /// <summary>Takes the ranking records of every runner of the race, in creation order, and the player's.</summary>
     void Setup(List<RankData> allPlayers, RankData humanPlayer);
     /// <summary>Re-sorts the runners and numbers their places.</summary>

@@ -27,6 +27,22 @@ public sealed class NamesDef
         return list;
     }
 
+    /// <summary>Name given when no name suits a skin.</summary>
+    public const string DefaultName = "Ethan";
+
+    /// <summary>A random name suiting <paramref name="skinSex"/> (global random source); the default name, with a warning, when none does.</summary>
+    public string GetName(NameSex skinSex)
+    {
+        var world = Plankway.Engine.World.Current;
+        var list = GetNames(skinSex);
+        if (list.Count == 0)
+        {
+            world.Logger.Warning("No name for sex " + skinSex + " found");
+            return DefaultName;
+        }
+        return list[Toolkit.RandomExtensions.ListIndex(Toolkit.GlobalRandom.Of(world), list.Count)];
+    }
+
     /// <summary>True when a name of <paramref name="nameSex"/> suits a skin of <paramref name="skinSex"/>.</summary>
     public static bool IsValidSkinForName(NameSex skinSex, NameSex nameSex) =>
         skinSex == NameSex.Neutral || nameSex == NameSex.Neutral || skinSex == nameSex;

@@ -41,4 +41,24 @@ public sealed class RankData
     public void Finish(float time) { FinishTime = time; onRankingValueUpdated.Invoke(); }
     public void Die(float time) { DeathTime = time; onRankingValueUpdated.Invoke(); }
     public void Respawn() { DeathTime = -1f; onRankingValueUpdated.Invoke(); }
+
+    /// <summary>
+    /// Race order, negative when <paramref name="p1"/> goes first: finished before unfinished (earlier
+    /// first), living before dead, the living by progress, the dead most recent first; ties go to the
+    /// player, then to the runner created first.
+    /// </summary>
+    public static int Compare(RankData p1, RankData p2, RankData? humanPlayer)
+    {
+        if (ReferenceEquals(p1, p2)) return 0;
+        int c;
+        if (p1.Finished != p2.Finished) return p1.Finished ? -1 : 1;
+        if (p1.Finished) c = p1.FinishTime.CompareTo(p2.FinishTime);
+        else if (p1.Dead != p2.Dead) return p1.Dead ? 1 : -1;
+        else if (p1.Dead) c = p2.DeathTime.CompareTo(p1.DeathTime);
+        else c = p2.rankingValue.CompareTo(p1.rankingValue);
+        if (c != 0) return c;
+        if (p1 == humanPlayer) return -1;
+        if (p2 == humanPlayer) return 1;
+        return p1.UniqueId.CompareTo(p2.UniqueId);
+    }
 }

@@ -19,7 +19,7 @@ public class LevelFlowTests
         public Game(GameTestWorld t)
         {
             T = t;
-            Parts = GameScene.Build(t.World, Content, noAds: true);
+            Parts = GameScene.Build(t.World, Content, noAds: true, autoplay: true);
             Parts.Driver.onRaceEnded.Add(Outcomes.Add);
         }
 

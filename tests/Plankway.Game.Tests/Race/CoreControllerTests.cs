@@ -140,10 +140,10 @@ public class CoreControllerTests
         Assert.InRange(rank, 1, f.Core.AllCharacters.Count);
         Assert.Equal(f.Def.GetRankSpec(rank).coins, f.Player.WonCurrencies);
         Assert.True(f.Core.currenciesController.CurrenciesWon > 0);
-        var cam = (SubstituteCamController)f.Core.cam!;
+        var cam = (CamController)f.Core.cam!;
         Assert.Null(cam.playerTarget);
         Assert.Same(f.Core.CurrentSection!.EndZone!.endCamPos, cam.otherTarget);
-        Assert.False(cam.WinFraming);
+        Assert.False(cam.anim!.GetBool("FinalMoment"));
 
         // Dying after the win changes nothing.
         f.Player.Die();
@@ -249,6 +249,7 @@ public class CoreControllerTests
     {
         public int Updates, Players;
         public int CurrentTournamentRound { get; set; }
+        public List<Contender> contenders { get; } = [];
         public void Setup(List<RankData> allPlayers, RankData humanPlayer) => Players = allPlayers.Count;
         public void UpdateRanking() => Updates++;
         public int GetAiCount() => 0;

@@ -59,6 +59,12 @@ public sealed class SubstituteRunner : CoreBehaviour, ICharacter, IPlayer, IAI
     public void SetPlankSkin(PlankSkinDef? skin) => PlankSkin = skin;
     public void SetColor(ColorRgba color) => Color = color;
     public void SetName(string name) => RunnerName = name;
+    public string Flag { get; private set; } = "";
+    public void SetFlag(string flagId) => Flag = flagId;
+    public float SpeedRatio { get; private set; } = 1f;
+    public float PickupRatio { get; private set; } = 1f;
+    public void SetPace(float speedRatio, float pickupRatio) { SpeedRatio = speedRatio; PickupRatio = pickupRatio; }
+    public float DistanceToBeFarBehind { get; set; } = float.MaxValue;
     public void SetVibration(bool on) => Vibration = on;
     public void SetPlanksCount(int count) => Planks = count;
     public void Subscribe(RaceHooks h) => hooks.Add(h);

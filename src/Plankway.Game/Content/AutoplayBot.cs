@@ -1,0 +1,95 @@
+using System.Numerics;
+using Plankway.Engine;
+using Plankway.Game.Race;
+
+namespace Plankway.Game.Content;
+
+/// <summary>
+/// Plays the player's runner (<c>--autoplay</c>): a navigation pilot like a computer runner's plans the
+/// way (paths, shortcuts across water when the stack reaches, escapes from dead ends), and the bot turns
+/// each heading correction into the same touch drags a person makes on whoever receives the race's input.
+/// </summary>
+public sealed class AutoplayBot : Component
+{
+    /// <summary>Where on the screen the bot's finger goes down, as a fraction of the screen.</summary>
+    public Vector2 touchPoint = new(0.5f, 0.7f);
+
+    /// <summary>The race it plays.</summary>
+    public CoreController core = null!;
+
+    AI? pilot;
+    Character? piloted;
+    bool pressed;
+    Vector3 finger;
+
+    /// <summary>The pilot planning the player's way in the current race, or none.</summary>
+    public AI? Pilot => pilot;
+
+    protected override void Update()
+    {
+        var player = core.CurrentPlayer?.Character as Character;
+        if (player != piloted) Attach(player);
+        if (pilot is null || player is null) return;
+        bool racing = core.CurrentState == core.GS_STARTED && player.swerve is { CanRun: true } && !player.Dead && !player.PendingWin
+                      && player.WinHandler is { Won: false, WinZone: null };
+        if (racing && !pilot.IsActive)
+        {
+            // A fresh path from wherever the runner stands (the start, or a respawn point).
+            pilot.isCheating = pilot.isBlocked = false;
+            pilot.computePath(pilot.targetPosition);
+            pilot.updatePathTime = World.Time.Time + AI.PathRefreshSeconds;
+        }
+        pilot.IsActive = racing;
+        if (!racing && pressed) Lift();
+    }
+
+    void Attach(Character? player)
+    {
+        pilot = null;
+        piloted = player;
+        pressed = false;
+        if (player is null) return;
+        // The pilot only plans and reports heading errors; it never touches the runner's steering.
+        pilot = player.GameObject.GetComponent<AI>() ?? player.GameObject.AddComponent<AI>();
+        pilot.character = player;
+        pilot.steer = Steer;
+        // Not the computer runner's set-up: the player's own death and finish rules stay in charge.
+        pilot.targetPosition = core.CurrentSection?.WinPosition ?? Vector3.Zero;
+        pilot.IsActive = false;
+    }
+
+    /// <summary>Turns a heading error into a drag: press, then move the finger sideways by the matching amount.</summary>
+    void Steer(float degrees)
+    {
+        if (core.GetCurrentInputsListener() is not { } input) return;
+        if (degrees == 0f)
+        {
+            if (pressed) Lift();
+            return;
+        }
+        var screen = UISystem.Of(World).ScreenSize;
+        if (!pressed)
+        {
+            finger = new Vector3(screen.X * touchPoint.X, screen.Y * touchPoint.Y, 0f);
+            input.InputDown(finger);
+            pressed = true;
+        }
+        float sensibility = core.def.GetPlayerDef().rotationSensibility;
+        float dx = sensibility > 0f ? degrees / 360f / sensibility * screen.Y : 0f;
+        // Keep the finger on the screen: re-press at the touch point when a long drag would leave it.
+        if (finger.X + dx < 0f || finger.X + dx > screen.X)
+        {
+            input.InputUp();
+            finger = new Vector3(screen.X * touchPoint.X, finger.Y, 0f);
+            input.InputDown(finger);
+        }
+        finger.X += dx;
+        input.InputMove(finger);
+    }
+
+    void Lift()
+    {
+        pressed = false;
+        core.GetCurrentInputsListener()?.InputUp();
+    }
+}
