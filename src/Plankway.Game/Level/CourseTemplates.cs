@@ -72,12 +72,12 @@ public static class CourseTemplates
         AddGate(go, startGate.Value, CourseMaterials.GateAccent);
     }
 
-    static int MiddleOut(int k, int n)
+    /// <summary>The k-th column counted from the middle outwards (for 4 columns: 1, 2, 0, 3).</summary>
+    internal static int MiddleOut(int k, int n)
     {
-        int mid = (n - 1) / 2;
-        int step = (k + 1) / 2;
-        int c = k % 2 == 0 ? mid + step : mid - step;
-        return Math.Clamp(c, 0, n - 1);
+        float mid = (n - 1) * 0.5f;
+        var order = Enumerable.Range(0, n).OrderBy(c => MathF.Abs(c - mid)).ThenBy(c => c).ToArray();
+        return order[k];
     }
 
     static void AddFinishLine(GameObject go)

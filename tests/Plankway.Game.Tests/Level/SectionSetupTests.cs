@@ -44,6 +44,17 @@ public class SectionSetupTests
     }
 
     [Fact]
+    public void Start_slots_are_all_different_and_fill_each_row_from_the_middle()
+    {
+        var f = new RaceFixture();
+        var slots = Warm(f, "Section_d1_lagoon_bend").StartZone!.startPos.Select(t => t.Position).ToList();
+        Assert.Equal(slots.Count, slots.Distinct().Count());
+        Assert.Equal([1, 2, 0, 3], Enumerable.Range(0, 4).Select(k => CourseTemplates.MiddleOut(k, 4)));
+        Assert.True(MathF.Abs(slots[0].X) < MathF.Abs(slots[3].X));
+        Assert.True(slots[4].Z < slots[0].Z, "the second row stands behind the first");
+    }
+
+    [Fact]
     public void With_boosts_on_the_crates_float_off_the_ground_inside_their_band_and_apart()
     {
         var f = new RaceFixture((ABFeatures.BOOSTS, true));

@@ -11,13 +11,13 @@ public sealed class LevelFlyCamera : Component
     /// <summary>Units per second along the line.</summary>
     public float speed = 12f;
     /// <summary>Distance behind the followed point.</summary>
-    public float back = 11f;
+    public float back = 12f;
     /// <summary>Height above the followed point.</summary>
-    public float height = 9f;
+    public float height = 12f;
     /// <summary>How far ahead the camera looks.</summary>
-    public float lookAhead = 10f;
+    public float lookAhead = 14f;
     /// <summary>Where the flight starts along the line (negative: before the start, so the start gate is in view first).</summary>
-    public float startAt = -17f;
+    public float startAt = -26f;
 
     float length;
 

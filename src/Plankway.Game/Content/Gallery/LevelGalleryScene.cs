@@ -1,6 +1,8 @@
 using System.Numerics;
 using Plankway.Engine;
+using Plankway.Game.Content.Shapes;
 using Plankway.Game.Level;
+using Plankway.Game.Race;
 
 namespace Plankway.Game.Content.Gallery;
 
@@ -31,5 +33,19 @@ public static class LevelGalleryScene
                 if (path.group.Length == 0)
                     foreach (var p in path.points) fly.line.Add(section.Transform.TransformPoint(new Vector3(p.X, 0f, p.Y)));
         if (section.endPos is not null) fly.line.Add(section.endPos.Position);
+
+        // The field on its start slots, stacks on their backs, waiting for "GO !".
+        var runner = new Template("GalleryRunner", root => RunnerTemplates.Build(root, new RunnerSceneDef(), isPlayer: false));
+        int field = Math.Min(section.CurrentAiCount + 1, section.StartZone?.startPos.Count ?? 0);
+        for (int i = 0; i < field; i++)
+        {
+            var slot = section.StartZone!.startPos[i];
+            var c = runner.Instantiate(section.Transform, section.Transform.InverseTransformPoint(slot.Position), Quaternion.Identity).GetComponent<Character>()!;
+            c.SetPlankSkin(content.PlankSkins[0]);
+            c.SetColor(GamePalette.Runners[i % GamePalette.Runners.Length]);
+            if (content.PlayerSkins.Count > 0) c.SetSkin(content.PlayerSkins[i % content.PlayerSkins.Count]);
+            c.Setup(section, false);
+            c.SetPlanksCount(3 + i % 4);
+        }
     }
 }
