@@ -54,7 +54,13 @@ public sealed class MeshBatcher
     readonly List<Batch> active = [];
     readonly List<TransparentDraw> transparent = [];
     readonly BackToFront backToFront = new();
-    static readonly Comparison<Batch> bySize = static (a, b) => Size(a.Mesh).CompareTo(Size(b.Mesh));
+    sealed class SmallFirst : IComparer<Batch>
+    {
+        public int Compare(Batch? a, Batch? b) => Size(a!.Mesh).CompareTo(Size(b!.Mesh));
+    }
+
+    // Comparer objects rather than lambdas: sorting with a Comparison allocates a wrapper every call.
+    readonly SmallFirst bySize = new();
 
     static float Size(EngineMesh m) => (m.Bounds.Max - m.Bounds.Min).LengthSquared();
     readonly Matrix4x4[] single = new Matrix4x4[1];

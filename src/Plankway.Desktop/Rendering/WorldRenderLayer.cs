@@ -18,6 +18,16 @@ public sealed class WorldRenderLayer : IHostLayer
     readonly MeshCache meshes = new();
     readonly MeshBatcher batcher = new();
     readonly List<Camera> cameras = [];
+    readonly CameraOrder drawOrder = new();
+
+    sealed class CameraOrder : IComparer<Camera>
+    {
+        public int Compare(Camera? a, Camera? b)
+        {
+            int t = (b!.TargetTexture is not null).CompareTo(a!.TargetTexture is not null);
+            return t != 0 ? t : a.Depth.CompareTo(b.Depth);
+        }
+    }
     LitShader? lit;
     SkyPainter? sky;
     int lastDrawCalls, lastInstances;
@@ -39,11 +49,7 @@ public sealed class WorldRenderLayer : IHostLayer
         cameras.Clear();
         for (int i = 0; i < scene.Cameras.Count; i++) cameras.Add(scene.Cameras[i]);
         // Cameras into textures first (their pictures may be shown on screen this frame), then by depth.
-        cameras.Sort(static (a, b) =>
-        {
-            int t = (b.TargetTexture is not null).CompareTo(a.TargetTexture is not null);
-            return t != 0 ? t : a.Depth.CompareTo(b.Depth);
-        });
+        cameras.Sort(drawOrder);
         lastDrawCalls = 0;
         lastInstances = 0;
         meshes.Frame = batcher.Frame = host.Frame;

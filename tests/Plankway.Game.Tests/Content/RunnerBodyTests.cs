@@ -115,6 +115,22 @@ public class RunnerBodyTests
     }
 
     [Fact]
+    public void Running_into_a_right_turn_leans_right()
+    {
+        var rig = new Rig();
+        rig.Anim.SetFloat("RunningSpeed", 6f);
+        for (int i = 0; i < 30; i++)
+        {
+            rig.Body.Transform.RotateAroundUp(3f); // 180 degrees a second, clockwise seen from above
+            rig.Frames(1);
+        }
+        // A positive roll tips the body to the left, so a right lean is negative.
+        Assert.True(rig.Body.Pose.Body.Z < -5f, $"lean {rig.Body.Pose.Body.Z}");
+        rig.Frames(30);
+        Assert.InRange(rig.Body.Pose.Body.Z, -2f, 2f);
+    }
+
+    [Fact]
     public void Recolouring_one_runner_leaves_the_others()
     {
         var rig = new Rig();

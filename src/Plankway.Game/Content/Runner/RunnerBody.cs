@@ -19,13 +19,17 @@ public sealed class RunnerBody : Component
     public float StrideLength = 1.7f;
     /// <summary>Speed at which the run cycle reaches its full swing.</summary>
     public float FullSwingSpeed = 6f;
+    /// <summary>Degrees of lean into a turn per degree per second of turning.</summary>
+    public float TurnLean = 0.06f;
+    /// <summary>Largest lean into a turn, in degrees.</summary>
+    public float MaxTurnLean = 14f;
 
     Transform body = null!, head = null!, armL = null!, armR = null!, legL = null!, legR = null!;
     Material bodyMat = null!, limbMat = null!;
     Animator? animator;
     RunnerPose current = RunnerPose.Standing;
-    float phase, clock, lastY, stateTime;
-    bool hasLastY, dead, won;
+    float phase, clock, lastY, stateTime, lastYaw;
+    bool hasLastY, hasLastYaw, dead, won;
     float respawnPop = 1f;
 
     /// <summary>Where skin accessories (hats, helmets, ears) attach: the top of the head.</summary>
@@ -118,6 +122,14 @@ public sealed class RunnerBody : Component
         phase = (phase + dt * speed / MathF.Max(StrideLength, 0.1f) * MathF.Tau) % MathF.Tau;
         float swing = MathX.Clamp01(speed / MathF.Max(FullSwingSpeed, 0.1f));
 
+        // Lean into turns: turning to the right (clockwise seen from above) tilts the body right.
+        var forward = Transform.Forward;
+        float yaw = MathF.Atan2(forward.X, forward.Z) * MathX.Rad2Deg;
+        float yawRate = hasLastYaw ? MathX.DeltaAngle(lastYaw, yaw) / dt : 0f;
+        lastYaw = yaw;
+        hasLastYaw = true;
+        float lean = Math.Clamp(-yawRate * TurnLean * swing, -MaxTurnLean, MaxTurnLean);
+
         RunnerPose p;
         if (dead) p = Fallen();
         else if (won) p = Victory(Math.Max(0, (int)MathF.Round(a.GetFloat("Rank"))));
@@ -125,6 +137,7 @@ public sealed class RunnerBody : Component
         else if (a.GetBool("Grip")) p = Climbing();
         else if (a.GetBool("InJump")) p = Airborne(vy, a.GetBool("HasPlanks"));
         else p = Running(swing, a.GetBool("HasPlanks"));
+        if (!dead && !won) p.Body.Z += lean;
         p.Scale = Overshoot(respawnPop);
         return p;
     }
