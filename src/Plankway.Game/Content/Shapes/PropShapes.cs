@@ -54,7 +54,7 @@ public static class PropShapes
         return b.ToMesh("Plank");
     }
 
-    static readonly Lazy<Texture2D> grain = new(() => Texture2D.Generate("wood-grain", 8, 64, (u, v) =>
+    static readonly Lazy<Texture2D> grain = new(() => WithPointFilter(Texture2D.Generate("wood-grain", 8, 64, (u, v) =>
     {
         // Rows across v are boards of slightly different tone; thin darker lines run along the plank.
         int board = (int)(v * 2f);
@@ -63,7 +63,14 @@ public static class PropShapes
         float grainLine = line > 0.93f ? 0.55f : 0f;
         float edge = (v * 2f) % 1f < 0.06f ? 0.8f : 0f;
         return ColorRgba.Lerp(GamePalette.Wood, GamePalette.WoodGrain, MathF.Max(tone, MathF.Max(grainLine, edge)));
-    }));
+    })));
+
+    /// <summary>Crisp board lines, and a cheaper sample for software OpenGL than blending four texels.</summary>
+    static Texture2D WithPointFilter(Texture2D t)
+    {
+        t.Filter = TextureFilter.Point;
+        return t;
+    }
 
     /// <summary>The wood texture of planks: boards and grain lines running along the plank.</summary>
     public static Texture2D PlankGrain => grain.Value;
