@@ -1,4 +1,5 @@
 using Plankway.Engine;
+using Plankway.Game.Race;
 
 namespace Plankway.Game.Level;
 
@@ -19,4 +20,23 @@ public sealed class BoostCrate : Component
     public bool taken;
     /// <summary>Raised when a runner takes the crate.</summary>
     public readonly GameEvent onTaken = new();
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (taken) return;
+        var runner = other.GameObject.GetComponentInParent<Character>();
+        if (runner is null || runner.Dead || runner.bridgeCreator is null) return;
+        Take(runner);
+    }
+
+    /// <summary>Gives the crate to a runner (once).</summary>
+    public void Take(Character runner)
+    {
+        if (taken) return;
+        taken = true;
+        runner.bridgeCreator?.AddPlatforms(planks);
+        runner.swerve?.TemporaryBoost(boostRatio, boostDuration);
+        onTaken.Invoke();
+        GameObject.SetActive(false);
+    }
 }

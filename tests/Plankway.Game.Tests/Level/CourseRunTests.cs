@@ -13,6 +13,7 @@ public class CourseRunTests
     sealed class Run
     {
         public readonly GameTestWorld T = new();
+        public readonly GameContent Content = ContentLoader.Load(Path.Combine(AppContext.BaseDirectory, "assets"));
         public readonly Section Section;
         public readonly Character Runner;
         public int Picked, Laid, Deaths;
@@ -20,7 +21,7 @@ public class CourseRunTests
 
         public Run(string section, int planks)
         {
-            var content = ContentLoader.Load(Path.Combine(AppContext.BaseDirectory, "assets"));
+            var content = Content;
             var race = RaceScene.Build(T.World, content);
             race.Features.features[ABFeatures.BOOSTS] = false;
             race.Core.debugForcedLevel = [content.Templates.Find(section)!];
@@ -63,6 +64,23 @@ public class CourseRunTests
         Assert.Equal(1, run.Deaths);
         // The path bends at z = 34: running straight on, the runner hops off past the bend and comes down in the water.
         Assert.InRange(run.Furthest, 34f, 65f);
+    }
+
+    [Fact]
+    public void A_runner_bridging_out_to_a_boost_crate_gains_its_planks_once()
+    {
+        var run = new Run("Section_d1_lagoon_bend", planks: 0);
+        var template = run.Content.Templates.Find(CourseTemplates.BoostCrate)!;
+        // A crate right in the runner's way, a few steps ahead.
+        var go = template.Instantiate(run.Section.Transform, run.Runner.Transform.LocalPosition + new Vector3(0f, 0f, 4f), Quaternion.Identity);
+        var box = go.GetComponent<BoostCrate>()!;
+        int taken = 0;
+        box.onTaken.Add(() => taken++);
+        run.Seconds(1.5f);
+        Assert.Equal(1, taken);
+        Assert.True(box.taken);
+        Assert.False(go.ActiveSelf);
+        Assert.True(run.Runner.Inventory!.GetPlateformCount() >= box.planks, $"{run.Runner.Inventory.GetPlateformCount()} planks");
     }
 
     [Fact]
