@@ -7,18 +7,25 @@ namespace Plankway.Game.Content;
 
 /// <summary>
 /// Races every section headless (<c>--validate-assets --play-sections</c>) with its optional content all
-/// shown and all hidden. For now it checks what the race needs before anyone runs: the section builds
-/// and sets up, every start slot stands on walkable ground, and whether the walkable ground reaches the
-/// finish (on foot) or stops at water (a crossing is needed). Racing the autoplay bot joins here when
-/// the computer runners' bot exists.
+/// shown and all hidden. First what the race needs before anyone runs: the section builds and sets up,
+/// every start slot stands on walkable ground, and the walkable ground either reaches the finish (on foot)
+/// or stops at water (a crossing is needed). Then the autoplay bot races the player's runner against the
+/// computer runners until it crosses the finish line; a fall is answered with a respawn, as a player
+/// watching the video would, up to <see cref="MaxRespawns"/> times.
 /// </summary>
 public static class SectionPlaytest
 {
     /// <summary>The two variants of each section.</summary>
     public enum Variant { AllShown, AllHidden }
 
+    /// <summary>Game seconds a race may take before the bot is said not to finish.</summary>
+    public const float MaxRaceSeconds = 150f;
+    /// <summary>Falls the bot may come back from in one race.</summary>
+    public const int MaxRespawns = 3;
+
     /// <summary>One section in one variant.</summary>
-    public sealed record Result(string Section, Variant Variant, bool Built, bool OnFoot, string Problem);
+    public sealed record Result(string Section, Variant Variant, bool Built, bool OnFoot, string Problem,
+        bool Finished = false, int Falls = 0, float Seconds = 0f, int Rank = 0, int OptionalShown = 0, int OptionalTotal = 0);
 
     public static bool Run(string assetsDir, TextWriter output)
     {
@@ -28,12 +35,36 @@ public static class SectionPlaytest
             foreach (var variant in Enum.GetValues<Variant>())
                 results.Add(Play(assetsDir, name, variant));
         foreach (var r in results)
-            output.WriteLine(r.Built
-                ? $"built {r.Section} ({r.Variant}): {(r.OnFoot ? "the ground reaches the finish" : "a water crossing is needed")}; not raced (no autoplay bot yet)"
-                : $"FAIL  {r.Section} ({r.Variant}): {r.Problem}");
-        int failed = results.Count(r => !r.Built);
-        output.WriteLine($"play-sections: {results.Count - failed} of {results.Count} section variants built, {results.Count(r => r.Built && !r.OnFoot)} need a water crossing; racing waits for the autoplay bot");
+            output.WriteLine(!r.Built ? $"FAIL  {r.Section} ({r.Variant}): {r.Problem}"
+                : $"{(r.Finished ? "ok   " : "FAIL ")} {r.Section} ({r.Variant}): {r.OptionalShown} of {r.OptionalTotal} optional pieces shown, {(r.OnFoot ? "walkable to the finish" : "a water crossing is needed")}; "
+                  + (r.Finished ? $"the bot finished in {r.Seconds:0.0} s, place {r.Rank}, {r.Falls} fall(s)" : $"the bot did not finish ({r.Problem})"));
+        int failed = results.Count(r => !r.Built || !r.Finished);
+        output.WriteLine($"play-sections: {results.Count(r => r.Finished)} of {results.Count} section variants finished by the bot, "
+            + $"{results.Count(r => r.Built && !r.OnFoot)} need a water crossing, {results.Sum(r => r.Falls)} falls");
         return failed == 0;
+    }
+
+    /// <summary>Starts the race with the bot on the player's runner and steps it until the runner crosses the finish line.</summary>
+    static Result Race(World world, Race.CoreController core, Result built)
+    {
+        core.StartCounter();
+        core.Go();
+        var bot = new GameObject(world, "Autoplay").AddComponent<AutoplayBot>();
+        bot.core = core;
+        int falls = 0;
+        for (int frame = 0; frame < MaxRaceSeconds * 60f; frame++)
+        {
+            world.Loop.Step(1f / 60f);
+            if (core.CurrentPlayer?.Character is Race.Character { WinHandler.WinZone: not null } player)
+            {
+                core.UpdateRanking();
+                return built with { Finished = true, Falls = falls, Seconds = (frame + 1) / 60f, Rank = player.Rank.Rank };
+            }
+            if (core.CurrentState != core.GS_GAME_OVER) continue;
+            if (++falls > MaxRespawns) return built with { Falls = falls - 1, Problem = $"fell {falls} times" };
+            core.Respawn();
+        }
+        return built with { Falls = falls, Problem = $"still racing after {MaxRaceSeconds} s" };
     }
 
     /// <summary>Builds one section in one variant in a fresh world.</summary>
@@ -53,6 +84,10 @@ public static class SectionPlaytest
                 level.verticalPathChance = shown ? 1f : 0f;
             }
             var race = RaceScene.Build(world, content);
+            // One plain race: no tournament rounds, no runway after the line, no crates to chase.
+            race.Features.features[ABFeatures.TOURNAMENT] = false;
+            race.Features.features[ABFeatures.FEAT_FINAL_MOMENTUM] = false;
+            race.Features.features[ABFeatures.BOOSTS] = false;
             race.Features.features[ABFeatures.FEAT_OBSTACLES] = shown;
             race.Features.features[ABFeatures.VERTICAL_PATH] = shown;
             race.Core.keyCountToSpawn = shown ? int.MaxValue : 0;
@@ -68,7 +103,13 @@ public static class SectionPlaytest
             var path = new NavMeshPath();
             if (!nav.CalculatePath(section.StartZone.Transform.Position, section.WinPosition, NavMesh.AllAreas, path))
                 return new Result(sectionName, variant, false, false, "the start or the finish is off the walkable ground");
-            return new Result(sectionName, variant, true, path.Status == NavMeshPathStatus.PathComplete, "");
+            bool onFoot = path.Status == NavMeshPathStatus.PathComplete;
+            var root = section.GameObject;
+            int total = root.GetComponentsInChildren<Race.OptionalPart>(true).Count + root.GetComponentsInChildren<Race.OptionalObstacle>(true).Count
+                + root.GetComponentsInChildren<Race.OptionalVertical>(true).Count;
+            int kept = root.GetComponentsInChildren<Race.OptionalPart>().Count + root.GetComponentsInChildren<Race.OptionalObstacle>().Count
+                + root.GetComponentsInChildren<Race.OptionalVertical>().Count;
+            return Race(world, race.Core, new Result(sectionName, variant, true, onFoot, "", OptionalShown: kept, OptionalTotal: total));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

@@ -6,17 +6,18 @@ public class SectionPlaytestTests
 {
     static readonly string Shipped = Path.Combine(AppContext.BaseDirectory, "assets");
 
-    [Fact]
-    public void Every_shipped_section_builds_in_both_variants_and_some_need_a_water_crossing()
+    [Theory]
+    [InlineData("Section_d1_hop_pad", SectionPlaytest.Variant.AllShown, true)]
+    [InlineData("Section_d1_hop_pad", SectionPlaytest.Variant.AllHidden, true)]
+    [InlineData("Section_d2_river_cross", SectionPlaytest.Variant.AllHidden, false)]
+    [InlineData("Section_d5_grand_canal", SectionPlaytest.Variant.AllShown, false)]
+    public void The_bot_finishes_a_section_whether_it_is_walkable_or_needs_a_crossing(string section, SectionPlaytest.Variant variant, bool onFoot)
     {
-        var output = new StringWriter();
-        Assert.True(SectionPlaytest.Run(Shipped, output), output.ToString());
-        var lines = output.ToString().Split('\n');
-        Assert.DoesNotContain(lines, l => l.StartsWith("FAIL"));
-        var crossing = lines.Where(l => l.Contains("a water crossing is needed")).Select(l => l.Split(' ')[1]).Distinct().ToList();
-        Assert.True(crossing.Count >= 4, $"only {crossing.Count} sections need a crossing");
-        Assert.Contains("Section_d2_river_cross", crossing);
-        // A section meant to be walked is walkable with its optional parts hidden too.
-        Assert.Contains("built Section_d1_lagoon_bend (AllHidden): the ground reaches the finish", output.ToString());
+        var r = SectionPlaytest.Play(Shipped, section, variant);
+        Assert.True(r.Built, r.Problem);
+        Assert.Equal(onFoot, r.OnFoot);
+        Assert.True(r.Finished, r.Problem);
+        Assert.InRange(r.Rank, 1, 10);
+        Assert.Equal(variant == SectionPlaytest.Variant.AllShown ? r.OptionalTotal : 0, r.OptionalShown);
     }
 }

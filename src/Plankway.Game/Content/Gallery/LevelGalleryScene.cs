@@ -1,6 +1,5 @@
 using System.Numerics;
 using Plankway.Engine;
-using Plankway.Game.Content.Shapes;
 using Plankway.Game.Level;
 using Plankway.Game.Race;
 
@@ -21,6 +20,10 @@ public static class LevelGalleryScene
         cam.FarClip = 400f;
         var race = RaceScene.Build(world, content);
         race.Core.Warmup(world.Options.StartLevel ?? 0, "You", 0);
+        // The counter brings the field onto its start slots; nobody runs before "GO !".
+        race.Core.StartCounter();
+        // The flight's camera, not the race camera following the player, shows the level.
+        if (race.Core.cam is CamController rig && rig.cam?.GameObject.GetComponent<Camera>() is { } raceCamera) raceCamera.Enabled = false;
         var section = race.Core.CurrentSection;
         var fly = cam.GameObject.AddComponent<LevelFlyCamera>();
         if (section is null) return;
@@ -34,18 +37,5 @@ public static class LevelGalleryScene
                     foreach (var p in path.points) fly.line.Add(section.Transform.TransformPoint(new Vector3(p.X, 0f, p.Y)));
         if (section.endPos is not null) fly.line.Add(section.endPos.Position);
 
-        // The field on its start slots, stacks on their backs, waiting for "GO !".
-        var runner = new Template("GalleryRunner", root => RunnerTemplates.Build(root, new RunnerSceneDef(), isPlayer: false));
-        int field = Math.Min(section.CurrentAiCount + 1, section.StartZone?.startPos.Count ?? 0);
-        for (int i = 0; i < field; i++)
-        {
-            var slot = section.StartZone!.startPos[i];
-            var c = runner.Instantiate(section.Transform, section.Transform.InverseTransformPoint(slot.Position), Quaternion.Identity).GetComponent<Character>()!;
-            c.SetPlankSkin(content.PlankSkins[0]);
-            c.SetColor(GamePalette.Runners[i % GamePalette.Runners.Length]);
-            if (content.PlayerSkins.Count > 0) c.SetSkin(content.PlayerSkins[i % content.PlayerSkins.Count]);
-            c.Setup(section, false);
-            c.SetPlanksCount(3 + i % 4);
-        }
     }
 }
