@@ -59,19 +59,31 @@ public static class CourseGeometry
         t.Side.AddCylinder(new Vector3(0f, -depth * 0.5f, 0f), radius, depth, 20, caps: false);
     }
 
-    /// <summary>A flat water rectangle at height <paramref name="y"/> whose texture is mapped in world units.</summary>
+    /// <summary>Largest side of one water cell: the fog is worked out per vertex, so far water needs vertices out there.</summary>
+    public const float WaterCell = 24f;
+
+    /// <summary>A flat water rectangle at height <paramref name="y"/>, in cells, whose texture is mapped in world units.</summary>
     public static void AddWater(MeshBuilder b, Vector2 center, Vector2 size, float y)
     {
         b.Transform = Matrix4x4.Identity;
-        float hw = size.X * 0.5f, hl = size.Y * 0.5f;
-        Vector2 Uv(float x, float z) => new(x / WaterRipples.TileSize, z / WaterRipples.TileSize);
-        float x0 = center.X - hw, x1 = center.X + hw, z0 = center.Y - hl, z1 = center.Y + hl;
-        int tl = b.AddVertex(new Vector3(x0, y, z1), Vector3.UnitY, Uv(x0, z1));
-        int tr = b.AddVertex(new Vector3(x1, y, z1), Vector3.UnitY, Uv(x1, z1));
-        int br = b.AddVertex(new Vector3(x1, y, z0), Vector3.UnitY, Uv(x1, z0));
-        int bl = b.AddVertex(new Vector3(x0, y, z0), Vector3.UnitY, Uv(x0, z0));
-        b.AddTriangle(tl, tr, br);
-        b.AddTriangle(tl, br, bl);
+        int nx = Math.Max(1, (int)MathF.Ceiling(size.X / WaterCell)), nz = Math.Max(1, (int)MathF.Ceiling(size.Y / WaterCell));
+        float x0 = center.X - size.X * 0.5f, z0 = center.Y - size.Y * 0.5f;
+        float dx = size.X / nx, dz = size.Y / nz;
+        int first = b.VertexCount;
+        for (int j = 0; j <= nz; j++)
+            for (int i = 0; i <= nx; i++)
+            {
+                float x = x0 + i * dx, z = z0 + j * dz;
+                b.AddVertex(new Vector3(x, y, z), Vector3.UnitY, new Vector2(x / WaterRipples.TileSize, z / WaterRipples.TileSize));
+            }
+        for (int j = 0; j < nz; j++)
+            for (int i = 0; i < nx; i++)
+            {
+                int bl = first + j * (nx + 1) + i, br = bl + 1, tl = bl + nx + 1, tr = tl + 1;
+                // Clockwise seen from above.
+                b.AddTriangle(tl, tr, br);
+                b.AddTriangle(tl, br, bl);
+            }
     }
 
     /// <summary>A gate over the track: two posts and a banner, the banner in steps of colour (or one colour).</summary>

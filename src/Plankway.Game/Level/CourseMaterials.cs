@@ -15,7 +15,7 @@ public sealed class CourseMaterials
     public static readonly IReadOnlyList<(string Id, string Hex)> Defaults =
     [
         (Ground, "#F4EFE6"), (GroundSide, "#C9B8A0"), (GroundEdge, "#FFFFFF"),
-        (Water, "#3EC6E0"), (WaterFar, "#1E8FB5"),
+        (Water, "#3EC6E0"), (WaterFar, "#3EC6E0"),
         (Gate, "#FFFFFF"), (GateAccent, "#3FA9F5"), (Finish, "#FFC93C"),
         (JumpPad, "#FFFFFF"), (Obstacle, "#FFFFFF"), (Platform, "#E8DCC8"),
         (Key, "#FFFFFF"), (Boost, "#FFFFFF"),
@@ -49,10 +49,10 @@ public sealed class CourseMaterials
             var m = Material.Solid(id, ColorRgba.FromHex(hex));
             materials[id] = m;
         }
-        var water = materials[Water];
-        water.Blend = BlendMode.Transparent;
-        water.Color = water.Color with { A = 0.9f };
-        water.MainTexture = WaterRipples.Texture;
+        // The course's water and the open sea look the same where they meet (the fog deepens the distance),
+        // so the edge of a course's water area never shows.
+        materials[Water].MainTexture = WaterRipples.Texture;
+        materials[WaterFar].MainTexture = WaterRipples.Texture;
         var key = materials[Key];
         key.EnableKeyword(Material.EmissionKeyword);
         key.EmissionColor = new ColorRgba(0.15f, 0.25f, 0.4f);

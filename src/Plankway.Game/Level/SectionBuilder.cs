@@ -83,6 +83,7 @@ public static class SectionBuilder
         CourseParts.Render(water, geo.Water, CourseMaterials.Water);
         CourseParts.Render(CourseParts.Child(water, "Sea", Vector3.Zero), geo.FarWater, CourseMaterials.WaterFar);
         water.AddComponent<WaterRipples>().material = CourseMaterials.Of(root.World)[CourseMaterials.Water];
+        water.AddComponent<WaterRipples>().material = CourseMaterials.Of(root.World)[CourseMaterials.WaterFar];
         for (int i = 0; i < def.water.Count; i++)
         {
             var w = def.water[i];

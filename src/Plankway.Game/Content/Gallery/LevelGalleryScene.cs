@@ -17,7 +17,7 @@ public static class LevelGalleryScene
     {
         var content = world.Services.Get<GameContent>() ?? ContentLoader.Load(world.AssetsDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets"));
         var cam = GalleryStage.Setup(world, new Vector3(0f, 9f, -11f), new Vector3(0f, 0f, 10f), 45f, 190f);
-        cam.FarClip = 400f;
+        cam.FarClip = 1000f;
         var race = RaceScene.Build(world, content);
         race.Core.Warmup(world.Options.StartLevel ?? 0, "You", 0);
         // The counter brings the field onto its start slots; nobody runs before "GO !".
