@@ -19,7 +19,13 @@ public sealed class Platform : PooledObjectListener
     /// <summary>Landing animation.</summary>
     public Animator? anim;
 
-    float visualBaseY;
+    /// <summary>Height a freshly laid plank drops from onto its place.</summary>
+    public const float DropHeight = 0.18f;
+    /// <summary>Seconds of that drop.</summary>
+    public const float DropDuration = 0.12f;
+
+    float visualBaseY, dropStart;
+    int index;
     bool baseTaken;
 
     protected override void Awake()
@@ -36,12 +42,31 @@ public sealed class Platform : PooledObjectListener
         if (renderer is null) return;
         var visual = renderer.Transform;
         if (!baseTaken) { visualBaseY = visual.LocalPosition.Y; baseTaken = true; }
-        var p = visual.LocalPosition;
-        visual.LocalPosition = new Vector3(p.X, visualBaseY - IndexDepth * index, p.Z);
+        this.index = index;
+        Place(0f);
     }
 
     public override void OnReset()
     {
         if (anim is not null) anim.Enabled = true;
+        // A laid plank lands with a small drop; the component only runs for that moment, as a race lays thousands.
+        dropStart = World.Time.Time;
+        Enabled = true;
+    }
+
+    protected override void Update()
+    {
+        float t = (World.Time.Time - dropStart) / DropDuration;
+        if (t >= 1f) { Place(0f); Enabled = false; return; }
+        float up = 1f - t;
+        Place(DropHeight * up * up);
+    }
+
+    void Place(float lift)
+    {
+        if (renderer is null || !baseTaken) return;
+        var visual = renderer.Transform;
+        var p = visual.LocalPosition;
+        visual.LocalPosition = new Vector3(p.X, visualBaseY - IndexDepth * index + lift, p.Z);
     }
 }
