@@ -164,6 +164,23 @@ public sealed class BridgeCreator : CoreBehaviour
         jumpDuration = 0f;
     }
 
+    // Reused query buffer: the colliders around a probe (ground pieces, a few planks).
+    readonly Collider[] hits = new Collider[16];
+
+    (bool Default, bool Ground, bool Bridge) Sphere(Vector3 at)
+    {
+        bool d = false, g = false, b = false;
+        int n = physics!.OverlapSphere(at, groundCheckerRadius, hits, bridgeAndGroundMask | defaultMask, QueryTriggerInteraction.Ignore);
+        for (int i = 0; i < n; i++)
+        {
+            int bit = 1 << hits[i].GameObject.Layer;
+            d |= (defaultMask & bit) != 0;
+            g |= (groundMask & bit) != 0;
+            b |= (bridgeMask & bit) != 0;
+        }
+        return (d, g, b);
+    }
+
     /// <summary>Reports that a jump pad was used.</summary>
     public void UseJumper() => onUseJumper.Invoke();
 
@@ -176,30 +193,38 @@ public sealed class BridgeCreator : CoreBehaviour
     void Step(float dt)
     {
         var pos = body?.Position ?? Transform.Position;
-        if (physics!.CheckSphere(pos, groundCheckerRadius, defaultMask, QueryTriggerInteraction.Ignore)) shouldWalk = true;
+        // One sphere query answers "Default", ground and bridge at once; the runner's height changes only below.
+        var (onDefault, onGround, onBridge) = Sphere(pos);
+        if (onDefault) shouldWalk = true;
 
         if (inJump)
         {
             if ((body?.Velocity.Y ?? 0f) >= RisingVelocity) return;
-            bool touches = physics.CheckSphere(pos, groundCheckerRadius, bridgeAndGroundMask, QueryTriggerInteraction.Ignore);
-            if (touches || ((inventory?.GetPlateformCount() ?? 0) > 0 && pos.Y <= 0f)) inJump = false;
+            if (onGround || onBridge || ((inventory?.GetPlateformCount() ?? 0) > 0 && pos.Y <= 0f)) inJump = false;
             jumpDuration += dt;
             return;
         }
 
-        pos.Y = 0f;
-        if (body is not null) body.Position = pos;
-        else Transform.Position = pos;
+        if (pos.Y != 0f)
+        {
+            pos.Y = 0f;
+            if (body is not null) body.Position = pos;
+            else Transform.Position = pos;
+            (_, onGround, onBridge) = Sphere(pos);
+        }
 
-        bool a = physics.CheckSphere(pos, groundCheckerRadius, groundMask, QueryTriggerInteraction.Ignore);
-        bool b = physics.CheckSphere(pos, groundCheckerRadius, bridgeMask, QueryTriggerInteraction.Ignore);
-        bool e = false, l = false;
+        bool a = onGround, b = onBridge, e = false, l = false;
         if (emptyChecker is not null)
         {
             var top = emptyChecker.Position;
             var bottom = top - new Vector3(0f, bridgeCheckSafeY, 0f);
-            e = physics.CheckCapsule(top, bottom, emptyBridgeCheckerRadius, groundMask, QueryTriggerInteraction.Ignore);
-            l = physics.CheckCapsule(top, bottom, emptyBridgeCheckerRadius, bridgeMask, QueryTriggerInteraction.Ignore);
+            int n = physics!.OverlapCapsule(top, bottom, emptyBridgeCheckerRadius, hits, bridgeAndGroundMask, QueryTriggerInteraction.Ignore);
+            for (int i = 0; i < n; i++)
+            {
+                int layer = hits[i].GameObject.Layer;
+                e |= (groundMask & (1 << layer)) != 0;
+                l |= (bridgeMask & (1 << layer)) != 0;
+            }
         }
 
         OnGround = a || e;
