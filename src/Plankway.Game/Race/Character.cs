@@ -23,6 +23,12 @@ public sealed partial class Character : CoreBehaviour, ICharacter
     /// <summary>How far above the runner the death effect plays.</summary>
     public const float DeathFxLift = 0.5f;
 
+    /// <summary>
+    /// A runner that falls below this height dies as if it had touched a deadly area: a fall that misses every
+    /// deadly area (past the course's water) must still end, or the race never does.
+    /// </summary>
+    public float fallDeathHeight = -30f;
+
     /// <summary>Runner animation.</summary>
     public Animator? anim;
     /// <summary>Steering and speed.</summary>
@@ -188,7 +194,20 @@ public sealed partial class Character : CoreBehaviour, ICharacter
 
     // ----- fire state -----
 
-    protected override void FixedUpdate() => UpdateFire();
+    protected override void FixedUpdate()
+    {
+        UpdateFire();
+        if (Dead || Won || Transform.Position.Y >= fallDeathHeight) return;
+        if (isInFinalJump) EndFinal();
+        else FallToDeath();
+    }
+
+    void FallToDeath()
+    {
+        Die();
+        Hide();
+        PlayDeathFx();
+    }
 
     /// <summary>Speeds the runner up while it builds or runs over a bridge and slows it down elsewhere; sets the fire state.</summary>
     public void UpdateFire()
@@ -240,12 +259,7 @@ public sealed partial class Character : CoreBehaviour, ICharacter
         if (otherObject.GetComponentInParent<DeathTrigger>() is not null && !(obstacleOvercomer?.isOvercoming ?? false))
         {
             if (isInFinalJump) EndFinal();
-            else
-            {
-                Die();
-                Hide();
-                PlayDeathFx();
-            }
+            else FallToDeath();
         }
         if (!OnFire) return;
         var opponent = otherObject.GetComponentInParent<Character>();

@@ -158,3 +158,20 @@ public class RunnerLifeTests
         Assert.Same(inv.GetCurrentMaterial(), inv.GetPlateformIdx(0).renderer!.Material);
     }
 }
+
+public class RunnerFallTests
+{
+    [Fact]
+    public void A_fall_that_misses_every_deadly_area_still_ends_in_death()
+    {
+        using var f = new RunnerFixture();
+        f.Ground(-10f, 2f);
+        var c = f.Runner(Vector3.Zero, planks: 0);
+        f.Seconds(1f);
+        Assert.True(c.bridgeCreator!.inJump);
+        Assert.False(c.Dead);
+        f.Seconds(2.5f);
+        Assert.True(c.Dead);
+        Assert.True(c.Transform.Position.Y < c.fallDeathHeight);
+    }
+}
