@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Plankway.Desktop.Host;
 using Plankway.Engine;
@@ -14,6 +15,8 @@ public static class EffectPainter
     /// <summary>Lift of shadows above the ground so they never fight with it for depth.</summary>
     const float ShadowLift = 0.02f;
 
+    // Hot every frame from the first: compiled fully at once instead of after the warm-up tiers.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void PaintShadows(RenderScene scene, Camera cam, TextureCache textures, in ViewFrustum frustum)
     {
         if (scene.Shadows.Count == 0) return;
@@ -38,6 +41,8 @@ public static class EffectPainter
         Rlgl.SetTexture(0);
     }
 
+    // Hot every frame from the first: compiled fully at once instead of after the warm-up tiers.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void PaintParticles(RenderScene scene, Camera cam, TextureCache textures, in ViewFrustum frustum)
     {
         var right = GlSpace.Direction(cam.Transform.Right);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Raylib_cs;
 using EngineMesh = Plankway.Engine.Mesh;
@@ -119,6 +120,8 @@ public sealed unsafe class MergedBatch : IDisposable
         return m;
     }
 
+    // Hot every frame from the first: compiled fully at once instead of after the warm-up tiers.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Fill(Mesh mesh, ReadOnlySpan<Matrix4x4> placements)
     {
         var positions = source.Vertices;

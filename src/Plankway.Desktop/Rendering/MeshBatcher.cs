@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Plankway.Desktop.Host;
 using Plankway.Engine;
@@ -80,6 +81,8 @@ public sealed class MeshBatcher
     public int Instances { get; private set; }
 
     /// <summary>Sorts every visible renderer of the scene into the batches and the transparent list.</summary>
+    // Hot every frame from the first: compiled fully at once instead of after the warm-up tiers.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Collect(RenderScene scene, Camera cam, in ViewFrustum frustum)
     {
         foreach (var b in active) b.Count = 0;
