@@ -149,7 +149,8 @@ public sealed partial class Character : CoreBehaviour, ICharacter
     {
         Color = color;
         bridgeCreator?.SetColor(color);
-        // Without a skin the body wears the runner's colour; a skin's outfit paints over it.
+        // Without a skin the body wears the runner's colour; a worn skin keeps its own colours.
+        if (GetComponentInChildren<RunnerOutfit>(includeInactive: true) is { Current: not null }) return;
         GetComponentInChildren<Content.Runner.RunnerBody>(includeInactive: true)?.SetColor(color);
     }
 
