@@ -41,6 +41,24 @@ public class MetaInGameTests
         Assert.DoesNotContain("SkinAssassin", others);
     }
 
+    [Fact]
+    public void The_race_controller_s_events_and_a_cleared_level_advance_the_missions()
+    {
+        using var t = new GameTestWorld();
+        var parts = GameScene.Build(t.World, Content, noAds: true);
+        var missions = parts.App.missionsController!;
+        var batch = missions.GetSavedData();
+        batch.currentMissionBatch = [new() { missionId = "CollectPlanks100" }, new() { missionId = "JumpsRace4" }, new() { missionId = "CompleteLevels3" }];
+
+        var core = parts.Race.Core;
+        core.onGameStarted.Invoke();
+        for (int i = 0; i < 3; i++) core.onPlankCollect.Invoke();
+        core.onJump.Invoke();
+        parts.App.onLevelCleared.Invoke();
+
+        Assert.Equal([3, 1, 1], missions.GetCurrentMissionsData().Select(m => m.progress));
+    }
+
     /// <summary>The skin a runner wears: the stand-in keeps it, a real runner shows it as its outfit.</summary>
     static string? SkinOf(ICharacter c)
     {
