@@ -43,6 +43,13 @@ public sealed class AutoplayBot : Component
         if (!racing && pressed) Lift();
     }
 
+    protected override void OnDisable()
+    {
+        // A person takes over: the pilot stops correcting the heading.
+        if (pilot is not null) pilot.IsActive = false;
+        if (pressed) Lift();
+    }
+
     void Attach(Character? player)
     {
         pilot = null;

@@ -25,6 +25,12 @@ public static class GameScene
             var ads = DesktopAds.Install(world, noAds);
             var race = RaceScene.Build(world, content, ads);
             var app = AppScene.Build(world, content, race);
+            // --level: play from that level on (the saved level is set to it, so the run goes on from there).
+            if (world.Options.StartLevel is { } startLevel && startLevel >= 0 && startLevel != app.GetPlayerLevel())
+            {
+                app.savedDataController.SavedData.inventory.SetCount(Progression.SavedDataTUType.LEVEL_IDX, startLevel);
+                app.Quit();
+            }
             var go = new GameObject(world, "RaceDriver");
             go.SetActive(false);
             var driver = go.AddComponent<RaceDriver>();

@@ -120,7 +120,10 @@ public sealed class AI : CoreBehaviour, IAI
             followingState.SetPath([], false);
             return;
         }
-        followingState.SetPath(navPath.Corners, navPath.Status == NavMeshPathStatus.PathPartial);
+        // The first corner is where the runner stands: the current waypoint is the next one.
+        var corners = navPath.Corners;
+        if (corners.Length > 1) corners = corners[1..];
+        followingState.SetPath(corners, navPath.Status == NavMeshPathStatus.PathPartial);
     }
 
     /// <summary>Horizontal distance: <paramref name="a"/> at <paramref name="b"/>'s height.</summary>
@@ -250,7 +253,7 @@ public sealed class AI : CoreBehaviour, IAI
         var previous = position;
         // Each shortcut drops at least one point, so this bounds the scan even when the path is replaced.
         int budget = 2 * fs.path.Count + 2;
-        for (int i = 1; i < fs.path.Count && budget-- > 0; i++)
+        for (int i = 0; i < fs.path.Count && budget-- > 0; i++)
         {
             var p = fs.path[i];
             walked += DistanceXZ(previous, p);

@@ -13,6 +13,7 @@ public static class SceneGallery
         DebugOverlayGalleryScene.Scene,
         RunnerGalleryScene.Scene,
         LevelGalleryScene.Scene,
+        RaceGalleryScene.Scene,
         SkinsGalleryScene.Scene,
         SkinsRaceGalleryScene.Scene,
         SandboxGalleryScene.Scene,
