@@ -41,8 +41,9 @@ public static class AccessoryMeshes
         switch (a.kind)
         {
             case AccessoryKind.Cap:
-                p.Main().At(new Vector3(0, HeadRadius * 0.38f, 0), null, new Vector3(1.04f, 0.72f, 1.04f) * s).AddSphere(Vector3.Zero, new Vector3(HeadRadius), 16, 8);
-                p.Second().At(new Vector3(0, HeadRadius * 0.42f, HeadRadius * 0.85f), Quat.Euler(-8, 0, 0), Vector3.One).AddBox(Vector3.Zero, new Vector3(r * 1.3f, 0.03f, r * 0.9f));
+                // The crown sits above the eyes and the peak shades them.
+                p.Main().At(new Vector3(0, HeadRadius * 0.62f, -HeadRadius * 0.04f), null, new Vector3(1.06f, 0.58f, 1.06f) * s).AddSphere(Vector3.Zero, new Vector3(HeadRadius), 16, 8);
+                p.Second().At(new Vector3(0, HeadRadius * 0.6f, HeadRadius * 0.9f), Quat.Euler(-12, 0, 0), Vector3.One).AddBox(Vector3.Zero, new Vector3(r * 1.25f, 0.03f, r * 0.85f));
                 break;
             case AccessoryKind.TopHat:
                 Place(p.Second(), new Vector3(0, HeadRadius * 0.82f, 0)).AddCylinder(Vector3.Zero, r * 1.1f, 0.035f, 18);
