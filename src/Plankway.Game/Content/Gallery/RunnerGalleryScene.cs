@@ -15,7 +15,7 @@ public static class RunnerGalleryScene
 
     static void Build(World world)
     {
-        GalleryStage.Setup(world, new Vector3(0f, 7.2f, -8.6f), new Vector3(0f, 0.4f, 0.9f), 20f, 50f);
+        GalleryStage.Setup(world, new Vector3(0f, 6.6f, -8.4f), new Vector3(0f, 0.1f, 0.2f), 20f, 50f);
         GalleryStage.Water(world, new Vector3(0, -0.6f, 10f), 80f, 80f);
         GalleryStage.Ground(world, new Vector3(0, 0, 0.4f), new Vector3(6.2f, 1.2f, 9.6f));
 
