@@ -14,6 +14,7 @@ public static class BenchRunner
         ["physics.step"] = PhysicsStepBench.Run,
         ["nav"] = NavigationBench.Run,
         ["runners.frame"] = RunnersFrameBench.Run,
+        ["race"] = RaceBench.Run,
     };
 
     public static int Run(string[] args)

@@ -14,6 +14,11 @@ public sealed class AutoplayBot : Component
     /// <summary>Where on the screen the bot's finger goes down, as a fraction of the screen.</summary>
     public Vector2 touchPoint = new(0.5f, 0.7f);
 
+    /// <summary>Seconds between two corrections of the heading: a person does not re-aim every step.</summary>
+    public float reactionSeconds = 0.25f;
+    /// <summary>Largest aiming error of a correction, in degrees: a person's drags are not exact.</summary>
+    public float aimErrorDegrees = 7f;
+
     /// <summary>The race it plays.</summary>
     public CoreController core = null!;
 
@@ -21,6 +26,8 @@ public sealed class AutoplayBot : Component
     Character? piloted;
     bool pressed;
     Vector3 finger;
+    float nextCorrection;
+    SeededRandom? random;
 
     /// <summary>The pilot planning the player's way in the current race, or none.</summary>
     public AI? Pilot => pilot;
@@ -69,6 +76,11 @@ public sealed class AutoplayBot : Component
     void Steer(float degrees)
     {
         if (core.GetCurrentInputsListener() is not { } input) return;
+        float now = World.Time.Time;
+        if (now < nextCorrection) return;
+        nextCorrection = now + reactionSeconds;
+        random ??= World.Seeds.NewSeededRandom("autoplay");
+        if (degrees != 0f) degrees += (random.NextFloat() * 2f - 1f) * aimErrorDegrees;
         if (degrees == 0f)
         {
             if (pressed) Lift();

@@ -62,6 +62,14 @@ public sealed class AI : CoreBehaviour, IAI
     /// </summary>
     public Action<float>? steer;
 
+    /// <summary>Seconds between two looks for a pile of planks ahead.</summary>
+    public const float PickupSeekSeconds = 0.5f;
+    /// <summary>Cosine of the widest angle off the heading at which a pile is worth turning for.</summary>
+    public const float PickupSeekCone = 0.6f;
+
+    readonly Collider[] nearby = new Collider[24];
+    float pickupSeekTime;
+    PlatformPickup? seeking;
     readonly NavMeshPath navPath = new();
     readonly NavMeshPath probePath = new();
     readonly List<Vector3> scratch = new(32);
@@ -159,6 +167,11 @@ public sealed class AI : CoreBehaviour, IAI
                 ShortcutScan();
                 cheatTimeCheck = now + checkTime;
             }
+            if (!isCheating && pickupSeekTime < now)
+            {
+                SeekPickup(def?.pickupSeekDistance ?? 0f);
+                pickupSeekTime = now + PickupSeekSeconds;
+            }
         }
 
         var w = fs.CurrentTarget();
@@ -238,6 +251,39 @@ public sealed class AI : CoreBehaviour, IAI
                 followingState.SetPath(pair, partial: true);
                 return;
             }
+    }
+
+    /// <summary>
+    /// Turns aside for a pile of planks lying ahead on the way: the planks are what lets a runner bridge,
+    /// and the courses lay their piles beside the shortest line rather than on it.
+    /// </summary>
+    void SeekPickup(float distance)
+    {
+        var fs = followingState;
+        if (distance <= 0f || fs.status == FollowingState.Status.NotReady) return;
+        if (seeking is { Picked: false } && fs.path.Count > 0 && DistanceXZ(fs.path[0], seeking.Transform.Position) < SamePointDistance) return;
+        seeking = null;
+        var position = Transform.Position;
+        var forward = Transform.Forward;
+        var physics = PhysicsWorld.Of(World);
+        int mask = 1 << RaceLayers.LayerOf(World, RaceLayers.Trigger);
+        int n = physics.OverlapSphere(position + forward * distance, distance, nearby, mask, QueryTriggerInteraction.Collide);
+        float best = float.MaxValue;
+        for (int i = 0; i < n; i++)
+        {
+            var pickup = nearby[i].GameObject.GetComponentInParent<PlatformPickup>();
+            if (pickup is null || pickup.Picked) continue;
+            var to = pickup.Transform.Position - position;
+            var flat = new Vector3(to.X, 0f, to.Z);
+            float d = flat.Length();
+            if (d < WaypointReach || d > 2f * distance || Vector3.Dot(flat / d, new Vector3(forward.X, 0f, forward.Z)) < PickupSeekCone) continue;
+            if (d < best)
+            {
+                best = d;
+                seeking = pickup;
+            }
+        }
+        if (seeking is not null) fs.path.Insert(0, seeking.Transform.Position);
     }
 
     /// <summary>Takes a straight bridge to a later point of the path when the stack reaches it and it saves enough walking.</summary>

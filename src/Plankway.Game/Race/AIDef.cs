@@ -30,4 +30,6 @@ public sealed class AIDef
     public float finalSpeedRatio = 1f;
     /// <summary>Distance to the finish, in units, below which <see cref="finalSpeedRatio"/> applies.</summary>
     public float finalDistance = 1f;
+    /// <summary>How far ahead, in units, a runner looks for a pile of planks to turn towards (0: never).</summary>
+    public float pickupSeekDistance = 7f;
 }

@@ -20,12 +20,13 @@ public static class RaceDebugOverlay
     public static void Install(World world, CoreController core, AutoplayBot? bot)
     {
         var gui = DebugGui.Of(world);
-        gui.Visible = false;
+        gui.Visible = Environment.GetEnvironmentVariable("PLANKWAY_RACE_OVERLAY") == "1";
         var dot = new DebugGuiStyle { Background = ColorRgba.White };
         var probe = new DebugGuiStyle { Background = ColorRgba.FromHex("#FF5A5F") };
         var aim = new DebugGuiStyle { Background = ColorRgba.FromHex("#FFD23F") };
         var small = gui.LabelStyle.Copy();
-        small.FontSize = 22f;
+        small.FontSize = 17f;
+        small.Padding = 3f;
         gui.Add(g =>
         {
             var cam = Camera.Main;
@@ -36,7 +37,7 @@ public static class RaceDebugOverlay
                     if (ai is AI a) DrawPlan(g, cam, size, a, dot, probe, aim);
                 if (bot?.Pilot is { } pilot) DrawPlan(g, cam, size, pilot, dot, probe, aim);
             }
-            g.BeginArea(new UIRect(16f, 120f, size.X - 32f, size.Y * 0.5f), g.BoxStyle);
+            g.BeginArea(new UIRect(12f, 12f, size.X - 24f, size.Y * 0.22f), g.BoxStyle);
             g.Label($"{core.CurrentState?.Name}  frame {world.Time.FrameCount}", small);
             foreach (var c in core.AllCharacters)
             {
