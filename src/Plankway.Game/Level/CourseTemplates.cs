@@ -86,7 +86,7 @@ public static class CourseTemplates
         CourseParts.OnLayer(win, CourseParts.TriggerLayer);
         CourseParts.Trigger(win, new Vector3(0f, 1.5f, FinishDepth * 0.5f), new Vector3(40f, 3f, FinishDepth));
         win.AddComponent<WinZone>();
-        AddGate(go, finishGate.Value, CourseMaterials.Finish);
+        AddGate(go, finishGate.Value, CourseMaterials.Gate);
     }
 
     static void AddPlaza(GameObject go, CourseDef course, Vector3 center, Vector2 size)

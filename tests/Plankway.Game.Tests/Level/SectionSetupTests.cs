@@ -55,6 +55,19 @@ public class SectionSetupTests
     }
 
     [Fact]
+    public void Testing_a_section_restarts_the_race_on_that_section_alone()
+    {
+        var f = new RaceFixture();
+        var s = Warm(f, "Section_d3_turntables", level: 4);
+        s.Test();
+        Assert.Same(s.GameObject.Template, f.Core.CurrentSection!.GameObject.Template);
+        Assert.NotSame(s, f.Core.CurrentSection);
+        Assert.Equal([s.GameObject.Template!], f.Core.CurrentLevelTemplates);
+        Assert.Null(f.Core.debugForcedLevel);
+        Assert.Same(f.Core.GS_WARMUP_COUNTER, f.Core.CurrentState);
+    }
+
+    [Fact]
     public void With_boosts_on_the_crates_float_off_the_ground_inside_their_band_and_apart()
     {
         var f = new RaceFixture((ABFeatures.BOOSTS, true));
