@@ -84,6 +84,12 @@ public static class SectionBuilder
         CourseParts.Render(CourseParts.Child(water, "Sea", Vector3.Zero), geo.FarWater, CourseMaterials.WaterFar);
         water.AddComponent<WaterRipples>().material = CourseMaterials.Of(root.World)[CourseMaterials.Water];
         water.AddComponent<WaterRipples>().material = CourseMaterials.Of(root.World)[CourseMaterials.WaterFar];
+        // The open sea is deadly too: a runner whose bridge takes it far off the course (past the runway of
+        // the final moment, out to sea with a big stack) still lands in water and the race goes on.
+        var sea = CourseParts.Child(water, "SeaDeath", new Vector3(geo.SeaCenter.X, course.waterLevel - CourseGeometry.SideBelowWater, geo.SeaCenter.Y));
+        CourseParts.OnLayer(sea, CourseParts.TriggerLayer);
+        CourseParts.Trigger(sea, new Vector3(0f, -course.deathDepth * 0.5f, 0f), new Vector3(SectionGeometry.FarWaterHalf * 2f, course.deathDepth, SectionGeometry.FarWaterHalf * 2f));
+        CourseHooks.MarkDeadly(sea);
         for (int i = 0; i < def.water.Count; i++)
         {
             var w = def.water[i];

@@ -16,6 +16,8 @@ public sealed class SectionGeometry
     public readonly Dictionary<string, TrackMeshes> Tracks = new(StringComparer.Ordinal);
     public readonly Mesh? Water;
     public readonly Mesh? FarWater;
+    /// <summary>Centre (x, z) of the open sea around the course.</summary>
+    public readonly Vector2 SeaCenter;
     public readonly Mesh? Foliage, Trunk, Rock, Prop;
     public readonly List<(Mesh Top, Mesh Side)> Platforms = [];
     public readonly List<Mesh> Obstacles = [];
@@ -46,6 +48,7 @@ public sealed class SectionGeometry
         var centre = def.start is not null && def.end is not null
             ? new Vector2((def.start.position.X + def.end.position.X) * 0.5f, (def.start.position.Z + def.end.position.Z) * 0.5f)
             : Vector2.Zero;
+        SeaCenter = centre;
         CourseGeometry.AddWater(far, centre, new Vector2(FarWaterHalf * 2f), course.waterLevel - 0.08f);
         FarWater = far.ToMesh("far_water");
 

@@ -19,7 +19,7 @@ public class CourseRunTests
         public int Picked, Laid, Deaths;
         public float Furthest;
 
-        public Run(string section, int planks)
+        public Run(string section, int planks, Vector3? from = null)
         {
             var content = Content;
             var race = RaceScene.Build(T.World, content);
@@ -29,8 +29,8 @@ public class CourseRunTests
             Section = race.Core.CurrentSection!;
             World.SetCurrent(T.World);
             var template = new Template("TestRunner", root => RunnerTemplates.Build(root, new RunnerSceneDef(), isPlayer: true));
-            var slot = Section.StartZone!.startPos[0];
-            Runner = template.Instantiate(Section.Transform, Section.Transform.InverseTransformPoint(slot.Position), Quaternion.Identity).GetComponent<Character>()!;
+            var at = from ?? Section.StartZone!.startPos[0].Position;
+            Runner = template.Instantiate(Section.Transform, Section.Transform.InverseTransformPoint(at), Quaternion.Identity).GetComponent<Character>()!;
             Runner.SetPlankSkin(content.PlankSkins[0]);
             Runner.SetColor(ColorRgba.FromHex("#3E8EF7"));
             Runner.Setup(Section, false);
@@ -81,6 +81,16 @@ public class CourseRunTests
         Assert.True(box.taken);
         Assert.False(go.ActiveSelf);
         Assert.True(run.Runner.Inventory!.GetPlateformCount() >= box.planks, $"{run.Runner.Inventory.GetPlateformCount()} planks");
+    }
+
+    [Fact]
+    public void A_stack_that_carries_a_runner_far_out_to_sea_still_ends_in_the_water()
+    {
+        // From the finish straight on: past the podium plaza, past the course's water, out over the open sea.
+        var run = new Run("Section_d1_lagoon_bend", planks: 120, from: new Vector3(0f, 0f, 96f));
+        run.Seconds(20f);
+        Assert.True(run.Furthest > 150f, $"got to {run.Furthest}");
+        Assert.Equal(1, run.Deaths);
     }
 
     [Fact]
