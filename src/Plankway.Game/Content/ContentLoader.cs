@@ -38,6 +38,8 @@ public static class ContentLoader
             foreach (var p in r.Problems) output.WriteLine($"FAIL  {p}");
             problems += r.Problems.Count;
         }
+        // Texts the game asks for that a locale lacks show as "#key#": worth fixing, not worth refusing to start.
+        foreach (var line in LocaleFiles.MissingKeys(content)) output.WriteLine($"warn  {line}");
         var sections = content.Find<LevelLibrary>() is { } level ? "; " + level.Summary() : "";
         output.WriteLine(problems == 0
             ? $"assets valid: {reports.Count} files in {assetsDir}{sections}"
@@ -60,6 +62,7 @@ public static class ContentLoader
         // The course files come first: the race tuning names the section templates they make.
         var level = SectionFiles.Load(assetsDir, templates, reports);
         content.Set(typeof(LevelLibrary), level);
+        content.Set(typeof(Toolkit.Localization.LocalesList), LocaleFiles.Load(assetsDir, templates, reports));
         var loaded = new List<(TuningFile File, object Record, List<ContentProblem> Problems)>();
         foreach (var file in TuningFiles.All)
         {

@@ -36,4 +36,5 @@ public sealed class GameContent(TemplateCatalog templates)
     public UpgradeableDef Upgrades => Get<UpgradeableDef>();
     public MissionsDef Missions => Get<MissionsDef>();
     public IdleConf Idle => Get<IdleConf>();
+    public Toolkit.Localization.LocalesList Locales => Get<Toolkit.Localization.LocalesList>();
 }

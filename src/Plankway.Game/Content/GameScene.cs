@@ -3,10 +3,10 @@ using Plankway.Game.Platform;
 
 namespace Plankway.Game.Content;
 
-/// <summary>The whole game scene: adverts, the race, the lasting side and the driver that chains races.</summary>
+/// <summary>The whole game scene: texts, adverts, the race, the lasting side, the interface and the driver that chains races.</summary>
 public static class GameScene
 {
-    public sealed record Parts(RaceScene.Parts Race, Progression.AppController App, RaceDriver Driver, DesktopAds Ads);
+    public sealed record Parts(RaceScene.Parts Race, Progression.AppController App, RaceDriver Driver, DesktopAds Ads, Screens.GameUIScene.Parts UI);
 
     public static Parts Build(World world, GameContent content, bool noAds, bool autoplay = false)
     {
@@ -14,14 +14,8 @@ public static class GameScene
         World.SetCurrent(world);
         try
         {
-            if (Toolkit.Localization.LocalizationManager.Instance is null)
-            {
-                var loc = new GameObject(world, "LocalizationManager");
-                loc.SetActive(false);
-                var manager = loc.AddComponent<Toolkit.Localization.LocalizationManager>();
-                manager.localesList = LocalesFiles.Load(world.AssetsDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets"), world.Logger.Error);
-                loc.SetActive(true);
-            }
+            // Texts are looked up from the first frame on (the default player name among them).
+            Screens.GameUIScene.InstallLocalization(world, content.Locales);
             var ads = DesktopAds.Install(world, noAds);
             var race = RaceScene.Build(world, content, ads);
             var app = AppScene.Build(world, content, race);
@@ -31,14 +25,16 @@ public static class GameScene
                 app.savedDataController.SavedData.inventory.SetCount(Progression.SavedDataTUType.LEVEL_IDX, startLevel);
                 app.Quit();
             }
+            var ui = Screens.GameUIScene.Build(world, app);
             var go = new GameObject(world, "RaceDriver");
             go.SetActive(false);
             var driver = go.AddComponent<RaceDriver>();
             driver.app = app;
             // The bot plays the player's runner through the same touch input a person uses.
             if (autoplay) go.AddComponent<AutoplayBot>().core = race.Core;
+            driver.ui = ui.Root;
             go.SetActive(true);
-            return new Parts(race, app, driver, ads);
+            return new Parts(race, app, driver, ads, ui);
         }
         finally { World.SetCurrent(previous); }
     }

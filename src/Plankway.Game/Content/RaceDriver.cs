@@ -26,20 +26,19 @@ public sealed record RaceOutcome(long Level, int Seed, int Round, RaceEnd End, i
     int PlanksPicked, int PlanksLaid, int Knockouts, long CoinsWon, long WalletAfter, float GameSeconds, int Frames);
 
 /// <summary>
-/// Chains races through the app controller until the menus and the race HUD exist: from the menu it
-/// starts the counter, starts the race when the counter is done, and at the end hands the race's coins
-/// to the wallet and goes back to the menu (or on to the next tournament round). A simulated video on
-/// screen is watched to the end.
+/// Chains races until the end-of-race screens exist: on the main menu it presses play (the race HUD's
+/// countdown then starts the race), and at the end hands the race's coins to the wallet and goes back
+/// to the menu (or on to the next tournament round), which the victory, game-over and round-victory
+/// screens will do. A simulated video on screen is watched to the end.
 /// </summary>
 public sealed class RaceDriver : Component
 {
     /// <summary>Real seconds on the menu before the next race starts.</summary>
     public float menuSeconds = 0.5f;
-    /// <summary>Game seconds of the start counter (the HUD's 3-2-1).</summary>
-    public float counterSeconds = 3f;
-
     /// <summary>The app controller that chains the levels.</summary>
     public AppController app = null!;
+    /// <summary>The interface whose main menu's play button starts each race; none presses play directly.</summary>
+    public UI.UIRootController? ui;
 
     /// <summary>Raised when a race has ended for good, after its coins were handed over.</summary>
     public readonly GameEvent<RaceOutcome> onRaceEnded = new();
@@ -88,17 +87,24 @@ public sealed class RaceDriver : Component
                 planksPicked = planksLaid = knockouts = 0;
                 raceStartTime = World.Time.Time;
                 raceStartFrame = World.Time.FrameCount;
-                app.Go();
+                PressPlay();
                 phase = Phase.Counter;
                 break;
-            case Phase.Counter when World.Time.Time - raceStartTime >= counterSeconds:
-                Core.Go();
+            case Phase.Counter when Core.CurrentState == Core.GS_STARTED:
+                // The HUD's countdown has started the race.
                 phase = Phase.Racing;
                 break;
             case Phase.Ended:
                 Finish(pendingEnd);
                 break;
         }
+    }
+
+    void PressPlay()
+    {
+        var menu = ui?.mainMenu is { GameObject.ActiveSelf: true } m ? m : ui?.mainMenu1stLevel;
+        if (menu is not null) menu.StartGame();
+        else app.Go();
     }
 
     void Finish(RaceEnd end)

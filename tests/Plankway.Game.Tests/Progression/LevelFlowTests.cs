@@ -40,7 +40,9 @@ public class LevelFlowTests
         var g = new Game(t);
         var core = g.Parts.Race.Core;
         Assert.Equal(0, core.CurrentLevelIdx);
-        Assert.Equal("You", core.PlayerName);
+        // The default name is the locale's text of "player" ("You" in English), never the bare key.
+        Assert.Equal(Plankway.Game.Toolkit.Localization.LocalizationManager.Instance!.Localize("player"), core.PlayerName);
+        Assert.NotEqual("player", core.PlayerName);
         Assert.Equal(0, core.rankingController!.CurrentTournamentRound);
         Assert.Same(core.GS_WARMUP, core.CurrentState);
     }

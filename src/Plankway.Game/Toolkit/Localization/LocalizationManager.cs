@@ -64,6 +64,22 @@ public sealed class LocalizationManager : UniqueInstance<LocalizationManager>
         OnLangChanged.Invoke();
     }
 
+    /// <summary>The language row of the debug overlay: one button per locale, the current one in green.</summary>
+    public void DrawDebug(DebugGui gui)
+    {
+        gui.BeginHorizontal();
+        gui.Label("Lang :");
+        foreach (var locale in localesList.locales)
+        {
+            var style = gui.ButtonStyle.Copy();
+            style.TextColor = locale == CurrentLocale ? CurrentLocaleColor : ColorRgba.White;
+            if (gui.Button(locale.languageCode, style)) SetLanguage(locale.language);
+        }
+        gui.EndHorizontal();
+    }
+
+    static readonly ColorRgba CurrentLocaleColor = new(0.3f, 1f, 0.3f);
+
     /// <summary>Makes a given locale current and announces it (testing aid).</summary>
     public void TestLocale(LocaleDef locale)
     {

@@ -40,6 +40,62 @@ public static class UIIcons
         return Blend(c, UIPalette.Coin, Cover(d + 0.035f));
     });
 
+    /// <summary>Directions the arrow is drawn in.</summary>
+    public const int ArrowSteps = 32;
+
+    /// <summary>A rounded arrow head pointing along an angle (radians from +x, counter-clockwise), white to be tinted.</summary>
+    public static Texture2D Arrow(World w, float angle)
+    {
+        int step = ((int)MathF.Round(angle / (MathF.PI * 2f) * ArrowSteps) % ArrowSteps + ArrowSteps) % ArrowSteps;
+        return Get(w, ArrowNames[step], (x, y) =>
+        {
+            float a = -step * MathF.PI * 2f / ArrowSteps;
+            float c = MathF.Cos(a), s = MathF.Sin(a);
+            // Turned into the arrow's own frame, where it points along +x.
+            float u = x * c - y * s, v = x * s + y * c;
+            float head = Triangle(u - 0.02f, v) - 0.06f;
+            var col = Blend(ColorRgba.Clear, UIPalette.Outline.WithAlpha(0.9f), Cover(head - 0.035f));
+            return Blend(col, ColorRgba.White, Cover(head));
+        });
+    }
+
+    static readonly string[] ArrowNames = Enumerable.Range(0, ArrowSteps).Select(i => "arrow" + i).ToArray();
+
+    /// <summary>A golden key lying on its side.</summary>
+    public static Texture2D Key(World w) => Get(w, "key", (x, y) =>
+    {
+        var gold = UIPalette.Coin;
+        var rim = UIPalette.Darker(gold, 0.25f);
+        float bow = MathF.Abs(Circle(x + 0.2f, y, 0.17f)) - 0.07f;
+        float shaft = Box(x - 0.12f, y, 0.24f, 0.05f);
+        float bit1 = Box(x - 0.3f, y + 0.1f, 0.04f, 0.08f);
+        float bit2 = Box(x - 0.18f, y + 0.09f, 0.035f, 0.06f);
+        float d = MathF.Min(MathF.Min(bow, shaft), MathF.Min(bit1, bit2));
+        var c = Blend(ColorRgba.Clear, rim, Cover(d - 0.03f));
+        return Blend(c, gold, Cover(d));
+    });
+
+    /// <summary>Three stacked planks.</summary>
+    public static Texture2D Planks(World w) => Get(w, "planks", (x, y) =>
+    {
+        var wood = ColorRgba.FromHex("#E0A45E");
+        var edge = UIPalette.Darker(wood, 0.35f);
+        var c = ColorRgba.Clear;
+        for (int i = 0; i < 3; i++)
+        {
+            float py = -0.22f + i * 0.2f, px = (i - 1) * 0.04f;
+            float d = Box(x - px, y - py, 0.36f, 0.07f) - 0.02f;
+            c = Blend(c, edge, Cover(d - 0.025f));
+            c = Blend(c, wood, Cover(d));
+            c = Blend(c, new ColorRgba(1, 1, 1, 0.25f), Cover(Box(x - px, y - py - 0.04f, 0.33f, 0.015f)));
+        }
+        return c;
+    });
+
+    /// <summary>Two bars of a pause sign.</summary>
+    public static Texture2D Pause(World w) => Get(w, "pause", (x, y) =>
+        Blend(ColorRgba.Clear, ColorRgba.White, Cover(MathF.Min(Box(x + 0.13f, y, 0.07f, 0.24f), Box(x - 0.13f, y, 0.07f, 0.24f)) - 0.03f)));
+
     // Distance to a five-pointed star with outer and inner radii (negative inside), pointing up.
     static float StarDistance(Vector2 p, float outer, float inner)
     {

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Plankway.Engine;
+using Plankway.Game.Race;
+using Plankway.Game.Toolkit;
+
+namespace Plankway.Game.UI;
+
+/// <summary>One arrow per computer runner at the screen edge, shown while that runner is near the player, bigger when closer.</summary>
+public sealed class UIOpponentsArrows : Component
+{
+    /// <summary>The arrow made per runner.</summary>
+    public Template? arrowTemplate;
+    /// <summary>Scale by (distance − min) / max.</summary>
+    public Curve arrowSizeCurve = Curve.Linear(0f, 1.2f, 1f, 0.6f);
+    /// <summary>World units.</summary>
+    public float minArrowDistance = 2f, maxArrowDistance = 25f;
+    public readonly List<UITargetArrow> arrows = [];
+    /// <summary>The race controller.</summary>
+    public CoreController? coreGame;
+
+    public void Setup(CoreController core)
+    {
+        coreGame = core;
+        foreach (var a in arrows) if (!a.IsDestroyed) a.GameObject.Destroy();
+        arrows.Clear();
+        if (!ABFeaturesController.IsOn(ABFeatures.FEAT_OPPONENTS_ARROWS) || arrowTemplate is null) return;
+        foreach (var ai in core.AIs)
+        {
+            var go = arrowTemplate.Instantiate(Transform, Vector3.Zero, Quaternion.Identity);
+            var arrow = go.GetComponent<UITargetArrow>()!;
+            if (arrow.visual is not null) arrow.visual.Color = HudRunner.ColorOf(ai.Character);
+            arrows.Add(arrow);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (coreGame is null || !ABFeaturesController.IsOn(ABFeatures.FEAT_OPPONENTS_ARROWS)) return;
+        if (coreGame.CurrentPlayer?.Character is not { } player) return;
+        var ais = coreGame.AIs;
+        var from = player.Transform.Position;
+        for (int k = 0; k < ais.Count && k < arrows.Count; k++)
+        {
+            var target = ais[k].Character.Transform;
+            float d = Vector3.Distance(from, target.Position);
+            var arrow = arrows[k];
+            if (d < maxArrowDistance)
+            {
+                arrow.GameObject.SetActive(true);
+                float s = arrowSizeCurve.Evaluate((d - minArrowDistance) / maxArrowDistance);
+                arrow.Transform.LocalScale = new Vector3(s, s, 1f);
+                arrow.target = target;
+            }
+            else arrow.GameObject.SetActive(false);
+        }
+    }
+}

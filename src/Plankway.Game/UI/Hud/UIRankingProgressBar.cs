@@ -1,0 +1,83 @@
+using System.Numerics;
+using Plankway.Engine;
+using Plankway.Game.Race;
+
+namespace Plankway.Game.UI;
+
+/// <summary>The ranking bar: every runner a coloured marker sliding from start to finish; the player's on top with its place.</summary>
+public sealed class UIRankingProgressBar : Component
+{
+    /// <summary>The marker.</summary>
+    public Template? playerTemplate;
+    /// <summary>Parent of the markers (the bar's track).</summary>
+    public Transform? cont;
+    public readonly List<UIRankingProgessBarPlayer> characSlots = [];
+
+    public void Setup(CoreController core)
+    {
+        foreach (var m in characSlots) if (!m.IsDestroyed) m.GameObject.Destroy();
+        characSlots.Clear();
+        if (playerTemplate is null) return;
+        foreach (var ai in core.AIs) Create(ai.Character, false);
+        // The player's marker comes last, so it is drawn over the others.
+        if (core.CurrentPlayer?.Character is { } player) Create(player, true);
+    }
+
+    void Create(ICharacter runner, bool isPlayer)
+    {
+        var go = playerTemplate!.Instantiate(cont ?? Transform, Vector3.Zero, Quaternion.Identity);
+        var marker = go.GetComponent<UIRankingProgessBarPlayer>()!;
+        marker.Setup(runner, isPlayer);
+        characSlots.Add(marker);
+    }
+
+    protected override void Update()
+    {
+        foreach (var m in characSlots) m.Refresh();
+    }
+}
+
+/// <summary>One runner's marker on the ranking bar.</summary>
+public sealed class UIRankingProgessBarPlayer : Component
+{
+    public RectTransform? rectTransform;
+    /// <summary>Tinted with the runner's colour.</summary>
+    public UIImage? image;
+    /// <summary>Scale of the player's marker.</summary>
+    public float playerScale = 1.35f;
+    /// <summary>The player's place, shown on the player's marker only.</summary>
+    public TextWrapper? rankTxt;
+    public ICharacter? Character;
+    public bool IsPlayer;
+
+    public void Setup(ICharacter runner, bool isPlayer)
+    {
+        rectTransform ??= GetComponent<RectTransform>();
+        Character = runner;
+        IsPlayer = isPlayer;
+        if (image is not null) image.Color = HudRunner.ColorOf(runner);
+        if (isPlayer) Transform.LocalScale = new Vector3(playerScale, playerScale, 1f);
+        rankTxt?.GameObject.SetActive(isPlayer);
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        if (Character is null || rectTransform is null) return;
+        var rank = Character.Rank;
+        if (rank.Dead)
+        {
+            // Gone for the rest of the race.
+            GameObject.SetActive(false);
+            return;
+        }
+        float v = rank.Finished ? 1f : MathX.Clamp01(rank.RankingValue);
+        rectTransform.AnchorMin = new Vector2(v, 0f);
+        rectTransform.AnchorMax = new Vector2(v, 1f);
+        if (IsPlayer && rankTxt is not null)
+        {
+            var t = UIUtil.AddOrdinal(rank.Rank);
+            if (rankTxt.text != t) rankTxt.text = t;
+        }
+    }
+}
