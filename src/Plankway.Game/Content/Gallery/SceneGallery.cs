@@ -20,6 +20,10 @@ public static class SceneGallery
         RenderStressGalleryScene.Scene,
         FakeVideoGalleryScene.Scene,
         RunwayGalleryScene.Scene,
+        HudGalleryScene.Scene,
+        HudGalleryScene.Countdown,
+        MenusGalleryScene.Scene,
+        MenusGalleryScene.Popups,
     ];
 
     /// <summary>The scene of a name, or none.</summary>

@@ -58,6 +58,8 @@ public static class GameUIScene
             quit.Transform.SetAsLastSibling();
             var box = PopupScreens.MessageBox(root);
             var exit = PopupScreens.Confirm(root, "ExitConfirm", UIKeys.ExitTitle, UIKeys.ExitMessage, exitGame: true);
+            // Tips show over everything, popups included.
+            tips.Transform.SetAsLastSibling();
 
             var menus = root.AddComponent<UIMenusController>();
             var ui = root.AddComponent<UIRootController>();

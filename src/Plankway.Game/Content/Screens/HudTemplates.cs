@@ -77,11 +77,13 @@ public static class HudTemplates
     public static readonly Template Arrow = new("HudOpponentArrow", go =>
     {
         var img = go.AddComponent<UIImage>();
-        img.RectTransform.SizeDelta = new Vector2(120f, 120f);
+        img.RectTransform.SizeDelta = new Vector2(96f, 96f);
         img.Texture = UIIcons.Arrow(go.World, 0f);
         img.RaycastTarget = false;
         var arrow = go.AddComponent<UITargetArrow>();
         arrow.visual = img;
+        // Runners in view need no pointer; the arrows only point at those beside or behind the player.
+        arrow.onlyOffscreen = true;
         arrow.bottomMargin = 0.08f;
         arrow.topMargin = 0.16f;
         arrow.sideMargin = 0.07f;
@@ -100,7 +102,8 @@ public static class HudTemplates
         disc.ShadowSoftness = 8f;
         disc.RaycastTarget = false;
         var label = UIKit.Number(go, "Rank", "", 40f);
-        label.RectTransform.Set(new(0.5f, 1f), new(0.5f, 1f), new(0.5f, 0f), new(0f, 26f), new(160f, 56f));
+        // Below the bar, clear of the counters above it.
+        label.RectTransform.Set(new(0.5f, 0f), new(0.5f, 0f), new(0.5f, 1f), new(0f, -30f), new(160f, 56f));
         var marker = go.AddComponent<UIRankingProgessBarPlayer>();
         marker.image = disc;
         marker.rectTransform = r;

@@ -38,13 +38,15 @@ public static class MenuScreens
         level.localized = true;
         level.strFormat = UIKeys.Level;
 
-        var best = UIKit.Label(go, "Best", "", 40f);
-        best.RectTransform.Set(new(0.5f, 0f), new(0.5f, 0f), new(0.5f, 0f), new(0f, 490f), new(600f, 60f));
+        var bestChip = UIBuilder.Image(go, "BestChip", new(0f, 478f), new(360f, 70f), new ColorRgba(0.12f, 0.18f, 0.28f, 0.55f), ImageShape.RoundedRectangle, 35f)
+            .Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        bestChip.RaycastTarget = false;
+        var best = UIKit.Label(bestChip.GameObject, "Best", "", 40f).Fill(6f);
         var bestScore = best.GameObject.AddComponent<UIIncrementableCounter>();
         bestScore.text = TextWrapper.On(best);
         bestScore.localized = true;
         bestScore.strFormat = UIKeys.BestScore;
-        best.GameObject.SetActive(!firstLevel);
+        bestChip.GameObject.SetActive(!firstLevel);
 
         var play = UIKit.Button(go, "Play", "", UIPalette.Primary, new(0f, 250f), new(640f, 190f), UIKit.Large);
         play.GetComponent<RectTransform>()!.Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));

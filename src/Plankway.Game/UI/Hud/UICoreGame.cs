@@ -59,11 +59,15 @@ public sealed class UICoreGame : UIMenu
     /// <summary>N of the counter in use.</summary>
     public int sizeUpValue;
 
+    /// <summary>The runner the HUD follows when there is no race controller (gallery fixtures).</summary>
+    public ICharacter? player;
+
     ICharacter? subscribedRunner;
     Action<PlatformPickup>? onPickup;
     Action<Character>? onKill;
 
     CoreController? Core => appController?.coreGame ?? CoreController.Instance;
+    ICharacter? Player => Core?.CurrentPlayer?.Character ?? player;
 
     public override void OnSetup()
     {
@@ -81,7 +85,7 @@ public sealed class UICoreGame : UIMenu
         score?.Init(0);
         StopAllCoroutines();
         var core = Core;
-        if (core?.CurrentPlayer?.Character is { } runner) SubscribeRunner(runner);
+        if (Player is { } runner) SubscribeRunner(runner);
         if (ABFeaturesController.IsOn(ABFeatures.TOURNAMENT))
         {
             roundContainer?.SetActive(true);
@@ -131,7 +135,7 @@ public sealed class UICoreGame : UIMenu
             {
                 SetVisible(warmupTimer, false);
                 yield return new WaitForSeconds(RoundStartWait);
-                while (!(core?.CurrentPlayer?.Character is { } p && isPlayerMoving(p))) yield return new WaitForEndOfFrame();
+                while (!(Player is { } p && isPlayerMoving(p))) yield return new WaitForEndOfFrame();
             }
             SetVisible(warmupTimer, true);
             int n = 3;
@@ -166,8 +170,8 @@ public sealed class UICoreGame : UIMenu
     protected override void Update()
     {
         if (World.Time.FrameCount % CoreController.RankingFrameInterval != 0) return;
-        if (Core?.CurrentPlayer?.Character is not { } player) return;
-        var text = UIUtil.AddOrdinal(player.Rank.Rank);
+        if (Player is not { } runner) return;
+        var text = UIUtil.AddOrdinal(runner.Rank.Rank);
         if (rankingControl is null || rankingControl.text == text) return;
         rankingControl.text = text;
         if (rankingTournament is not null) rankingTournament.text = text;
@@ -192,8 +196,8 @@ public sealed class UICoreGame : UIMenu
         sizeUpValue++;
         poppingSizeUp.SetTargetValue(sizeUpValue);
         sizeUpTime = now;
-        if (Core?.CurrentPlayer?.Character is { } player && (pickup is null || !pickup.IsDestroyed) && alignToTarget is not null)
-            alignToTarget.target = HudRunner.PlankAt(player, Math.Min(HudRunner.PlankCount(player) - 1, sizeUpMaxIdx));
+        if (Player is { } runner && (pickup is null || !pickup.IsDestroyed) && alignToTarget is not null)
+            alignToTarget.target = HudRunner.PlankAt(runner, Math.Min(HudRunner.PlankCount(runner) - 1, sizeUpMaxIdx));
         poppingSizeUp.GameObject.SetActive(true);
     }
 

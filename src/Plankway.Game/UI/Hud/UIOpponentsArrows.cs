@@ -18,30 +18,43 @@ public sealed class UIOpponentsArrows : Component
     /// <summary>The race controller.</summary>
     public CoreController? coreGame;
 
+    readonly List<ICharacter> opponents = [];
+    ICharacter? player;
+
     public void Setup(CoreController core)
     {
         coreGame = core;
+        var ais = new List<ICharacter>(core.AIs.Count);
+        foreach (var ai in core.AIs) ais.Add(ai.Character);
+        Setup(ais, core.CurrentPlayer?.Character);
+    }
+
+    /// <summary>One arrow per opponent, in order, coloured like its runner; none while the feature is off.</summary>
+    public void Setup(IReadOnlyList<ICharacter> runners, ICharacter? playerRunner)
+    {
         foreach (var a in arrows) if (!a.IsDestroyed) a.GameObject.Destroy();
         arrows.Clear();
+        opponents.Clear();
+        player = playerRunner;
         if (!ABFeaturesController.IsOn(ABFeatures.FEAT_OPPONENTS_ARROWS) || arrowTemplate is null) return;
-        foreach (var ai in core.AIs)
+        foreach (var ai in runners)
         {
             var go = arrowTemplate.Instantiate(Transform, Vector3.Zero, Quaternion.Identity);
             var arrow = go.GetComponent<UITargetArrow>()!;
-            if (arrow.visual is not null) arrow.visual.Color = HudRunner.ColorOf(ai.Character);
+            if (arrow.visual is not null) arrow.visual.Color = HudRunner.ColorOf(ai);
             arrows.Add(arrow);
+            opponents.Add(ai);
         }
     }
 
     protected override void Update()
     {
-        if (coreGame is null || !ABFeaturesController.IsOn(ABFeatures.FEAT_OPPONENTS_ARROWS)) return;
-        if (coreGame.CurrentPlayer?.Character is not { } player) return;
-        var ais = coreGame.AIs;
-        var from = player.Transform.Position;
-        for (int k = 0; k < ais.Count && k < arrows.Count; k++)
+        if (!ABFeaturesController.IsOn(ABFeatures.FEAT_OPPONENTS_ARROWS)) return;
+        if ((coreGame?.CurrentPlayer?.Character ?? player) is not { } p || p.GameObject.IsDestroyed) return;
+        var from = p.Transform.Position;
+        for (int k = 0; k < opponents.Count && k < arrows.Count; k++)
         {
-            var target = ais[k].Character.Transform;
+            var target = opponents[k].Transform;
             float d = Vector3.Distance(from, target.Position);
             var arrow = arrows[k];
             if (d < maxArrowDistance)

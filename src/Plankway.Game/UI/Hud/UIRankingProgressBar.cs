@@ -15,12 +15,19 @@ public sealed class UIRankingProgressBar : Component
 
     public void Setup(CoreController core)
     {
+        var ais = new List<ICharacter>(core.AIs.Count);
+        foreach (var ai in core.AIs) ais.Add(ai.Character);
+        Setup(ais, core.CurrentPlayer?.Character);
+    }
+
+    /// <summary>One marker per computer runner in race order, then the player's (created last, so drawn on top).</summary>
+    public void Setup(IReadOnlyList<ICharacter> opponents, ICharacter? player)
+    {
         foreach (var m in characSlots) if (!m.IsDestroyed) m.GameObject.Destroy();
         characSlots.Clear();
         if (playerTemplate is null) return;
-        foreach (var ai in core.AIs) Create(ai.Character, false);
-        // The player's marker comes last, so it is drawn over the others.
-        if (core.CurrentPlayer?.Character is { } player) Create(player, true);
+        foreach (var ai in opponents) Create(ai, false);
+        if (player is not null) Create(player, true);
     }
 
     void Create(ICharacter runner, bool isPlayer)

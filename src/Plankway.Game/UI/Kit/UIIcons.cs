@@ -61,10 +61,10 @@ public static class UIIcons
 
     static readonly string[] ArrowNames = Enumerable.Range(0, ArrowSteps).Select(i => "arrow" + i).ToArray();
 
-    /// <summary>A golden key lying on its side.</summary>
+    /// <summary>A silver-blue key lying on its side.</summary>
     public static Texture2D Key(World w) => Get(w, "key", (x, y) =>
     {
-        var gold = UIPalette.Coin;
+        var gold = UIPalette.Key;
         var rim = UIPalette.Darker(gold, 0.25f);
         float bow = MathF.Abs(Circle(x + 0.2f, y, 0.17f)) - 0.07f;
         float shaft = Box(x - 0.12f, y, 0.24f, 0.05f);

@@ -12,6 +12,7 @@ public static class UIPalette
     public static readonly ColorRgba Danger = ColorRgba.FromHex("#FF5A5F");
     public static readonly ColorRgba Disabled = ColorRgba.FromHex("#B8BEC6");
     public static readonly ColorRgba Coin = ColorRgba.FromHex("#FFC93C");
+    public static readonly ColorRgba Key = ColorRgba.FromHex("#A9C8E8");
     public static readonly ColorRgba Panel = ColorRgba.FromHex("#FFFFFF");
     public static readonly ColorRgba PanelInset = ColorRgba.FromHex("#EEF3F8");
     public static readonly ColorRgba Ink = ColorRgba.FromHex("#34435A");

@@ -34,6 +34,12 @@ public sealed class TextWrapper : Component
             if (!uiTexts.Contains(t)) uiTexts.Add(t);
     }
 
-    /// <summary>A wrapper over a text component's object.</summary>
-    public static TextWrapper On(UIText t) => t.GetComponent<TextWrapper>() ?? t.GameObject.AddComponent<TextWrapper>();
+    /// <summary>A wrapper over a text component's object, feeding that text (found now, even while the screen is inactive).</summary>
+    public static TextWrapper On(UIText t)
+    {
+        var w = t.GetComponent<TextWrapper>() ?? t.GameObject.AddComponent<TextWrapper>();
+        if (!w.uiTexts.Contains(t)) w.uiTexts.Add(t);
+        w.autoFindDone = true;
+        return w;
+    }
 }
