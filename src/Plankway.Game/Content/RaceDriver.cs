@@ -35,6 +35,8 @@ public sealed class RaceDriver : Component
 {
     /// <summary>Real seconds on the menu before the next race starts.</summary>
     public float menuSeconds = 0.5f;
+    /// <summary>Game seconds into a later round's counter before the player taps to start it.</summary>
+    public float tapSeconds = 0.5f;
     /// <summary>The app controller that chains the levels.</summary>
     public AppController app = null!;
     /// <summary>The interface whose main menu's play button starts each race; none presses play directly.</summary>
@@ -93,6 +95,12 @@ public sealed class RaceDriver : Component
             case Phase.Counter when Core.CurrentState == Core.GS_STARTED:
                 // The HUD's countdown has started the race.
                 phase = Phase.Racing;
+                break;
+            case Phase.Counter when World.Time.Time - raceStartTime >= tapSeconds && Core.CurrentPlayer is { } player
+                                    && (Core.rankingController?.CurrentTournamentRound ?? 0) > 0 && !UI.HudRunner.IsMoving(player.Character):
+                // A later round's countdown waits for the player's first touch, as a player taps to go on.
+                player.InputDown(default);
+                player.InputUp();
                 break;
             case Phase.Ended:
                 Finish(pendingEnd);

@@ -92,6 +92,9 @@ public sealed partial class Character
         return MathF.Sqrt(dx * dx + dz * dz);
     }
 
+    /// <summary>How far below the finish line a runner of the final moment may fall before the fall ends its final moment.</summary>
+    public const float FinalFallDepth = 3f;
+
     /// <summary>Every frame after the finish line in the final moment: speed up until the best multiplier or the last plank.</summary>
     partial void UpdateFinal()
     {
@@ -99,6 +102,9 @@ public sealed partial class Character
         var fm = CoreDef?.finalMoment;
         if (fm is not null)
             swerve.SpeedRatio = Math.Clamp(swerve.SpeedRatio + fm.playerAccelRatio * World.Time.DeltaTime, 1f, Math.Max(1f, fm.playerMaxSpeedRatio));
+        // Off the runway with nothing under it (past its end or over its side) there is no water to land in:
+        // a fall this deep ends the final moment as the final jump's splash would, else the race never ends.
+        if (Transform.Position.Y < WinHandler.WinZone.Transform.Position.Y - FinalFallDepth) { EndFinal(); return; }
         bool best = WinHandler.LastMultiplier?.Def?.best ?? false;
         bool empty = (Inventory?.GetPlateformCount() ?? 0) == 0;
         if (!empty && !best) return;
