@@ -47,9 +47,12 @@ public static class LevelBuildBench
             sw.Restart();
             LevelGenerator.GenerateLevel(def, 0, new SeededRandom(i), [longest.Template], sections);
             var go = PoolsManager.InstantiateTemplate(sections[0], parent, Vector3.Zero, Quaternion.Identity);
+            double built = sw.Elapsed.TotalMilliseconds;
             var section = go.GetComponent<Section>()!;
             section.Setup(def, def.ai.aiCount);
             sw.Stop();
+            if (i == 0 && Environment.GetEnvironmentVariable("BENCH_SPLIT") is not null)
+                BenchRunner.Report("level.build first: draw and instance", built, "ms");
             placed = section.PlacedBoosts.Count;
             if (i == 0) first = sw.Elapsed.TotalMilliseconds;
             else samples.Add(sw.Elapsed.TotalMilliseconds);
