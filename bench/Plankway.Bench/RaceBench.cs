@@ -38,6 +38,7 @@ public static class RaceBench
         var sw = new Stopwatch();
         int raceFrame = 0;
         long steadyBytes = 0;
+        double insideMs = 0, outsideMs = 0;
         int steadyFrames = 0;
         while (races < Races)
         {
@@ -46,7 +47,13 @@ public static class RaceBench
             sw.Restart();
             world.Loop.Step(1f / 60f);
             sw.Stop();
-            if (!racing) { raceFrame = 0; continue; }
+            if (!racing)
+            {
+                raceFrame = 0;
+                outsideMs += sw.Elapsed.TotalMilliseconds;
+                continue;
+            }
+            insideMs += sw.Elapsed.TotalMilliseconds;
             frameMs.Add(sw.Elapsed.TotalMilliseconds);
             if (++raceFrame > SteadyAfterFrames)
             {
@@ -60,6 +67,8 @@ public static class RaceBench
         frameMs.Sort();
         BenchRunner.Report("race.frame.p99", frameMs[(int)(frameMs.Count * 0.99)], "ms");
         BenchRunner.Report("race.steadyAllocated", steadyFrames > 0 ? (double)steadyBytes / steadyFrames : 0, "bytes/frame");
+        BenchRunner.Report("race.wall.racing", insideMs, "ms");
+        BenchRunner.Report("race.wall.warmupAndCounter", outsideMs, "ms");
         BenchRunner.Report("race.gen2", GC.CollectionCount(2) - gen2, "collections");
     }
 }

@@ -67,9 +67,14 @@ public sealed class AI : CoreBehaviour, IAI
     /// <summary>Cosine of the widest angle off the heading at which a pile is worth turning for.</summary>
     public const float PickupSeekCone = 0.6f;
 
+    /// <summary>Seconds a runner keeps heading for one pile before it gives up on it (a pile it cannot reach).</summary>
+    public const float PickupGiveUpSeconds = 3f;
+    /// <summary>Height difference, in units, beyond which a pile is not on the runner's level.</summary>
+    public const float PickupMaxRise = 1f;
+
     readonly Collider[] nearby = new Collider[24];
-    float pickupSeekTime;
-    PlatformPickup? seeking;
+    float pickupSeekTime, seekingSince;
+    PlatformPickup? seeking, givenUp;
     readonly NavMeshPath navPath = new();
     readonly NavMeshPath probePath = new();
     readonly List<Vector3> scratch = new(32);
@@ -261,7 +266,13 @@ public sealed class AI : CoreBehaviour, IAI
     {
         var fs = followingState;
         if (distance <= 0f || fs.status == FollowingState.Status.NotReady) return;
-        if (seeking is { Picked: false } && fs.path.Count > 0 && DistanceXZ(fs.path[0], seeking.Transform.Position) < SamePointDistance) return;
+        float now = World.Time.Time;
+        if (seeking is { Picked: false } && fs.path.Count > 0 && DistanceXZ(fs.path[0], seeking.Transform.Position) < SamePointDistance)
+        {
+            if (now - seekingSince < PickupGiveUpSeconds) return;
+            givenUp = seeking;
+            fs.GoNext();
+        }
         seeking = null;
         var position = Transform.Position;
         var forward = Transform.Forward;
@@ -272,8 +283,9 @@ public sealed class AI : CoreBehaviour, IAI
         for (int i = 0; i < n; i++)
         {
             var pickup = nearby[i].GameObject.GetComponentInParent<PlatformPickup>();
-            if (pickup is null || pickup.Picked) continue;
+            if (pickup is null || pickup.Picked || pickup == givenUp) continue;
             var to = pickup.Transform.Position - position;
+            if (MathF.Abs(to.Y) > PickupMaxRise) continue;
             var flat = new Vector3(to.X, 0f, to.Z);
             float d = flat.Length();
             if (d < WaypointReach || d > 2f * distance || Vector3.Dot(flat / d, new Vector3(forward.X, 0f, forward.Z)) < PickupSeekCone) continue;
@@ -283,7 +295,9 @@ public sealed class AI : CoreBehaviour, IAI
                 seeking = pickup;
             }
         }
-        if (seeking is not null) fs.path.Insert(0, seeking.Transform.Position);
+        if (seeking is null) return;
+        fs.path.Insert(0, seeking.Transform.Position);
+        seekingSince = now;
     }
 
     /// <summary>Takes a straight bridge to a later point of the path when the stack reaches it and it saves enough walking.</summary>

@@ -20,7 +20,7 @@ public static class RaceDebugOverlay
     public static void Install(World world, CoreController core, AutoplayBot? bot)
     {
         var gui = DebugGui.Of(world);
-        gui.Visible = Environment.GetEnvironmentVariable("PLANKWAY_RACE_OVERLAY") == "1";
+        gui.Visible = false;
         var dot = new DebugGuiStyle { Background = ColorRgba.White };
         var probe = new DebugGuiStyle { Background = ColorRgba.FromHex("#FF5A5F") };
         var aim = new DebugGuiStyle { Background = ColorRgba.FromHex("#FFD23F") };
