@@ -80,7 +80,7 @@ public static class Launcher
             if (scene is null)
             {
                 var game = GameScene.Build(world, content, options.NoAds, options.Autoplay);
-                report = new RaceReport(world, game.Driver, options.Edition.ToString().ToLowerInvariant(), options.ReportFile, options.Races);
+                report = new RaceReport(world, game.Recorder, options.Edition.ToString().ToLowerInvariant(), options.ReportFile, options.Races);
             }
             if (options.Headless)
             {

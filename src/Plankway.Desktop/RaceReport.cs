@@ -23,7 +23,7 @@ public sealed class RaceReport : IDisposable
     int gc0, gc1, gc2;
     int races;
 
-    public RaceReport(World world, RaceDriver driver, string edition, string? reportFile, int? racesLimit)
+    public RaceReport(World world, RaceRecorder recorder, string edition, string? reportFile, int? racesLimit)
     {
         this.world = world;
         this.edition = edition;
@@ -34,7 +34,7 @@ public sealed class RaceReport : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             writer = new StreamWriter(full, append: false) { AutoFlush = true };
         }
-        driver.onRaceEnded.Add(OnRaceEnded);
+        recorder.onRaceEnded.Add(OnRaceEnded);
         world.Loop.BeforeUpdate.Add(OnFrame);
         StartMeasuring();
     }

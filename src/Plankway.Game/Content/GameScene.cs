@@ -3,10 +3,10 @@ using Plankway.Game.Platform;
 
 namespace Plankway.Game.Content;
 
-/// <summary>The whole game scene: texts, adverts, the race, the lasting side, the interface and the driver that chains races.</summary>
+/// <summary>The whole game scene: texts, adverts, the race, the lasting side, the interface whose screens chain the races, and what records them.</summary>
 public static class GameScene
 {
-    public sealed record Parts(RaceScene.Parts Race, Progression.AppController App, RaceDriver Driver, DesktopAds Ads, Screens.GameUIScene.Parts UI);
+    public sealed record Parts(RaceScene.Parts Race, Progression.AppController App, RaceRecorder Recorder, DesktopAds Ads, Screens.GameUIScene.Parts UI, ScreenAutoplay? Autoplay);
 
     public static Parts Build(World world, GameContent content, bool noAds, bool autoplay = false)
     {
@@ -26,15 +26,20 @@ public static class GameScene
                 app.Quit();
             }
             var ui = Screens.GameUIScene.Build(world, app);
-            var go = new GameObject(world, "RaceDriver");
+            var go = new GameObject(world, "RaceRecorder");
             go.SetActive(false);
-            var driver = go.AddComponent<RaceDriver>();
-            driver.app = app;
-            // The bot plays the player's runner through the same touch input a person uses.
-            if (autoplay) go.AddComponent<AutoplayBot>().core = race.Core;
-            driver.ui = ui.Root;
+            var recorder = go.AddComponent<RaceRecorder>();
+            recorder.app = app;
+            ScreenAutoplay? bot = null;
+            if (autoplay)
+            {
+                // The bot plays the player's runner through the same touch input a person uses, and taps through the screens.
+                go.AddComponent<AutoplayBot>().core = race.Core;
+                bot = go.AddComponent<ScreenAutoplay>();
+                bot.uiRoot = ui.Canvas.GameObject;
+            }
             go.SetActive(true);
-            return new Parts(race, app, driver, ads, ui);
+            return new Parts(race, app, recorder, ads, ui, bot);
         }
         finally { World.SetCurrent(previous); }
     }

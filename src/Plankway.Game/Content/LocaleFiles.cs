@@ -66,7 +66,7 @@ public static class LocaleFiles
     /// <summary>Every key the game asks for: the code's own and those made from the data (skins, access types, missions).</summary>
     public static SortedSet<string> UsedKeys(GameContent content)
     {
-        var keys = new SortedSet<string>(UI.UIKeys.All, StringComparer.Ordinal);
+        var keys = new SortedSet<string>(UI.UIKeys.All.Concat(UI.ScreenKeys.All), StringComparer.Ordinal);
         if (content.Find<List<PlayerSkinDef>>() is { } skins)
             foreach (var s in skins) keys.Add(("skin_" + s.name).ToLowerInvariant());
         if (content.Find<List<PlankSkinDef>>() is { } planks)

@@ -5,7 +5,7 @@ using Plankway.Game.Toolkit;
 
 namespace Plankway.Game.Tests.Progression;
 
-/// <summary>The app controller chaining real races (with the stand-in runners) through the driver.</summary>
+/// <summary>The app controller chaining real races (with the stand-in runners) through the screens, tapped by the autoplay bot.</summary>
 public class LevelFlowTests
 {
     static readonly GameContent Content = ContentLoader.Load(Path.Combine(AppContext.BaseDirectory, "assets"));
@@ -20,7 +20,7 @@ public class LevelFlowTests
         {
             T = t;
             Parts = GameScene.Build(t.World, Content, noAds: true, autoplay: true);
-            Parts.Driver.onRaceEnded.Add(Outcomes.Add);
+            Parts.Recorder.onRaceEnded.Add(Outcomes.Add);
         }
 
         public AppController App => Parts.App;
@@ -59,6 +59,7 @@ public class LevelFlowTests
         Assert.Equal(g.Outcomes[^1].WalletAfter, g.App.GetCurrencies());
         Assert.Equal(g.Outcomes.Sum(o => o.CoinsWon), g.App.GetCurrencies());
         Assert.All(g.Outcomes.Where(o => o.End != RaceEnd.Won), o => Assert.Equal(0, o.CoinsWon));
+        Assert.Contains("CollectMultiply", g.Parts.Autoplay!.taps);
 
         var again = new Game(t.Restart());
         Assert.Equal(wins, again.App.GetPlayerLevel());

@@ -51,9 +51,9 @@ public static class GameUIScene
             var hud = HudScreen.Counters(root);
             var getBuff = MenuScreens.Placeholder<UIGetBuff>(root, "GetBuff");
             var skinTrial = MenuScreens.Placeholder<UISkinTrial>(root, "SkinTrial");
-            var victory = MenuScreens.Placeholder<UIVictory>(root, "Victory");
-            var gameOver = MenuScreens.Placeholder<UIGameOver>(root, "GameOver");
-            var roundVictory = MenuScreens.Placeholder<UITournamentRoundVictory>(root, "TournamentRoundVictory");
+            var victory = EndScreens.Victory(root);
+            var gameOver = EndScreens.GameOver(root);
+            var roundVictory = EndScreens.RoundVictory(root);
             var tips = PopupScreens.Tips(root);
             quit.Transform.SetAsLastSibling();
             var box = PopupScreens.MessageBox(root);

@@ -96,6 +96,59 @@ public static class UIIcons
     public static Texture2D Pause(World w) => Get(w, "pause", (x, y) =>
         Blend(ColorRgba.Clear, ColorRgba.White, Cover(MathF.Min(Box(x + 0.13f, y, 0.07f, 0.24f), Box(x - 0.13f, y, 0.07f, 0.24f)) - 0.03f)));
 
+    /// <summary>A gold crown with three points.</summary>
+    public static Texture2D Crown(World w) => Get(w, "crown", (x, y) =>
+    {
+        float band = Box(x, y + 0.2f, 0.36f, 0.09f);
+        float body = MathF.Max(Box(x, y - 0.02f, 0.36f, 0.2f), y - 0.18f - 0.16f * MathF.Abs(MathF.Cos(x * MathF.PI * 3.6f)) + 0.02f);
+        float d = MathF.Min(band, body);
+        var c = Blend(ColorRgba.Clear, UIPalette.Darker(UIPalette.Coin, 0.22f), Cover(d));
+        c = Blend(c, UIPalette.Coin, Cover(d + 0.03f));
+        return Blend(c, UIPalette.Danger, Cover(Circle(x, y + 0.2f, 0.05f)));
+    });
+
+    /// <summary>A white cross (out, close).</summary>
+    public static Texture2D Cross(World w) => Get(w, "cross", (x, y) =>
+    {
+        float a = Segment(new(x, y), new(-0.25f, -0.25f), new(0.25f, 0.25f)) - 0.08f;
+        float b = Segment(new(x, y), new(-0.25f, 0.25f), new(0.25f, -0.25f)) - 0.08f;
+        return Blend(ColorRgba.Clear, ColorRgba.White, Cover(MathF.Min(a, b)));
+    });
+
+    /// <summary>A white gear (settings).</summary>
+    public static Texture2D Gear(World w) => Get(w, "gear", (x, y) =>
+    {
+        float r = MathF.Sqrt(x * x + y * y);
+        float ang = MathF.Atan2(y, x);
+        float teeth = r - (0.32f + 0.08f * MathX.Clamp01(MathF.Cos(ang * 8f) * 3f));
+        float d = MathF.Max(teeth, 0.13f - r);
+        return Blend(ColorRgba.Clear, ColorRgba.White, Cover(d));
+    });
+
+    /// <summary>A white padlock (a locked feature).</summary>
+    public static Texture2D Lock(World w) => Get(w, "lock", (x, y) =>
+    {
+        float body = Box(x, y + 0.1f, 0.26f, 0.2f) - 0.04f;
+        float shackle = MathF.Abs(Circle(x, y - 0.12f, 0.17f)) - 0.05f;
+        shackle = MathF.Max(shackle, -(y - 0.1f));
+        float d = MathF.Min(body, shackle);
+        var c = Blend(ColorRgba.Clear, ColorRgba.White, Cover(d));
+        return Blend(c, UIPalette.Disabled, Cover(Circle(x, y + 0.1f, 0.06f)));
+    });
+
+    /// <summary>A white skull-like face with crossed eyes (a runner out of the race).</summary>
+    public static Texture2D Dead(World w) => Get(w, "dead", (x, y) =>
+    {
+        var c = Blend(ColorRgba.Clear, ColorRgba.White, Cover(Circle(x, y, 0.4f)));
+        foreach (float ex in (ReadOnlySpan<float>)[-0.15f, 0.15f])
+        {
+            float a = Segment(new(x, y), new(ex - 0.07f, 0.02f), new(ex + 0.07f, 0.16f)) - 0.03f;
+            float b = Segment(new(x, y), new(ex - 0.07f, 0.16f), new(ex + 0.07f, 0.02f)) - 0.03f;
+            c = Blend(c, UIPalette.Outline, Cover(MathF.Min(a, b)));
+        }
+        return Blend(c, UIPalette.Outline, Cover(Box(x, y + 0.17f, 0.14f, 0.03f)));
+    });
+
     // Distance to a five-pointed star with outer and inner radii (negative inside), pointing up.
     static float StarDistance(Vector2 p, float outer, float inner)
     {

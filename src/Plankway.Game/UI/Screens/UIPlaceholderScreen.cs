@@ -17,15 +17,6 @@ public abstract class UIPlaceholderScreen : UIMenu
     }
 }
 
-/// <summary>The victory screen (placeholder).</summary>
-public sealed class UIVictory : UIPlaceholderScreen { }
-
-/// <summary>The game-over screen (placeholder).</summary>
-public sealed class UIGameOver : UIPlaceholderScreen { }
-
-/// <summary>The round-victory screen of tournaments (placeholder).</summary>
-public sealed class UITournamentRoundVictory : UIPlaceholderScreen { }
-
 /// <summary>The pre-race buff chooser (placeholder).</summary>
 public sealed class UIGetBuff : UIPlaceholderScreen
 {

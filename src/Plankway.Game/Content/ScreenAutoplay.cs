@@ -1,0 +1,73 @@
+using System.Numerics;
+using Plankway.Engine;
+using Plankway.Game.Platform;
+using Plankway.Game.UI;
+
+namespace Plankway.Game.Content;
+
+/// <summary>
+/// Taps through the game's screens for the autoplay bot (<c>--autoplay</c>), as a player would: the
+/// first button of its list that is on screen and under the pointer at its centre (the UI's own hit
+/// testing decides) is clicked, one tap per <see cref="tapSeconds"/> of real time. Simulated videos are
+/// watched to the end.
+/// </summary>
+public sealed class ScreenAutoplay : Component
+{
+    /// <summary>Real seconds between two taps (screens get time to show).</summary>
+    public float tapSeconds = 0.6f;
+    /// <summary>Buttons tapped, first match first: the names of the screens' buttons.</summary>
+    public List<string> buttonOrder =
+    [
+        "Finish", "Ok", "CollectIdle", "CollectMultiply", "Collect", "RespawnButton", "Retry", "NoThanks", "Continue", "Play",
+    ];
+    /// <summary>Where to look for the buttons (the game's interface).</summary>
+    public GameObject uiRoot = null!;
+
+    /// <summary>Buttons tapped so far, by name (tests and the log read it).</summary>
+    public readonly List<string> taps = [];
+
+    readonly List<Button> buttons = [];
+    readonly List<UIHit> hits = [];
+    float lastTap = -1e9f;
+
+    protected override void Update()
+    {
+        if (World.Services.Get<DesktopAds>()?.ShowingVideo is { } video)
+        {
+            if (video.Progress >= 1f && video.finishButton is { } finish) TryTap(finish.GetComponent<Button>());
+            return;
+        }
+        if (World.Time.UnscaledTime - lastTap < tapSeconds) return;
+        buttons.Clear();
+        uiRoot.GetComponentsInChildren(buttons);
+        foreach (var name in buttonOrder)
+            foreach (var b in buttons)
+                if (b.GameObject.Name == name && TryTap(b)) return;
+    }
+
+    bool TryTap(Button? button)
+    {
+        if (button is null || !button.GameObject.ActiveInHierarchy || !button.IsInteractable) return false;
+        if (!UISystem.GroupsAllowInteraction(button.GameObject)) return false;
+        var rect = button.GetComponent<RectTransform>();
+        var canvas = button.GameObject.GetComponentInParent<Canvas>();
+        if (rect is null || canvas is null) return false;
+        var screen = canvas.CanvasToScreen(rect.CanvasRect.Center);
+        var ui = UISystem.Of(World);
+        ui.RunLayout();
+        ui.Raycast(screen, hits);
+        if (hits.Count == 0 || !IsWithin(hits[0].GameObject, button.GameObject)) return false;
+        lastTap = World.Time.UnscaledTime;
+        taps.Add(button.GameObject.Name);
+        World.Logger.Info($"Autoplay taps {button.GameObject.Name}");
+        button.OnPointerClick(new PointerEventData { ScreenPosition = screen, Position = rect.CanvasRect.Center });
+        return true;
+    }
+
+    static bool IsWithin(GameObject hit, GameObject target)
+    {
+        for (var t = hit.Transform; t is not null; t = t.Parent)
+            if (t.GameObject == target) return true;
+        return false;
+    }
+}
