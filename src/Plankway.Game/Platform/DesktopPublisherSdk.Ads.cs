@@ -3,7 +3,8 @@ namespace Plankway.Game.Platform;
 // Adverts, cross-promotion, privacy and notifications of the desktop stand-in. Adverts and notifications
 // go to the desktop advert operations; without them, every caller's contract is kept in its most
 // cautious form: no video is available, a rewarded video reports "not watched" (so nothing is granted),
-// an interstitial completes at once. The desktop has no cross-promotion and no privacy consent.
+// an interstitial completes at once. The banner is a strip the interface supplies; the desktop has no
+// cross-promotion and no privacy consent to ask for.
 public sealed partial class DesktopPublisherSdk
 {
     public void ShowRewardedVideo(Action<bool> onDone, string? rewardedType = null)
@@ -20,8 +21,11 @@ public sealed partial class DesktopPublisherSdk
         else onDone();
     }
 
-    public void ShowBanner() { }
-    public void HideBanner() { }
+    /// <summary>The banner strip the desktop draws in place of a banner advert (none: no banner).</summary>
+    public Engine.GameObject? BannerView { get; set; }
+
+    public void ShowBanner() => BannerView?.SetActive(!(ads?.NoAds ?? false));
+    public void HideBanner() => BannerView?.SetActive(false);
     public void ShowCrossPromo() { }
     public void HideCrossPromo() { }
 

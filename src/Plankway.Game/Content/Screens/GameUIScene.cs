@@ -17,7 +17,8 @@ public static class GameUIScene
 
     public sealed record Parts(Canvas Canvas, UIMenusController Menus, UIRootController Root, UIMainMenu MainMenu, UIMainMenu MainMenu1stLevel,
         UICoreGame CoreGame, UIHud Hud, UIConfirmPopup QuitPopup, UIConfirmPopup ExitPopup, UIMessageBox MessageBox, UIMessageTips Tips,
-        UIGetBuff GetBuff, UISkinTrial SkinTrial, UIVictory Victory, UIGameOver GameOver, UITournamentRoundVictory RoundVictory);
+        UIGetBuff GetBuff, UISkinTrial SkinTrial, UIVictory Victory, UIGameOver GameOver, UITournamentRoundVictory RoundVictory,
+        UISettings Settings, UIIdleRewardPopup IdlePopup, UIPrivacyScreen Privacy, GameObject Banner);
 
     /// <summary>The localization manager over the shipped tables, choosing the device language (or --lang).</summary>
     public static LocalizationManager InstallLocalization(World world, LocalesList locales)
@@ -43,8 +44,12 @@ public static class GameUIScene
             var root = rootRect.GameObject;
             root.SetActive(false);
 
-            var first = MenuScreens.MainMenu(root, "MainMenu1stLevel", firstLevel: true);
-            var main = MenuScreens.MainMenu(root, "MainMenu", firstLevel: false);
+            var privacy = MenuPopups.Privacy(root);
+            var settings = MenuPopups.Settings(root, privacy);
+            var idle = MenuPopups.Idle(root);
+            var first = MainMenuScreen.Build(root, "MainMenu1stLevel", firstLevel: true, settings, idle);
+            var main = MainMenuScreen.Build(root, "MainMenu", firstLevel: false, settings, idle);
+            var banner = MenuPopups.Banner(root);
             var quit = PopupScreens.Confirm(root, "QuitConfirm", UIKeys.QuitTitle, UIKeys.QuitMessage, exitGame: false);
             // The HUD is built before its quit popup is placed last, so the popup draws over it.
             var coreGame = HudScreen.Build(root, quit);
@@ -54,7 +59,13 @@ public static class GameUIScene
             var victory = EndScreens.Victory(root);
             var gameOver = EndScreens.GameOver(root);
             var roundVictory = EndScreens.RoundVictory(root);
+            // The popups of the main menu draw over it and over the end screens.
+            settings.Transform.SetAsLastSibling();
+            privacy.Transform.SetAsLastSibling();
+            idle.Transform.SetAsLastSibling();
             var tips = PopupScreens.Tips(root);
+            main.tips = first.tips = tips;
+            if (world.Services.Get<Platform.IPublisherSdk>() is Platform.DesktopPublisherSdk sdk) sdk.BannerView = banner;
             quit.Transform.SetAsLastSibling();
             var box = PopupScreens.MessageBox(root);
             var exit = PopupScreens.Confirm(root, "ExitConfirm", UIKeys.ExitTitle, UIKeys.ExitMessage, exitGame: true);
@@ -79,7 +90,8 @@ public static class GameUIScene
             var hint = canvas.GameObject.AddComponent<UIGameHint>();
             hint.messageTips = tips;
             hint.exitGameMenu = exit;
-            return new Parts(canvas, menus, ui, main, first, coreGame, hud, quit, exit, box, tips, getBuff, skinTrial, victory, gameOver, roundVictory);
+            return new Parts(canvas, menus, ui, main, first, coreGame, hud, quit, exit, box, tips, getBuff, skinTrial, victory, gameOver, roundVictory,
+                settings, idle, privacy, banner);
         }
         finally { World.SetCurrent(previous); }
     }

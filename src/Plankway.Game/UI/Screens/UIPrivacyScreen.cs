@@ -1,0 +1,11 @@
+using Plankway.Engine;
+
+namespace Plankway.Game.UI;
+
+/// <summary>The privacy-consent screen of the desktop: what is kept and where; OK closes it.</summary>
+public sealed class UIPrivacyScreen : UIMenu
+{
+    public Button? okButton;
+
+    protected override void Awake() => okButton?.OnClick.Add(Hide);
+}
