@@ -20,13 +20,13 @@ public static class EndScreens
         Title(page, ScreenKeys.VictoryTitle, 130f);
 
         var rank = UIKit.Number(page, "Rank", "", 96f);
-        rank.RectTransform.Set(new(0.5f, 1f), new(0.5f, 1f), new(0.5f, 1f), new(0f, -300f), new(600f, 130f));
+        rank.RectTransform.Set(new(0.5f, 1f), new(0.5f, 1f), new(0.5f, 1f), new(0f, -270f), new(600f, 130f));
         var levelText = UIKit.Label(page, "Level", "", 44f);
-        levelText.RectTransform.Set(new(0.5f, 1f), new(0.5f, 1f), new(0.5f, 1f), new(0f, -430f), new(800f, 64f));
+        levelText.RectTransform.Set(new(0.5f, 1f), new(0.5f, 1f), new(0.5f, 1f), new(0f, -385f), new(800f, 64f));
         var level = Counter(levelText, ScreenKeys.VictoryLevel, localized: true, duration: 0f);
 
         // Score chip with the best badge at its corner.
-        var scoreChip = UIBuilder.Image(page, "Score", new(0f, -510f), new(300f, 80f), Chip, ImageShape.RoundedRectangle, 40f).Anchor(new Vector2(0.5f, 1f));
+        var scoreChip = UIBuilder.Image(page, "Score", new(0f, -455f), new(300f, 80f), Chip, ImageShape.RoundedRectangle, 40f).Anchor(new Vector2(0.5f, 1f));
         scoreChip.RaycastTarget = false;
         Icon(scoreChip.GameObject, "Star", UIIcons.Star(world), new(40f, 0f), 66f).RectTransform.Anchor(new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f));
         var scoreText = UIKit.Number(scoreChip.GameObject, "Value", "0", 50f);
@@ -39,7 +39,7 @@ public static class EndScreens
         bestBadge.RaycastTarget = false;
         LocalizedText.On(UIKit.Label(bestBadge.GameObject, "Text", "", 32f).Fill(4f), ScreenKeys.VictoryBest);
 
-        var ranking = RankingList.Build(page, new(0f, 110f), new(900f, 700f));
+        var ranking = RankingList.Build(page, new(0f, 70f), new(900f, 780f));
 
         // The offer: multiply for a video (coins and factor on the button), or the plain collect.
         var mult = UIKit.VideoButton(page, "CollectMultiply", "", new(0f, 330f), BigButton);
@@ -47,6 +47,7 @@ public static class EndScreens
         mult.GameObject.AddComponent<ButtonClickSound>();
         var multFace = mult.TargetGraphic!.GameObject;
         var multLabel = ButtonLabel(mult);
+        multLabel.FontSize = 68f;
         multLabel.RectTransform.Set(Vector2.Zero, Vector2.One, new(0.5f, 0.5f), new(10f, 0f), new(-260f, -16f));
         var multCoins = Counter(multLabel, duration: 0.25f);
         Icon(multFace, "Coin", UIIcons.Coin(world), new(-190f, 0f), 80f).RectTransform.Anchor(new Vector2(1f, 0.5f), new Vector2(0.5f, 0.5f));
@@ -58,16 +59,18 @@ public static class EndScreens
         var collect = BottomButton(page, "Collect", "", UIPalette.Primary, 330f, BigButton);
         var collectFace = collect.TargetGraphic!.GameObject;
         var collectLabel = ButtonLabel(collect);
+        collectLabel.FontSize = 68f;
         collectLabel.RectTransform.Set(Vector2.Zero, Vector2.One, new(0.5f, 0.5f), new(50f, 0f), new(-120f, -16f));
         var collectCoins = Counter(collectLabel, duration: 0.25f);
         Icon(collectFace, "Coin", UIIcons.Coin(world), new(-200f, 0f), 80f);
 
         // The switch between the two buttons: "×N for a video" on, plain collect off.
-        var toggleRow = UIBuilder.Element(page, "Toggle", new(0f, 210f), new(600f, 90f)).Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
-        var toggle = UIKit.CheckBox(toggleRow.GameObject, "Box", new(-200f, 0f), true);
-        var toggleText = UIKit.Label(toggleRow.GameObject, "Text", "", 40f);
+        var toggleRow = UIBuilder.Element(page, "Toggle", new(0f, 200f), new(300f, 96f)).Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        var toggle = UIKit.CheckBox(toggleRow.GameObject, "Box", new(-60f, 0f), true);
+        Icon(toggleRow.GameObject, "Video", UIIcons.Play(world), new(30f, 0f), 56f, UIPalette.Video);
+        var toggleText = UIKit.Number(toggleRow.GameObject, "Text", "", 52f);
         toggleText.Alignment = TextAlignment.MiddleLeft;
-        toggleText.RectTransform.Set(Vector2.Zero, Vector2.One, new(0.5f, 0.5f), new(50f, 0f), new(-180f, 0f));
+        toggleText.RectTransform.Set(Vector2.Zero, Vector2.One, new(0.5f, 0.5f), new(130f, 0f), new(-200f, 0f));
         var toggleFactor = Counter(toggleText, "×{0}", duration: 0f);
 
         var first = UIBuilder.Element(go, "No1RewardPage", Vector2.Zero, Vector2.Zero);
@@ -139,9 +142,9 @@ public static class EndScreens
         Backdrop(go, 0.35f);
         Title(go, ScreenKeys.RoundTitle, 130f, 120f);
         var rank = UIKit.Number(go, "Rank", "", 96f);
-        rank.RectTransform.Set(new(0.5f, 1f), new(0.5f, 1f), new(0.5f, 1f), new(0f, -300f), new(600f, 130f));
+        rank.RectTransform.Set(new(0.5f, 1f), new(0.5f, 1f), new(0.5f, 1f), new(0f, -270f), new(600f, 130f));
 
-        var pill = UIBuilder.Image(go, "Round", new(0f, -450f), new(360f, 90f), UIPalette.Video, ImageShape.RoundedRectangle, 45f).Anchor(new Vector2(0.5f, 1f));
+        var pill = UIBuilder.Image(go, "Round", new(0f, -400f), new(360f, 90f), UIPalette.Video, ImageShape.RoundedRectangle, 45f).Anchor(new Vector2(0.5f, 1f));
         pill.OutlineColor = ColorRgba.White;
         pill.OutlineWidth = 5f;
         pill.RaycastTarget = false;
@@ -151,7 +154,7 @@ public static class EndScreens
         var round = UIKit.Number(pill.GameObject, "Number", "", 52f);
         round.RectTransform.Set(new(0.55f, 0f), new(1f, 1f), new(0.5f, 0.5f), new(-14f, 0f), Vector2.Zero);
 
-        var ranking = RankingList.Build(go, new(0f, 60f), new(900f, 820f));
+        var ranking = RankingList.Build(go, new(0f, 20f), new(900f, 780f));
         var cont = BottomButton(go, "Continue", ScreenKeys.Continue, UIPalette.Primary, 300f, BigButton, UIKit.Large);
 
         go.SetActive(false);

@@ -34,8 +34,8 @@ public static class MainMenuScreen
         gear.GameObject.AddComponent<ButtonClickSound>();
 
         // Side buttons: shops and missions on the left, daily features on the right.
-        var shop = Side(go, "Shop", ScreenKeys.Shop, UIIcons.Coin(world), UIPalette.Warning, left: true, row: 0);
-        var plankShop = Side(go, "PlankShop", ScreenKeys.Shop, UIIcons.Planks(world), UIPalette.Warning, left: true, row: 1);
+        var shop = Side(go, "Shop", ScreenKeys.Shop, UIIcons.Bag(world), UIPalette.Warning, left: true, row: 0);
+        var plankShop = Side(go, "PlankShop", ScreenKeys.UpgradePlanks, UIIcons.Planks(world), UIPalette.Warning, left: true, row: 1);
         var missions = Side(go, "Missions", ScreenKeys.Missions, UIIcons.Check(world), UIPalette.Primary, left: true, row: 2);
         var notif = UIBuilder.Image(missions.GameObject, "Notif", new(-14f, -14f), new(48f, 48f), UIPalette.Danger, ImageShape.Circle).Anchor(new Vector2(1f, 1f), new Vector2(0.5f, 0.5f));
         notif.OutlineColor = ColorRgba.White;
@@ -43,8 +43,8 @@ public static class MainMenuScreen
         notif.RaycastTarget = false;
         LocalizedText.On(UIKit.Label(notif.GameObject, "Mark", "!", 34f).Fill(), "");
         var tasks = Side(go, "Tasks", ScreenKeys.Tasks, UIIcons.Star(world), UIPalette.Video, left: false, row: 0);
-        var wheel = Side(go, "Wheel", ScreenKeys.Wheel, UIIcons.Gear(world), UIPalette.Danger, left: false, row: 1);
-        var sign = Side(go, "SignIn", ScreenKeys.SignIn, UIIcons.Key(world), UIPalette.Secondary, left: false, row: 2);
+        var wheel = Side(go, "Wheel", ScreenKeys.Wheel, UIIcons.Wheel(world), UIPalette.Danger, left: false, row: 1);
+        var sign = Side(go, "SignIn", ScreenKeys.SignIn, UIIcons.Gift(world), UIPalette.Secondary, left: false, row: 2);
         foreach (var b in new[] { tasks, wheel, sign }) b.GameObject.SetActive(false);
 
         var upgrades = UpgradeRow(go);
@@ -113,12 +113,12 @@ public static class MainMenuScreen
     /// <summary>Two upgrade cards side by side (planks at start, offline earnings); hidden until unlocked.</summary>
     static UIUpgradeButtons UpgradeRow(GameObject parent)
     {
-        var row = UIBuilder.Element(parent, "Upgrades", new(0f, 720f), new(900f, 250f)).Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        var row = UIBuilder.Element(parent, "Upgrades", new(0f, 700f), new(640f, 250f)).Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         var buttons = parent.AddComponent<UIUpgradeButtons>();
         buttons.row = row.GameObject;
-        buttons.buttons.Add(Card(row.GameObject, "UpgradePlanks", new(-230f, 0f), SavedDataTUType.INCREMENTAL_PLANKS_AT_START,
+        buttons.buttons.Add(Card(row.GameObject, "UpgradePlanks", new(-162f, 0f), SavedDataTUType.INCREMENTAL_PLANKS_AT_START,
             ScreenKeys.UpgradePlanks, ScreenKeys.UpgradePlanksValue, UIIcons.Planks(parent.World)));
-        buttons.buttons.Add(Card(row.GameObject, "UpgradeOffline", new(230f, 0f), SavedDataTUType.INCREMENTAL_OFFLINE_EARNING,
+        buttons.buttons.Add(Card(row.GameObject, "UpgradeOffline", new(162f, 0f), SavedDataTUType.INCREMENTAL_OFFLINE_EARNING,
             ScreenKeys.UpgradeOffline, ScreenKeys.UpgradeOfflineValue, UIIcons.Coin(parent.World)));
         row.GameObject.SetActive(false);
         return buttons;
@@ -127,23 +127,25 @@ public static class MainMenuScreen
     static UIUpgradeButton Card(GameObject parent, string name, Vector2 pos, SavedDataTUType type, string titleKey, string valueKey, Texture icon)
     {
         var world = parent.World;
-        var b = UIKit.Button(parent, name, "", UIPalette.Primary, pos, new(430f, 250f), 34f);
+        var b = UIKit.Button(parent, name, "", UIPalette.Primary, pos, new(304f, 250f), 34f);
         var face = b.TargetGraphic!.GameObject;
         ButtonLabel(b).GameObject.SetActive(false);
-        var title = UIKit.Label(face, "Title", "", 38f);
-        title.RectTransform.Set(new(0f, 1f), new(1f, 1f), new(0.5f, 1f), new(0f, -12f), new(-24f, 50f));
+        var title = UIKit.Label(face, "Title", "", 36f);
+        title.RectTransform.Set(new(0f, 1f), new(1f, 1f), new(0.5f, 1f), new(0f, -10f), new(-20f, 48f));
         title.ShrinkToFit = true;
-        Icon(face, "Icon", icon, new(-140f, 10f), 90f);
+        title.MinFontSize = 24f;
+        Icon(face, "Icon", icon, new(46f, 18f), 64f).RectTransform.Anchor(new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f));
         var value = UIKit.Label(face, "Value", "", 34f);
-        value.RectTransform.Set(new(0f, 0.5f), new(1f, 0.5f), new(0f, 0.5f), new(100f, 10f), new(-120f, 50f));
+        value.RectTransform.Set(new(0f, 0.5f), new(1f, 0.5f), new(0f, 0.5f), new(86f, 34f), new(-96f, 44f));
         value.Alignment = TextAlignment.MiddleLeft;
         value.ShrinkToFit = true;
-        var level = UIKit.Label(face, "Level", "", 30f, ColorRgba.White.WithAlpha(0.9f));
-        level.RectTransform.Set(new(0f, 0.5f), new(1f, 0.5f), new(0f, 0.5f), new(100f, -34f), new(-120f, 40f));
+        value.MinFontSize = 22f;
+        var level = UIKit.Label(face, "Level", "", 28f, ColorRgba.White.WithAlpha(0.9f));
+        level.RectTransform.Set(new(0f, 0.5f), new(1f, 0.5f), new(0f, 0.5f), new(86f, -6f), new(-96f, 36f));
         level.Alignment = TextAlignment.MiddleLeft;
-        var costChip = UIBuilder.Image(face, "Cost", new(0f, 16f), new(300f, 64f), ScreenParts.Chip, ImageShape.RoundedRectangle, 32f).Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        var costChip = UIBuilder.Image(face, "Cost", new(0f, 14f), new(250f, 62f), ScreenParts.Chip, ImageShape.RoundedRectangle, 31f).Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         costChip.RaycastTarget = false;
-        Icon(costChip.GameObject, "Coin", UIIcons.Coin(world), new(34f, 0f), 54f).RectTransform.Anchor(new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f));
+        Icon(costChip.GameObject, "Coin", UIIcons.Coin(world), new(32f, 0f), 52f).RectTransform.Anchor(new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f));
         var costText = UIKit.Number(costChip.GameObject, "Value", "", 40f);
         costText.RectTransform.Set(Vector2.Zero, Vector2.One, new(0.5f, 0.5f), new(24f, 0f), new(-60f, 0f));
         var stateText = UIKit.Number(costChip.GameObject, "State", "", 40f).Fill();

@@ -101,19 +101,19 @@ public static class MenuPopups
         var content = UIKit.Panel(holder.GameObject, "Box", "", UIPalette.Warning, Vector2.Zero, size);
         LocalizedText.On(holder.Transform.Find("Box")!.Find("RibbonEdge")!.Find("Ribbon")!.Find("Title")!.GameObject.GetComponent<UIText>()!, ScreenKeys.IdleTitle);
 
-        var coinSpot = UIBuilder.Element(content.GameObject, "CoinSpawn", new(0f, -150f), new(200f, 200f)).Anchor(new Vector2(0.5f, 1f));
+        var coinSpot = UIBuilder.Element(content.GameObject, "CoinSpawn", new(0f, -100f), new(160f, 160f)).Anchor(new Vector2(0.5f, 1f));
         var reward = UIKit.Number(content.GameObject, "Reward", "0", UIKit.Huge);
-        reward.RectTransform.Set(new(0.5f, 1f), new(0.5f, 1f), new(0.5f, 1f), new(0f, -270f), new(700f, 140f));
+        reward.RectTransform.Set(new(0.5f, 1f), new(0.5f, 1f), new(0.5f, 1f), new(0f, -190f), new(700f, 140f));
         reward.Color = UIPalette.Coin;
         var reason = UIKit.Paragraph(content.GameObject, "Reason", "", 40f, TextAlignment.MiddleCenter);
         reason.Wrap = true;
-        reason.RectTransform.Set(new(0f, 1f), new(1f, 1f), new(0.5f, 1f), new(0f, -420f), new(-60f, 110f));
+        reason.RectTransform.Set(new(0f, 1f), new(1f, 1f), new(0.5f, 1f), new(0f, -335f), new(-60f, 100f));
 
-        var dbl = UIKit.VideoButton(content.GameObject, "DoubleIdle", "", new(0f, 200f), new(620f, 150f));
+        var dbl = UIKit.VideoButton(content.GameObject, "DoubleIdle", "", new(0f, 180f), new(620f, 150f));
         dbl.GetComponent<RectTransform>()!.Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         var dblFactor = Counter(ButtonLabel(dbl), "×{0}", duration: 0f);
         dbl.GameObject.AddComponent<ButtonClickSound>();
-        var collect = UIKit.Button(content.GameObject, "CollectIdle", "", UIPalette.Primary, new(0f, 30f), new(620f, 150f));
+        var collect = UIKit.Button(content.GameObject, "CollectIdle", "", UIPalette.Primary, new(0f, 10f), new(620f, 150f));
         collect.GetComponent<RectTransform>()!.Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         var collectLabel = ButtonLabel(collect);
         collectLabel.RectTransform.Set(Vector2.Zero, Vector2.One, new(0.5f, 0.5f), new(40f, 0f), new(-100f, -16f));
@@ -131,7 +131,7 @@ public static class MenuPopups
         popup.coinSpawn = coinSpot;
         popup.coinTemplate = p =>
         {
-            var coin = Icon(p, "Coin", UIIcons.Coin(p.World), Vector2.Zero, 190f);
+            var coin = Icon(p, "Coin", UIIcons.Coin(p.World), Vector2.Zero, 150f);
             coin.GameObject.AddComponent<Spin>();
             return coin.GameObject;
         };

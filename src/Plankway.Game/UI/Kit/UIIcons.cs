@@ -136,6 +136,37 @@ public static class UIIcons
         return Blend(c, UIPalette.Disabled, Cover(Circle(x, y + 0.1f, 0.06f)));
     });
 
+    static readonly ColorRgba[] WheelSlices = [UIPalette.Danger, UIPalette.Coin, UIPalette.Primary, UIPalette.Secondary, UIPalette.Video, UIPalette.Warning];
+
+    /// <summary>A prize wheel: coloured slices in a gold rim with a pointer on top.</summary>
+    public static Texture2D Wheel(World w) => Get(w, "wheel", (x, y) =>
+    {
+        float r = MathF.Sqrt(x * x + y * y);
+        int slice = (int)MathF.Floor((MathF.Atan2(y, x) + MathF.PI) / (MathF.PI / 3f)) % 6;
+        var c = Blend(ColorRgba.Clear, ColorRgba.White, Cover(r - 0.44f));
+        c = Blend(c, WheelSlices[slice], Cover(r - 0.37f));
+        c = Blend(c, ColorRgba.White, Cover(r - 0.07f));
+        return Blend(c, UIPalette.Outline, Cover(Triangle(-(y - 0.44f) * 2.2f, x * 2.2f) / 2.2f));
+    });
+
+    /// <summary>A gift box with a ribbon.</summary>
+    public static Texture2D Gift(World w) => Get(w, "gift", (x, y) =>
+    {
+        var c = Blend(ColorRgba.Clear, ColorRgba.White, Cover(Box(x, y + 0.1f, 0.34f, 0.26f) - 0.02f));
+        c = Blend(c, ColorRgba.White, Cover(Box(x, y - 0.2f, 0.38f, 0.07f) - 0.02f));
+        c = Blend(c, UIPalette.Danger, Cover(Box(x, y + 0.05f, 0.06f, 0.34f)));
+        c = Blend(c, UIPalette.Danger, Cover(MathF.Abs(Circle(x - 0.11f, y - 0.33f, 0.08f)) - 0.03f));
+        return Blend(c, UIPalette.Danger, Cover(MathF.Abs(Circle(x + 0.11f, y - 0.33f, 0.08f)) - 0.03f));
+    });
+
+    /// <summary>A shopping bag with handles.</summary>
+    public static Texture2D Bag(World w) => Get(w, "bag", (x, y) =>
+    {
+        float body = Box(x, y + 0.12f, 0.3f, 0.26f) - 0.03f;
+        float handle = MathF.Max(MathF.Abs(Circle(x, y - 0.14f, 0.15f)) - 0.035f, -(y - 0.14f));
+        return Blend(ColorRgba.Clear, ColorRgba.White, Cover(MathF.Min(body, handle)));
+    });
+
     /// <summary>A white skull-like face with crossed eyes (a runner out of the race).</summary>
     public static Texture2D Dead(World w) => Get(w, "dead", (x, y) =>
     {

@@ -26,8 +26,8 @@ public sealed class UIRanking : Component
     public Animator? anim;
     /// <summary>Whether a feature flag is on (the scene's flags unless a test gives its own).</summary>
     public Func<string, bool> isFeatureActive = ABFeaturesController.IsOn;
-    /// <summary>Whether a runner's record is qualified for the next tournament round.</summary>
-    public Func<Ranking.RankData, bool> isQualified = static _ => true;
+    /// <summary>Whether a runner's record is qualified for the next tournament round (the ranking controller's answer unless a test gives its own).</summary>
+    public Func<Ranking.RankData, bool>? isQualified;
 
     public CoreController? core;
     public readonly List<UIRankedPlayer> playerSlots = [];
@@ -35,9 +35,18 @@ public sealed class UIRanking : Component
 
     static readonly Comparison<UIRankedPlayer> ByRank = (a, b) => (a.Player?.Rank.Rank ?? 0).CompareTo(b.Player?.Rank.Rank ?? 0);
 
+    Ranking.RankingController? subscribed;
+
     public void Setup(CoreController race)
     {
         core = race;
+        var ranking = race.rankingController as Ranking.RankingController;
+        if (!ReferenceEquals(subscribed, ranking))
+        {
+            subscribed?.onRankingUpdated.Remove(Refresh);
+            ranking?.onRankingUpdated.Add(Refresh);
+            subscribed = ranking;
+        }
         for (int i = slotsCont.Transform.ChildCount - 1; i >= 0; i--) World.DestroyImmediate(slotsCont.Transform.GetChild(i).GameObject);
         playerSlots.Clear();
         var player = race.CurrentPlayer?.Character;
@@ -70,11 +79,13 @@ public sealed class UIRanking : Component
             float step = small ? smallerDeltaY : deltaY;
             bool done = runner.Rank.Finished || runner.Rank.Dead;
             bool visible = tournament || (done && (i < maxSlots || ReferenceEquals(runner, player)));
-            row.Refresh(y, visible ? 1f : 0f, 1f, height, runner.Rank.Dead, isQualified(runner.Rank), lastRound, tournament);
+            row.Refresh(y, visible ? 1f : 0f, 1f, height, runner.Rank.Dead, IsQualified(runner.Rank), lastRound, tournament);
             y += visible ? step : deltaYInvisible;
         }
         refreshMaxSlotsCount = maxSlots;
     }
+
+    bool IsQualified(Ranking.RankData r) => isQualified?.Invoke(r) ?? subscribed?.IsQualified(r) ?? false;
 
     public void SetSmall() => SetSize(false, false);
     public void SetMedium() => SetSize(false, true);
@@ -87,9 +98,8 @@ public sealed class UIRanking : Component
         Refresh();
     }
 
-    // The places are recomputed every few frames; the list follows at the same pace.
     protected override void Update()
     {
-        if (maxSlots != refreshMaxSlotsCount || World.Time.FrameCount % CoreController.RankingFrameInterval == 0) Refresh();
+        if (maxSlots != refreshMaxSlotsCount) Refresh();
     }
 }

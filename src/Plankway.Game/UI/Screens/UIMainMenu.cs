@@ -92,8 +92,10 @@ public sealed class UIMainMenu : UIMenu
             }
         }
         ambianceProgression?.Refresh();
+        // Both main menus share the banner, and a screen change hides the other one after this one
+        // showed: the banner goes up on this menu's next frame.
+        bannerPending = true;
         var sdk = Sdk;
-        sdk?.ShowBanner();
         if (sdk is not null && !sdk.IsChinaEdition() && hasCrossPromo) sdk.ShowCrossPromo();
         plankShopButton?.SetActive(Feature(ABFeatures.FEAT_PLANK_SKINS));
         missionsButton?.SetActive(Feature(ABFeatures.DAILY_MISSION));
@@ -103,6 +105,7 @@ public sealed class UIMainMenu : UIMenu
     {
         // Screen changes hide every menu, shown or not: only a menu that was up takes its banner down.
         bool wasUp = GameObject.ActiveSelf && !IsHiding;
+        bannerPending = false;
         base.Hide();
         if (hasCrossPromo) Sdk?.HideCrossPromo();
         if (wasUp) Sdk?.HideBanner();
@@ -110,8 +113,15 @@ public sealed class UIMainMenu : UIMenu
 
     bool Feature(string id) => appController?.IsFeatureActive(id) ?? false;
 
+    bool bannerPending;
+
     protected override void Update()
     {
+        if (bannerPending)
+        {
+            bannerPending = false;
+            Sdk?.ShowBanner();
+        }
         if (appController is null) return;
         if (Feature(ABFeatures.DAILY_MISSION) && appController.missionsController is { } missions)
         {

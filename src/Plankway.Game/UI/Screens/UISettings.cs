@@ -68,6 +68,10 @@ public sealed class UISettings : UIMenu
 
     public void ToggleNoAds(bool on)
     {
-        if (World.Services.Get<DesktopAds>() is { } ads) ads.NoAdsChosen = on;
+        if (World.Services.Get<DesktopAds>() is not { } ads) return;
+        ads.NoAdsChosen = on;
+        // The settings open over the main menu: its banner follows the choice at once.
+        if (ads.NoAds) World.Services.Get<IPublisherSdk>()?.HideBanner();
+        else World.Services.Get<IPublisherSdk>()?.ShowBanner();
     }
 }
