@@ -37,6 +37,7 @@ public static class GameScene
                 go.AddComponent<AutoplayBot>().core = race.Core;
                 bot = go.AddComponent<ScreenAutoplay>();
                 bot.uiRoot = ui.Canvas.GameObject;
+                bot.core = race.Core;
             }
             go.SetActive(true);
             return new Parts(race, app, recorder, ads, ui, bot);

@@ -22,6 +22,10 @@ public sealed class ScreenAutoplay : Component
     ];
     /// <summary>Where to look for the buttons (the game's interface).</summary>
     public GameObject uiRoot = null!;
+    /// <summary>The race: a later tournament round waits for the player's finger before its countdown.</summary>
+    public Race.CoreController? core;
+    /// <summary>Where the finger goes down to start a round, as a fraction of the screen.</summary>
+    public Vector2 touchPoint = new(0.5f, 0.4f);
 
     /// <summary>Buttons tapped so far, by name (tests and the log read it).</summary>
     public readonly List<string> taps = [];
@@ -29,9 +33,11 @@ public sealed class ScreenAutoplay : Component
     readonly List<Button> buttons = [];
     readonly List<UIHit> hits = [];
     float lastTap = -1e9f;
+    Race.IInputsListener? holding;
 
     protected override void Update()
     {
+        HoldForRoundStart();
         if (World.Services.Get<DesktopAds>()?.ShowingVideo is { } video)
         {
             if (video.Progress >= 1f && video.finishButton is { } finish) TryTap(finish.GetComponent<Button>());
@@ -43,6 +49,29 @@ public sealed class ScreenAutoplay : Component
         foreach (var name in buttonOrder)
             foreach (var b in buttons)
                 if (b.GameObject.Name == name && TryTap(b)) return;
+    }
+
+    // The counter of a further round starts once the runner moves: the finger goes down, drags a
+    // pixel and comes up once the runner moves (the runner's own bot steers the race).
+    void HoldForRoundStart()
+    {
+        bool waiting = core is not null && core.CurrentState == core.GS_WARMUP_COUNTER
+            && (core.rankingController?.CurrentTournamentRound ?? 0) != 0
+            && core.CurrentPlayer?.Character is { } runner && !UI.HudRunner.IsMoving(runner);
+        if (waiting && holding is null && core!.GetCurrentInputsListener() is { } input)
+        {
+            var screen = UISystem.Of(World).ScreenSize;
+            var finger = new Vector3(screen.X * touchPoint.X, screen.Y * touchPoint.Y, 0f);
+            // A touch and the slightest drag, as a finger that starts the runner.
+            input.InputDown(finger);
+            input.InputMove(finger + Vector3.UnitX);
+            holding = input;
+        }
+        else if (!waiting && holding is not null)
+        {
+            holding.InputUp();
+            holding = null;
+        }
     }
 
     bool TryTap(Button? button)
