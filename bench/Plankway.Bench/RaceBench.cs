@@ -28,7 +28,7 @@ public static class RaceBench
         var bytesPerFrame = new List<double>();
         int races = 0;
         var raceClock = Stopwatch.StartNew();
-        game.Driver.onRaceEnded.Add(o =>
+        game.Recorder.onRaceEnded.Add(o =>
         {
             races++;
             perRace.Add(o.GameSeconds / raceClock.Elapsed.TotalSeconds);
