@@ -26,6 +26,7 @@ public static class GameScene
                 app.Quit();
             }
             var ui = Screens.GameUIScene.Build(world, app);
+            MusicDirector.Install(world, race.Audio, app, race.Core);
             var go = new GameObject(world, "RaceRecorder");
             go.SetActive(false);
             var recorder = go.AddComponent<RaceRecorder>();

@@ -96,6 +96,7 @@ public static class EndScreens
         v.adviamge = videoBadge;
         v.No1RewardPage = first.GameObject.AddComponent<No1RewardPage>();
         v.VictoryPage = page;
+        v.sfx = new Toolkit.SFX { clip = SoundLibrary.Of(world).Get(SoundLibrary.WinFanfare) };
         v.toggleFactor = toggleFactor;
         UIMenuLook.Animate(v, UIShowStyle.PopIn);
         return v;
