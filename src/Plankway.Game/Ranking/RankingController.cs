@@ -18,12 +18,13 @@ public sealed class RankingController : CoreBehaviour, IRankingController
 
     readonly List<Contender> sortedContenders = [];
     readonly Comparison<RankData> order;
-    readonly Comparison<Contender> byRank;
+    readonly Comparer<Contender> byRank;
 
     public RankingController()
     {
         order = (a, b) => RankData.Compare(a, b, humanPlayer);
-        byRank = (a, b) => (GetRankDataFor(a)?.Rank ?? int.MaxValue).CompareTo(GetRankDataFor(b)?.Rank ?? int.MaxValue);
+        // A comparer object made once: sorting with a bare delegate wraps it anew at every ranking.
+        byRank = Comparer<Contender>.Create((a, b) => (GetRankDataFor(a)?.Rank ?? int.MaxValue).CompareTo(GetRankDataFor(b)?.Rank ?? int.MaxValue));
     }
 
     public int CurrentTournamentRound { get; set; }

@@ -190,3 +190,34 @@ public class AITests
         Assert.False(ai.character!.Dead);
     }
 }
+
+public class AIAllocationTests
+{
+    [Fact]
+    public void A_computer_runner_s_planning_allocates_nothing_per_step()
+    {
+        using var f = new RunnerFixture();
+        f.Def.ai.maxCheatBridgeDistance = 40f;
+        f.Def.ai.minCheatCheckTime = 0.1f;
+        f.Ground(0, 200, 8f);
+        var surface = f.Race.AddComponent<NavMeshSurface>();
+        surface.LayerMask = PhysicsWorld.Of(f.World).Layers.GetMask(RaceLayers.Ground);
+        surface.BuildNavMesh();
+        var c = f.Runner(new Vector3(0, 0, 2), 10);
+        var ai = c.GameObject.AddComponent<AI>();
+        ai.character = c;
+        ai.Setup(new Vector3(0, 0, 190));
+        ai.Prepare();
+        ai.StartRunning();
+        f.Steps(60);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 400; i++)
+        {
+            // Every step a fresh path and a shortcut scan: the most the planning can do.
+            ai.updatePathTime = -1f;
+            ai.cheatTimeCheck = -1f;
+            ai.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
