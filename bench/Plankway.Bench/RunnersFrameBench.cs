@@ -15,8 +15,19 @@ namespace Plankway.Bench;
 public static class RunnersFrameBench
 {
     const int Runners = 10, Planks = 60, Warmup = 120, Frames = 600;
+    /// <summary>Wall time spent on throw-away copies of the scene first, so the figures are of jitted, tiered-up code.</summary>
+    static readonly TimeSpan WarmupTime = TimeSpan.FromSeconds(1.5);
 
     public static void Run()
+    {
+        var warm = Stopwatch.StartNew();
+        int copies = 0;
+        while (warm.Elapsed < WarmupTime) { Measure(report: false); copies++; }
+        BenchRunner.Report("runners.frame warm-up", copies, "scenes");
+        Measure(report: true);
+    }
+
+    static void Measure(bool report)
     {
         var world = new World(new WorldOptions { LogSinks = [] });
         World.SetCurrent(world);
@@ -62,6 +73,7 @@ public static class RunnersFrameBench
             sw.Stop();
             if (f >= Warmup) samples.Add(sw.Elapsed.TotalMilliseconds * 1000.0);
         }
+        if (!report) { World.SetCurrent(null); return; }
         BenchRunner.Report("runners.frame median", BenchRunner.Median(samples), "µs");
         if (Environment.GetEnvironmentVariable("BENCH_SPLIT") is not null)
         {
