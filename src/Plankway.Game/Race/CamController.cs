@@ -51,6 +51,7 @@ public sealed class CamController : CoreBehaviour, ICamController
 
     public Transform? playerTarget { get; set; }
     public Transform? otherTarget { get; set; }
+    public Transform? CameraTransform => cam;
 
     protected override void Awake() => anim ??= GetComponentInChildren<Animator>(includeInactive: true);
 

@@ -29,6 +29,8 @@ public sealed partial class Character
 
     public void SetPlanksCount(int count) => Inventory?.SetPlanksCount(count);
 
+    public void SetupTransparency(Transform? humanPlayer, Transform? camera) => Inventory?.SetupTransparency(humanPlayer, camera);
+
     /// <summary>Shows the generated flag of that id next to the name; an empty id shows none.</summary>
     public void SetFlag(string flagId) => SetFlag(flagId.Length == 0 ? null : Ranking.FlagImages.Of(World).Get(flagId));
 

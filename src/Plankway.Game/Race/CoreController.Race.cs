@@ -163,6 +163,7 @@ public sealed partial class CoreController
         c.SetColor(color);
         c.SetName(name);
         c.SetFlag(flag);
+        c.SetupTransparency(CurrentPlayer?.Character.Transform, cam?.CameraTransform);
         c.SetSkin(skin);
         ai.Setup(CurrentSection?.WinPosition ?? System.Numerics.Vector3.Zero);
         c.DelayShow(showDelay);

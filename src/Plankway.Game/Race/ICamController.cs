@@ -9,6 +9,8 @@ public interface ICamController
     Transform? playerTarget { get; set; }
     /// <summary>Another point the camera frames (the end of the course, a multiplier), or none.</summary>
     Transform? otherTarget { get; set; }
+    /// <summary>The camera node itself (opponents' stacks turn see-through between it and the player).</summary>
+    Transform? CameraTransform { get; }
     void Setup(Transform? target);
     void Go();
     void Win(bool finalMoment);

@@ -43,6 +43,8 @@ public interface ICharacter
 
     /// <summary>Turns the bridge builder's vibration on or off (on for the player only).</summary>
     void SetVibration(bool on);
+    /// <summary>The stack turns see-through when it stands between the camera and the player.</summary>
+    void SetupTransparency(Transform? humanPlayer, Transform? camera);
     /// <summary>Sets the stack to <paramref name="count"/> planks.</summary>
     void SetPlanksCount(int count);
     /// <summary>Adds the race controller's listeners to the runner's notifications.</summary>
