@@ -9,10 +9,10 @@ internal sealed class GameTestWorld : IDisposable
     public readonly World World;
     public readonly string? DataDir;
 
-    public GameTestWorld(bool onDisk = false, string? dataDir = null)
+    public GameTestWorld(bool onDisk = false, string? dataDir = null, string language = "en")
     {
         DataDir = dataDir ?? (onDisk ? Directory.CreateTempSubdirectory("plankway-test-").FullName : null);
-        World = new World(new WorldOptions { DataDirectory = DataDir, LogSinks = [Log], FileLog = false, Language = "en" });
+        World = new World(new WorldOptions { DataDirectory = DataDir, LogSinks = [Log], FileLog = false, Language = language });
     }
 
     /// <summary>Steps frames of fixed length.</summary>

@@ -96,7 +96,7 @@ public static class HudScreen
             .Track(UIClipProperty.Alpha, new(1f, 0f, 0f, 0f), new(0.0f, 0f, 0f, 0f));
 
         // The countdown, big in the middle; each number pops in on "Change".
-        var countdown = UIKit.Number(go, "Countdown", "3", 260f);
+        var countdown = UIKit.Number(go, "Countdown", "", 260f);
         countdown.RectTransform.Set(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(0f, 260f), new(800f, 320f));
         countdown.Color = CountdownColor;
         countdown.OutlineWidth = 14f;
