@@ -19,10 +19,8 @@ public class HudTests
     static (GameTestWorld T, GameScene.Parts Parts) Game(string lang = "en")
     {
         var t = new GameTestWorld(language: lang);
-        var parts = GameScene.Build(t.World, Content, noAds: true);
-        // The tests press play themselves.
-        parts.Driver.Enabled = false;
-        return (t, parts);
+        // Without autoplay nothing presses play: the tests do.
+        return (t, GameScene.Build(t.World, Content, noAds: true));
     }
 
     [Fact]
