@@ -67,6 +67,7 @@ public sealed class AmbianceController : UniqueInstance<AmbianceController>
         CurrentAmbianceToUse = fire && def.fireAmbiance is not null ? def.fireAmbiance : def;
         FogColor = CurrentAmbianceToUse.fogColor;
         SkyPano = def.skyPano;
+        RenderScene.Of(World).Settings.FogColor = FogColor;
         OnAmbianceChange.Invoke();
     }
 }

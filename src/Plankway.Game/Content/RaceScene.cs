@@ -15,6 +15,12 @@ public static class RaceScene
     /// <summary>The parts made, for whoever wires the rest of the scene to them.</summary>
     public sealed record Parts(CoreController Core, PoolsManager Pools, ABFeaturesController Features, AmbianceController Ambiance, AudioManager Audio);
 
+    /// <summary>Camera distance where the horizon fog begins: a little beyond the next bend.</summary>
+    const float RaceFogStart = 60f;
+
+    /// <summary>Camera distance where the fog hides everything.</summary>
+    const float RaceFogEnd = 260f;
+
     public static Parts Build(World world, GameContent content, DesktopAds? ads = null)
     {
         var previous = World.CurrentOrNull;
@@ -40,6 +46,8 @@ public static class RaceScene
 
             var audio = AudioManager.CreateWithMixer(new GameObject(world, "Audio"));
 
+            // The race is seen in the same sun, sky and horizon fog as every scene; the theme recolours the fog.
+            SceneStage.Light(world, RaceFogStart, RaceFogEnd);
             var ambiance = new GameObject(world, "AmbianceController").AddComponent<AmbianceController>();
             ambiance.ambiancesDef = content.Ambiances;
 

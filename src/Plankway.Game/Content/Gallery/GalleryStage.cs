@@ -9,16 +9,7 @@ public static class GalleryStage
 {
     public static Camera Setup(World world, Vector3 cameraPosition, Vector3 lookAt, float fogStart, float fogEnd)
     {
-        var rs = RenderScene.Of(world);
-        rs.Settings.Skybox = RenderSettings.GradientSky(GamePalette.SkyHorizon, GamePalette.SkyTop);
-        rs.Settings.Fog = true;
-        rs.Settings.FogColor = GamePalette.SkyHorizon;
-        rs.Settings.FogStartDistance = fogStart;
-        rs.Settings.FogEndDistance = fogEnd;
-
-        var sun = new GameObject(world, "Sun");
-        sun.Transform.Rotation = Quat.Euler(52f, -35f, 0f);
-        sun.AddComponent<Light>();
+        SceneStage.Light(world, fogStart, fogEnd);
 
         var camGo = new GameObject(world, "Main Camera") { Tag = Camera.MainCameraTag };
         camGo.Transform.Position = cameraPosition;
