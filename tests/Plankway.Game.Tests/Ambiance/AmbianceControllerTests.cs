@@ -39,6 +39,11 @@ public class AmbianceControllerTests
         parts.Ambiance.SetLevelIdx(3, false, true);
         var theme = parts.Ambiance.CurrentAmbianceToUse!;
         Assert.Equal(theme.fogColor, parts.Ambiance.FogColor);
+        // The race is lit by a sun and fogged in the theme's colour, not drawn in ambient light alone.
+        var render = RenderScene.Of(t.World);
+        Assert.NotNull(render.Sun);
+        Assert.True(render.Settings.Fog);
+        Assert.Equal(theme.fogColor, render.Settings.FogColor);
 
         var splash = theme.GetSpecialTemplate("DeathSplash")!.template!;
         var spot = new GameObject("Runner");
