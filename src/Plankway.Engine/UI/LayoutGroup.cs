@@ -34,6 +34,10 @@ public abstract class LayoutGroup : Component
     /// <summary>Places the children now.</summary>
     public abstract void Arrange();
 
+    // The UI system arranges only the groups it knows to be active.
+    protected internal override void OnEnable() => UISystem.Of(World).Register(this);
+    protected internal override void OnDisable() => UISystem.Of(World).Unregister(this);
+
     protected void CollectChildren()
     {
         children.Clear();

@@ -77,19 +77,36 @@ public sealed partial class UISystem
     public void RunLayout()
     {
         SortCanvases();
-        foreach (var canvas in canvases) ArrangeTree(canvas.GameObject);
+        if (layoutGroups.Count == 0) return;
+        // Parents before children, so a group that fits its content sees its children already placed:
+        // shallower groups first. Groups in separate subtrees do not touch each other, so their order
+        // among themselves does not matter. Only the active groups are visited, not the whole UI tree.
+        arrangeOrder.Clear();
+        foreach (var g in layoutGroups)
+        {
+            int depth = 0;
+            for (var t = g.Transform.Parent; t is not null; t = t.Parent) depth++;
+            int at = arrangeOrder.Count;
+            while (at > 0 && arrangeOrder[at - 1].Depth > depth) at--;
+            arrangeOrder.Insert(at, (depth, g));
+        }
+        foreach (var canvas in canvases)
+            foreach (var (_, g) in arrangeOrder)
+                if (IsUnder(g.Transform, canvas.Transform)) g.Arrange();
     }
 
-    // Parents before children, so a group that fits its content sees its children already placed.
-    static void ArrangeTree(GameObject go)
+    static bool IsUnder(Transform t, Transform root)
     {
-        if (!go.ActiveSelf) return;
-        var comps = go.Components;
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is LayoutGroup g && g.Enabled) g.Arrange();
-        var kids = go.Transform.Children;
-        for (int i = 0; i < kids.Count; i++) ArrangeTree(kids[i].GameObject);
+        for (; t is not null; t = t.Parent!)
+            if (t == root) return true;
+        return false;
     }
+
+    // The enabled layout groups on active objects, in the order they were enabled.
+    readonly List<LayoutGroup> layoutGroups = [];
+    readonly List<(int Depth, LayoutGroup Group)> arrangeOrder = [];
+    internal void Register(LayoutGroup g) { if (!layoutGroups.Contains(g)) layoutGroups.Add(g); }
+    internal void Unregister(LayoutGroup g) => layoutGroups.Remove(g);
 
     // ---- Tree walk -------------------------------------------------------------------------
 
