@@ -3,8 +3,8 @@ namespace Plankway.Game.Platform;
 // Adverts, cross-promotion, privacy and notifications of the desktop stand-in. Adverts and notifications
 // go to the desktop advert operations; without them, every caller's contract is kept in its most
 // cautious form: no video is available, a rewarded video reports "not watched" (so nothing is granted),
-// an interstitial completes at once. The banner is a strip the interface supplies; the desktop has no
-// cross-promotion and no privacy consent to ask for.
+// an interstitial completes at once. The banner and the cross-promotion tile are pictures the interface
+// supplies; the desktop has no privacy consent to ask for.
 public sealed partial class DesktopPublisherSdk
 {
     public void ShowRewardedVideo(Action<bool> onDone, string? rewardedType = null)
@@ -26,8 +26,11 @@ public sealed partial class DesktopPublisherSdk
 
     public void ShowBanner() => BannerView?.SetActive(!(ads?.NoAds ?? false));
     public void HideBanner() => BannerView?.SetActive(false);
-    public void ShowCrossPromo() { }
-    public void HideCrossPromo() { }
+    /// <summary>The cross-promotion tile the interface supplies (none: no cross-promotion).</summary>
+    public Engine.GameObject? CrossPromoView { get; set; }
+
+    public void ShowCrossPromo() => CrossPromoView?.SetActive(true);
+    public void HideCrossPromo() => CrossPromoView?.SetActive(false);
 
     public void RequestPrivacyApplies(Action<bool> onAnswer) => onAnswer(false);
 

@@ -40,12 +40,13 @@ public static class ScreenKeys
     public const string PrivacyTitle = "privacy_title";
     public const string PrivacyMessage = "privacy_message";
     public const string Advert = "banner_advert";
+    public const string MoreGames = "promo_more_games";
 
     public static readonly IReadOnlyList<string> All =
     [
         VictoryTitle, VictoryLevel, VictoryBest, Collect, GameOverTitle, Respawn, NoThanks, Retry, RoundTitle, RoundLabel, Continue,
         Qualified, Out, Settings, Sound, Vibration, NoAds, Privacy, Version, UpgradePlanks, UpgradePlanksValue, UpgradeOffline,
         UpgradeOfflineValue, UpgradeLevel, UpgradeMax, UpgradeFree, Shop, Missions, Tasks, Wheel, SignIn, ComingSoon, IdleTitle, IdleReason,
-        PrivacyTitle, PrivacyMessage, Advert,
+        PrivacyTitle, PrivacyMessage, Advert, MoreGames,
     ];
 }

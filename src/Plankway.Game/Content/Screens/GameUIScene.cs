@@ -50,6 +50,7 @@ public static class GameUIScene
             var first = MainMenuScreen.Build(root, "MainMenu1stLevel", firstLevel: true, settings, idle);
             var main = MainMenuScreen.Build(root, "MainMenu", firstLevel: false, settings, idle);
             var banner = MenuPopups.Banner(root);
+            var promo = MenuPopups.CrossPromo(root);
             var quit = PopupScreens.Confirm(root, "QuitConfirm", UIKeys.QuitTitle, UIKeys.QuitMessage, exitGame: false);
             // The HUD is built before its quit popup is placed last, so the popup draws over it.
             var coreGame = HudScreen.Build(root, quit);
@@ -65,7 +66,11 @@ public static class GameUIScene
             idle.Transform.SetAsLastSibling();
             var tips = PopupScreens.Tips(root);
             main.tips = first.tips = tips;
-            if (world.Services.Get<Platform.IPublisherSdk>() is Platform.DesktopPublisherSdk sdk) sdk.BannerView = banner;
+            if (world.Services.Get<Platform.IPublisherSdk>() is Platform.DesktopPublisherSdk sdk)
+            {
+                sdk.BannerView = banner;
+                sdk.CrossPromoView = promo;
+            }
             quit.Transform.SetAsLastSibling();
             var box = PopupScreens.MessageBox(root);
             var exit = PopupScreens.Confirm(root, "ExitConfirm", UIKeys.ExitTitle, UIKeys.ExitMessage, exitGame: true);

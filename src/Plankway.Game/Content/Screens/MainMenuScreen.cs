@@ -58,13 +58,17 @@ public static class MainMenuScreen
         var level = Counter(UIKit.Number(badge.GameObject, "Text", "", 60f).Fill(8f), UI.UIKeys.Level, localized: true, duration: 0f);
 
         var best = UIKit.Label(go, "Best", "", 40f);
+        best.OutlineColor = UIPalette.Outline;
+        best.OutlineWidth = 4f;
         best.RectTransform.Set(new(0.5f, 0f), new(0.5f, 0f), new(0.5f, 0f), new(0f, 490f), new(600f, 60f));
         var bestScore = Counter(best, UI.UIKeys.BestScore, localized: true, duration: 0f);
         best.GameObject.SetActive(!firstLevel);
 
         var play = BottomButton(go, "Play", firstLevel ? UI.UIKeys.TapToPlay : UI.UIKeys.Play, UIPalette.Primary, 250f, new(640f, 190f), UIKit.Large);
 
-        var version = UIKit.Label(go, "Version", "", 28f, ColorRgba.White.WithAlpha(0.8f));
+        var version = UIKit.Label(go, "Version", "", 28f, ColorRgba.White.WithAlpha(0.9f));
+        version.OutlineColor = UIPalette.Outline;
+        version.OutlineWidth = 3f;
         version.RectTransform.Set(new(1f, 0f), new(1f, 0f), new(1f, 0f), new(-Margin, 130f), new(300f, 40f));
         version.Alignment = TextAlignment.MiddleRight;
 
@@ -104,6 +108,9 @@ public static class MainMenuScreen
         Icon(face, "Icon", icon, new(0f, 14f), 104f);
         var label = ButtonLabel(b);
         label.FontSize = 30f;
+        // Under the button, over the bright course: an outline keeps it readable.
+        label.OutlineColor = UIPalette.Outline;
+        label.OutlineWidth = 4f;
         label.RectTransform.Set(new(0f, 0f), new(1f, 0f), new(0.5f, 0f), new(0f, -44f), new(40f, 44f));
         LocalizedText.On(label, key);
         b.GameObject.AddComponent<ButtonClickSound>();

@@ -139,6 +139,25 @@ public static class MenuPopups
         return popup;
     }
 
+    /// <summary>The publisher's cross-promotion tile beside the play button (a picture, not a control).</summary>
+    public static GameObject CrossPromo(GameObject parent)
+    {
+        var world = parent.World;
+        var tile = UIBuilder.Image(parent, "CrossPromo", new(-100f, 345f), new(160f, 180f), UIPalette.Video, ImageShape.RoundedRectangle, 28f)
+            .Anchor(new Vector2(1f, 0f), new Vector2(0.5f, 0.5f));
+        tile.OutlineColor = ColorRgba.White;
+        tile.OutlineWidth = 6f;
+        tile.ShadowColor = UIPalette.Shadow;
+        tile.RaycastTarget = false;
+        Icon(tile.GameObject, "Icon", UIIcons.Star(world), new(0f, 22f), 96f);
+        var label = UIKit.Label(tile.GameObject, "Label", "", 28f);
+        label.RectTransform.Set(new(0f, 0f), new(1f, 0f), new(0.5f, 0f), new(0f, 10f), new(-12f, 44f));
+        label.ShrinkToFit = true;
+        LocalizedText.On(label, ScreenKeys.MoreGames);
+        tile.GameObject.SetActive(false);
+        return tile.GameObject;
+    }
+
     /// <summary>The banner strip at the bottom of the main menu while adverts are on.</summary>
     public static GameObject Banner(GameObject parent)
     {
