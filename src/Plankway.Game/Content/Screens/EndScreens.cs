@@ -26,7 +26,7 @@ public static class EndScreens
         var level = Counter(levelText, ScreenKeys.VictoryLevel, localized: true, duration: 0f);
 
         // Score chip with the best badge at its corner.
-        var scoreChip = UIBuilder.Image(page, "Score", new(0f, -455f), new(300f, 80f), Chip, ImageShape.RoundedRectangle, 40f).Anchor(new Vector2(0.5f, 1f));
+        var scoreChip = UIBuilder.Image(page, "Score", new(0f, -460f), new(300f, 80f), Chip, ImageShape.RoundedRectangle, 40f).Anchor(new Vector2(0.5f, 1f));
         scoreChip.RaycastTarget = false;
         Icon(scoreChip.GameObject, "Star", UIIcons.Star(world), new(40f, 0f), 66f).RectTransform.Anchor(new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f));
         var scoreText = UIKit.Number(scoreChip.GameObject, "Value", "0", 50f);
@@ -39,7 +39,7 @@ public static class EndScreens
         bestBadge.RaycastTarget = false;
         LocalizedText.On(UIKit.Label(bestBadge.GameObject, "Text", "", 32f).Fill(4f), ScreenKeys.VictoryBest);
 
-        var ranking = RankingList.Build(page, new(0f, 70f), new(900f, 780f));
+        var ranking = RankingList.Build(page, new(0f, 40f), new(900f, 720f));
 
         // The offer: multiply for a video (coins and factor on the button), or the plain collect.
         var mult = UIKit.VideoButton(page, "CollectMultiply", "", new(0f, 330f), BigButton);
