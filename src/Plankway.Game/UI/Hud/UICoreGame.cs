@@ -63,6 +63,7 @@ public sealed class UICoreGame : UIMenu
     public ICharacter? player;
 
     ICharacter? subscribedRunner;
+    int shownRank = int.MinValue;
     Action<PlatformPickup>? onPickup;
     Action<Character>? onKill;
 
@@ -84,6 +85,7 @@ public sealed class UICoreGame : UIMenu
         level?.SetTargetValue((appController?.GetPlayerLevel() ?? 0) + 1);
         score?.Init(0);
         StopAllCoroutines();
+        shownRank = int.MinValue;
         var core = Core;
         if (Player is { } runner) SubscribeRunner(runner);
         if (ABFeaturesController.IsOn(ABFeatures.TOURNAMENT))
@@ -170,8 +172,10 @@ public sealed class UICoreGame : UIMenu
     protected override void Update()
     {
         if (World.Time.FrameCount % CoreController.RankingFrameInterval != 0) return;
-        if (Player is not { } runner) return;
-        var text = UIUtil.AddOrdinal(runner.Rank.Rank);
+        if (Player is not { } runner || runner.Rank.Rank == shownRank) return;
+        // A new text only when the place changes (no string every fourth frame).
+        shownRank = runner.Rank.Rank;
+        var text = UIUtil.AddOrdinal(shownRank);
         if (rankingControl is null || rankingControl.text == text) return;
         rankingControl.text = text;
         if (rankingTournament is not null) rankingTournament.text = text;

@@ -57,11 +57,14 @@ public sealed class UIRankingProgessBarPlayer : Component
     public ICharacter? Character;
     public bool IsPlayer;
 
+    int shownRank = int.MinValue;
+
     public void Setup(ICharacter runner, bool isPlayer)
     {
         rectTransform ??= GetComponent<RectTransform>();
         Character = runner;
         IsPlayer = isPlayer;
+        shownRank = int.MinValue;
         if (image is not null) image.Color = HudRunner.ColorOf(runner);
         if (isPlayer) Transform.LocalScale = new Vector3(playerScale, playerScale, 1f);
         rankTxt?.GameObject.SetActive(isPlayer);
@@ -81,10 +84,11 @@ public sealed class UIRankingProgessBarPlayer : Component
         float v = rank.Finished ? 1f : MathX.Clamp01(rank.RankingValue);
         rectTransform.AnchorMin = new Vector2(v, 0f);
         rectTransform.AnchorMax = new Vector2(v, 1f);
-        if (IsPlayer && rankTxt is not null)
+        // The ordinal text is made only when the place changes (no string per frame).
+        if (IsPlayer && rankTxt is not null && rank.Rank != shownRank)
         {
-            var t = UIUtil.AddOrdinal(rank.Rank);
-            if (rankTxt.text != t) rankTxt.text = t;
+            shownRank = rank.Rank;
+            rankTxt.text = UIUtil.AddOrdinal(rank.Rank);
         }
     }
 }
