@@ -6,6 +6,14 @@ public sealed class Button : Selectable, IPointerClickHandler
     /// <summary>Raised on every click.</summary>
     public readonly GameEvent OnClick = new();
 
+    protected internal override void Awake()
+    {
+        base.Awake();
+        UISystem.Of(World).RegisterButton(this);
+    }
+
+    protected internal override void OnDestroy() => UISystem.Of(World).UnregisterButton(this);
+
     public void OnPointerClick(PointerEventData e)
     {
         if (IsInteractable) OnClick.Invoke();

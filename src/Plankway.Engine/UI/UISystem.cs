@@ -102,6 +102,12 @@ public sealed partial class UISystem
         return false;
     }
 
+    readonly List<Button> buttons = [];
+    /// <summary>Every button of the world that has woken and is not destroyed, active or not, in no particular order.</summary>
+    public IReadOnlyList<Button> Buttons => buttons;
+    internal void RegisterButton(Button b) => buttons.Add(b);
+    internal void UnregisterButton(Button b) => buttons.Remove(b);
+
     // The enabled layout groups on active objects, in the order they were enabled.
     readonly List<LayoutGroup> layoutGroups = [];
     readonly List<(int Depth, LayoutGroup Group)> arrangeOrder = [];

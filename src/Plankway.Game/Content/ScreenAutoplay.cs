@@ -45,10 +45,26 @@ public sealed class ScreenAutoplay : Component
         }
         if (World.Time.UnscaledTime - lastTap < tapSeconds) return;
         buttons.Clear();
-        uiRoot.GetComponentsInChildren(buttons);
+        // Most frames no more than one listed button is on screen: find the candidates among the live
+        // buttons instead of walking the whole interface. With two or more, their order in the tree
+        // decides, so the tree is walked.
+        if (!FindCandidates()) uiRoot.GetComponentsInChildren(buttons);
         foreach (var name in buttonOrder)
             foreach (var b in buttons)
                 if (b.GameObject.Name == name && TryTap(b)) return;
+    }
+
+    bool FindCandidates()
+    {
+        var all = UISystem.Of(World).Buttons;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var b = all[i];
+            if (!b.GameObject.ActiveInHierarchy || !buttonOrder.Contains(b.GameObject.Name) || !IsWithin(b.GameObject, uiRoot)) continue;
+            if (buttons.Count > 0) { buttons.Clear(); return false; }
+            buttons.Add(b);
+        }
+        return true;
     }
 
     // The counter of a further round starts once the runner moves: the finger goes down, drags a

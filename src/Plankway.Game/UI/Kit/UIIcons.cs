@@ -47,7 +47,14 @@ public static class UIIcons
     public static Texture2D Arrow(World w, float angle)
     {
         int step = ((int)MathF.Round(angle / (MathF.PI * 2f) * ArrowSteps) % ArrowSteps + ArrowSteps) % ArrowSteps;
-        return Get(w, ArrowNames[step], (x, y) =>
+        // Looked up before the painter is made: the arrows turn every frame and the painter is a closure.
+        var cached = w.Services.Get<IconCache>();
+        if (cached is not null && cached.Icons.TryGetValue(ArrowNames[step], out var done)) return done;
+        return Get(w, ArrowNames[step], ArrowShape(step));
+    }
+
+    static Func<float, float, ColorRgba> ArrowShape(int step) =>
+        (x, y) =>
         {
             float a = -step * MathF.PI * 2f / ArrowSteps;
             float c = MathF.Cos(a), s = MathF.Sin(a);
@@ -56,8 +63,7 @@ public static class UIIcons
             float head = Triangle(u - 0.02f, v) - 0.06f;
             var col = Blend(ColorRgba.Clear, UIPalette.Outline.WithAlpha(0.9f), Cover(head - 0.035f));
             return Blend(col, ColorRgba.White, Cover(head));
-        });
-    }
+        };
 
     static readonly string[] ArrowNames = Enumerable.Range(0, ArrowSteps).Select(i => "arrow" + i).ToArray();
 
