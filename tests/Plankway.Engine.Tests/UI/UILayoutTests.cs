@@ -108,6 +108,35 @@ public class UILayoutTests
     }
 
     [Fact]
+    public void Layout_arranges_active_groups_parents_first_whatever_order_they_were_made_in()
+    {
+        var k = new UITestKit();
+        var outer = UIBuilder.Element(k.Root, "outer", Vector2.Zero, new(400, 10));
+        var inner = UIBuilder.Element(outer.GameObject, "inner", Vector2.Zero, new(400, 10));
+        for (int i = 0; i < 3; i++) UIBuilder.Element(inner.GameObject, $"item{i}", Vector2.Zero, new(50, 100));
+        // The child's group is made first, the parent's second.
+        var innerGroup = inner.GameObject.AddComponent<VerticalLayoutGroup>();
+        innerGroup.FitContent = true;
+        outer.GameObject.AddComponent<VerticalLayoutGroup>().FitContent = true;
+
+        // Parents first: the outer group fits the inner one's size from before this pass.
+        k.UI.RunLayout();
+        Assert.Equal(300, inner.Size.Y, 3);
+        Assert.Equal(10, outer.Size.Y, 3);
+        k.UI.RunLayout();
+        Assert.Equal(300, outer.Size.Y, 3);
+
+        // A disabled group is left alone until it is enabled again.
+        innerGroup.Enabled = false;
+        UIBuilder.Element(inner.GameObject, "item3", Vector2.Zero, new(50, 100));
+        k.UI.RunLayout();
+        Assert.Equal(300, inner.Size.Y, 3);
+        innerGroup.Enabled = true;
+        k.UI.RunLayout();
+        Assert.Equal(400, inner.Size.Y, 3);
+    }
+
+    [Fact]
     public void Text_wraps_at_spaces_and_between_chinese_glyphs()
     {
         var m = new ApproximateTextMeasurer();
