@@ -67,14 +67,16 @@ public sealed class Scene
 
     internal void Compact()
     {
-        if (holes == 0) return;
+        // Every lookup skips the holes, so closing them can wait until they are a quarter of the list:
+        // a race destroys a few effects most frames, and closing each hole at once re-indexed every
+        // object of the level each time.
+        if (holes == 0 || holes * 4 < all.Count) return;
         int w = 0;
         for (int r = 0; r < all.Count; r++)
         {
             var go = all[r];
             if (go is null) continue;
-            all[w] = go;
-            index[go] = w;
+            if (w != r) { all[w] = go; index[go] = w; }
             w++;
         }
         all.RemoveRange(w, all.Count - w);
