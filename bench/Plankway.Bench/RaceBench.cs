@@ -39,11 +39,12 @@ public static class RaceBench
         int raceFrame = 0;
         long steadyBytes = 0;
         double insideMs = 0, outsideMs = 0;
-        int steadyFrames = 0;
+        int steadyFrames = 0, gen2Racing = 0;
         while (races < Races)
         {
             bool racing = core.CurrentState == core.GS_STARTED;
             long before = GC.GetAllocatedBytesForCurrentThread();
+            int gen2Before = GC.CollectionCount(2);
             sw.Restart();
             world.Loop.Step(1f / 60f);
             sw.Stop();
@@ -54,6 +55,7 @@ public static class RaceBench
                 continue;
             }
             insideMs += sw.Elapsed.TotalMilliseconds;
+            gen2Racing += GC.CollectionCount(2) - gen2Before;
             frameMs.Add(sw.Elapsed.TotalMilliseconds);
             if (++raceFrame > SteadyAfterFrames)
             {
@@ -70,5 +72,7 @@ public static class RaceBench
         BenchRunner.Report("race.wall.racing", insideMs, "ms");
         BenchRunner.Report("race.wall.warmupAndCounter", outsideMs, "ms");
         BenchRunner.Report("race.gen2", GC.CollectionCount(2) - gen2, "collections");
+        // The budget: none while a race runs (level builds between races may collect).
+        BenchRunner.Report("race.gen2.racing", gen2Racing, "collections");
     }
 }
