@@ -18,6 +18,7 @@ public struct CurveKey(float time, float value, float inTangent = 0f, float outT
 public sealed class Curve
 {
     readonly List<CurveKey> keys = [];
+    int version;
 
     public Curve() { }
 
@@ -42,6 +43,9 @@ public sealed class Curve
 
     public int Length => keys.Count;
 
+    /// <summary>Changes with every edit of the keys, so a user can keep values it evaluated until then.</summary>
+    public int Version => version;
+
     public CurveKey this[int index] => keys[index];
 
     /// <summary>Inserts a key in time order and returns its index.</summary>
@@ -50,11 +54,12 @@ public sealed class Curve
         int i = 0;
         while (i < keys.Count && keys[i].Time <= key.Time) i++;
         keys.Insert(i, key);
+        version++;
         return i;
     }
 
     /// <summary>Replaces the key at an index (the time order must be kept by the caller).</summary>
-    public void MoveKey(int index, CurveKey key) => keys[index] = key;
+    public void MoveKey(int index, CurveKey key) { keys[index] = key; version++; }
 
     /// <summary>Changes the slopes of a key.</summary>
     public void SetTangents(int index, float inTangent, float outTangent)
@@ -63,6 +68,7 @@ public sealed class Curve
         k.InTangent = inTangent;
         k.OutTangent = outTangent;
         keys[index] = k;
+        version++;
     }
 
     /// <summary>The curve's value at a time.</summary>

@@ -169,18 +169,36 @@ public sealed class PlatformInventory : Component
         // conversion per plank (the stack stands upright, so its space only turns and carries).
         var topLocal = Transform.InverseTransformPoint(currentTop);
         var rigidTopLocal = (n - 1) * platformsOffset;
+        var weights = SwayWeights(n);
         for (int i = 0; i < n; i++)
         {
             float f = (float)i / n;
             var r = rigidTopLocal * f;
             var place = r;
-            if (i >= stackCurveStartIdx)
-            {
-                float u = (float)(i - stackCurveStartIdx) / (n - stackCurveStartIdx);
-                place = r + (topLocal * f - r) * stackCurve.Evaluate(u);
-            }
+            if (i >= stackCurveStartIdx) place = r + (topLocal * f - r) * weights[i];
             platforms[i].Transform.LocalPosition = place;
         }
+    }
+
+    // How far each plank follows the swaying top: the stack curve at the plank's height. Evaluated again
+    // only when the stack's height, the curve or its start change, not for every plank every frame.
+    float[] swayWeights = [];
+    int swayWeightsCount = -1, swayWeightsStart, swayWeightsVersion;
+    Curve? swayWeightsCurve;
+
+    float[] SwayWeights(int n)
+    {
+        if (n == swayWeightsCount && stackCurveStartIdx == swayWeightsStart
+            && ReferenceEquals(stackCurve, swayWeightsCurve) && stackCurve.Version == swayWeightsVersion)
+            return swayWeights;
+        if (swayWeights.Length < n) Array.Resize(ref swayWeights, Math.Max(n, swayWeights.Length * 2));
+        for (int i = Math.Max(0, stackCurveStartIdx); i < n; i++)
+            swayWeights[i] = stackCurve.Evaluate((float)(i - stackCurveStartIdx) / (n - stackCurveStartIdx));
+        swayWeightsCount = n;
+        swayWeightsStart = stackCurveStartIdx;
+        swayWeightsCurve = stackCurve;
+        swayWeightsVersion = stackCurve.Version;
+        return swayWeights;
     }
 
     void UpdateTransparency()
