@@ -79,6 +79,13 @@ public class PlankStackTests
         Assert.True(lag <= inv.stackTopMaxDeltaPerIdx * n + 1e-3f);
         Assert.Equal(rigidTop.Y, inv.currentTop.Y, 4);
         Assert.True(inv.GetPlateformIdx(n - 1).Transform.Position.Z < inv.GetPlateformIdx(n / 2).Transform.Position.Z);
+
+        // An edit of the curve in place shows at once: a flat curve puts every plank on the rigid column.
+        inv.stackCurve.MoveKey(1, new CurveKey(1f, 0f));
+        f.Steps(1);
+        p = inv.Transform.Position;
+        for (int i = 0; i < n; i++)
+            Assert.True(Vector3.Distance(p + (n - 1) * o * i / n, inv.GetPlateformIdx(i).Transform.Position) < 1e-3f);
     }
 
     [Fact]
