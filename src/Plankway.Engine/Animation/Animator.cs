@@ -70,12 +70,14 @@ public sealed class Animator : Component
 
     bool Set(string name, AnimatorParameterType type, float value)
     {
-        if (!parameters.TryGetValue(name, out var p) || p.Type != type)
+        // One lookup: runners set several parameters every frame.
+        ref var p = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrNullRef(parameters, name);
+        if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref p) || p.Type != type)
         {
             World.Logger.Warning($"Animator on '{Name}' has no {type} parameter named \"{name}\"");
             return false;
         }
-        parameters[name] = (type, value);
+        p = (type, value);
         return true;
     }
 
