@@ -50,10 +50,10 @@ public sealed class UIRankedPlayer : Component
         targetPos = new Vector3(0f, yDelta, 0f);
         targetScale = scale;
         int place = Math.Max(Player?.Rank.Rank ?? 1, 1);
-        var spec = coreDef is { ranks.Count: > 0 } ? coreDef.GetRankSpec(place) : null;
+        var rankSpec = coreDef is { ranks.Count: > 0 } ? coreDef.GetRankSpec(place) : null;
         if (rectTransform is not null)
         {
-            rectTransform.AnchorMin = new Vector2(1f - MathX.Lerp(minSizeRatio, 1f, spec?.uiSlotRatio ?? 1f), rectTransform.AnchorMin.Y);
+            rectTransform.AnchorMin = new Vector2(1f - MathX.Lerp(minSizeRatio, 1f, rankSpec?.uiSlotRatio ?? 1f), rectTransform.AnchorMin.Y);
             rectTransform.SizeDelta = new Vector2(rectTransform.SizeDelta.X, height);
         }
         bool marks = tournament && !isLastTournamentRound;
@@ -65,7 +65,7 @@ public sealed class UIRankedPlayer : Component
         if (!dead && rank is not null)
         {
             rank.Value = UIUtil.AddOrdinal(place);
-            if (spec is not null) rank.Color = spec.fontColor;
+            if (rankSpec is not null) rank.Color = rankSpec.fontColor;
         }
         crown?.SetActive(place == 1 && !dead);
         coins?.SetTargetValue((long)((Player?.WonCurrencies ?? 0) * CoinsShare));
