@@ -210,14 +210,13 @@ public class AIAllocationTests
         ai.Prepare();
         ai.StartRunning();
         f.Steps(60);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 400; i++)
+        long allocated = AllocationProbe.SteadyStateBytes(_ =>
         {
             // Every step a fresh path and a shortcut scan: the most the planning can do.
             ai.updatePathTime = -1f;
             ai.cheatTimeCheck = -1f;
             ai.Step();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }, steps: 400);
+        Assert.Equal(0, allocated);
     }
 }

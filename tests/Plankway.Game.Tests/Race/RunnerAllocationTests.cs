@@ -17,13 +17,11 @@ public class RunnerAllocationTests
             runner.swerve!.Rotate(i % 20 < 10 ? 3f : -3f);
             f.Steps(1);
         }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 150; i++)
+        long allocated = AllocationProbe.SteadyStateBytes(i =>
         {
             runner.swerve!.Rotate(i % 20 < 10 ? 3f : -3f);
             f.Steps(1);
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }, steps: 150);
         Assert.True(allocated == 0, $"{allocated} bytes allocated in 150 steps; log: {string.Join(" | ", f.Log.Lines.Take(5))} count {f.Log.Lines.Count}");
         Assert.NotNull(other);
     }
