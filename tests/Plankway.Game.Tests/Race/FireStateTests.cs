@@ -96,6 +96,33 @@ public class FireStateTests
         Assert.Equal(f.World.Time.Time, c.startSprintTime, 3);
     }
 
+    /// <summary>
+    /// Knock-outs need a runner on fire to run into another: with the shipped tuning a short bridge, three planks
+    /// laid 0.1 s apart (a plank every 1.1 units at the base speed), lights the fire, and it burns on long enough
+    /// off the bridge to catch up with someone. Tuning that needs a long bridge leaves races without knock-outs.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void With_the_shipped_tuning_a_three_plank_bridge_lights_the_fire_and_it_burns_on_off_the_bridge(bool boostOnBridge)
+    {
+        var shipped = Plankway.Game.Content.ContentLoader.Load(System.IO.Path.Combine(AppContext.BaseDirectory, "assets")).CoreDef;
+        var (f, c) = StillRunner();
+        using var _ = f;
+        f.Def.player = boostOnBridge ? shipped.playerAbTestBoostOnBridge : shipped.player;
+        var bc = c.bridgeCreator!;
+        bc.OnBridge = true;
+        for (int i = 0; i < 3; i++)
+        {
+            bc.lastDropTime = f.World.Time.Time;
+            f.Seconds(0.1f);
+        }
+        Assert.True(c.OnFire);
+        bc.OnBridge = false;
+        f.Seconds(0.5f);
+        Assert.True(c.OnFire);
+    }
+
     [Fact]
     public void A_dead_runner_keeps_its_ratio()
     {
