@@ -12,8 +12,8 @@ public class SandboxTests
         var content = ContentLoader.Load(Path.Combine(AppContext.BaseDirectory, "assets"));
         var director = SandboxGalleryScene.Build(t.World, content);
         var r = director.runner!;
-        // Few enough planks that the wide gap is not crossed on the first try.
-        r.SetPlanksCount(10);
+        // Few enough planks that the wide gap is not crossed on the first try (a burning runner lays its planks further apart).
+        r.SetPlanksCount(8);
         var bc = r.bridgeCreator!;
         int picked = 0, laid = 0, boosts = 0, deaths = 0, respawns = 0, jumpers = 0;
         bool climbed = false;
