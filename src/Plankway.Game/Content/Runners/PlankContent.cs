@@ -7,7 +7,9 @@ namespace Plankway.Game.Content;
 
 /// <summary>
 /// Builds the plank templates of a plank model: the plank laid into bridges (a box on the bridge layer whose
-/// top is at the ground's height), the plank carried in a stack, and the pick-up pile.
+/// top is at the ground's height), the plank carried in a stack, and the pick-up pile. Wooden boards draw
+/// with the grain texture tinted by the model's colour; every other shape (bar, slab, crystal, stripes…)
+/// draws the model's own mesh and materials, the ones its thumbnail shows.
 /// </summary>
 public static class PlankContent
 {
@@ -17,13 +19,13 @@ public static class PlankContent
     /// <summary>Builds the bridge and stack templates of a plank model (pooled) and registers them in a world.</summary>
     public static void Register(World world, PlankModelDef model)
     {
-        var bridgeMaterial = WoodMaterial(model, "Bridge_" + model.name);
-        var bridge = new Template("BridgePlank_" + model.name, root => BuildBridgePlank(root, model, bridgeMaterial), pooled: true);
-        var stackMaterial = WoodMaterial(model, "Stack_" + model.name);
-        var stack = new Template("StackPlank_" + model.name, root => BuildStackPlank(root, model, stackMaterial), pooled: true);
+        var bridgeMaterials = Materials(model, "Bridge_" + model.name);
+        var bridge = new Template("BridgePlank_" + model.name, root => BuildBridgePlank(root, model, bridgeMaterials), pooled: true);
+        var stackMaterials = Materials(model, "Stack_" + model.name);
+        var stack = new Template("StackPlank_" + model.name, root => BuildStackPlank(root, model, stackMaterials), pooled: true);
         PlankTemplates.Of(world).Register(model.name,
-            new PlankTemplates.Entry(bridge, bridgeMaterial, model.length),
-            new PlankTemplates.Entry(stack, stackMaterial, model.length));
+            new PlankTemplates.Entry(bridge, bridgeMaterials[0], model.length),
+            new PlankTemplates.Entry(stack, stackMaterials[0], model.length));
     }
 
     /// <summary>A pick-up pile of a model's planks.</summary>
@@ -33,7 +35,14 @@ public static class PlankContent
         return new Template("PlankPickup_" + model.name, root => BuildPickup(root, model, material));
     }
 
-    static void BuildBridgePlank(GameObject root, PlankModelDef model, Material material)
+    /// <summary>Whether the model draws as grained wood (the shared board and texture) rather than its own mesh.</summary>
+    static bool IsWood(PlankModelDef model) => model.shape == PlankShape.Board;
+
+    /// <summary>The model's material slots: the tinted wood, or the model mesh's own (plain, then glow).</summary>
+    static Material[] Materials(PlankModelDef model, string name) =>
+        IsWood(model) ? [WoodMaterial(model, name)] : PlankMeshes.Materials(model, name);
+
+    static void BuildBridgePlank(GameObject root, PlankModelDef model, Material[] materials)
     {
         root.Layer = RaceLayers.LayerOf(root.World, RaceLayers.Bridge);
         var box = root.AddComponent<BoxCollider>();
@@ -45,23 +54,62 @@ public static class PlankContent
         var go = new GameObject(root.World, "Visual");
         go.Transform.SetParent(root.Transform, worldPositionStays: false);
         go.Transform.LocalPosition = new Vector3(0f, -model.thickness / 2f, 0f);
-        var visual = go.AddComponent<MeshRenderer>().Set(BridgeMesh(root.World, model), material);
+        // The model's own mesh is at its real size: widened to the walkway's width, it fills the collider.
+        if (!IsWood(model)) go.Transform.LocalScale = new Vector3(BridgeWidth(model) / model.width, 1f, 1f);
+        // Each plank gets its own slot array: a runner's colour replaces slot 0 of this plank only.
+        var visual = go.AddComponent<MeshRenderer>().Set(IsWood(model) ? BridgeMesh(root.World, model) : PlankMeshes.Get(model), [.. materials]);
         var platform = root.AddComponent<Race.Platform>();
         platform.boxCollider = box;
         platform.renderer = visual;
-        platform.defaultMat = material;
+        platform.defaultMat = materials[0];
     }
 
-    static void BuildStackPlank(GameObject root, PlankModelDef model, Material material)
+    static void BuildStackPlank(GameObject root, PlankModelDef model, Material[] materials)
     {
         // One object per carried plank (no child): a tall stack moves many of them every frame. Carried
         // boards lie across the runner's back.
         root.Transform.LocalScale = new Vector3(StackBoardShare, model.thickness / PropShapes.PlankSize.Y, 1f);
-        var visual = root.AddComponent<MeshRenderer>().Set(PropShapes.Plank, material);
+        var mesh = IsWood(model) ? PropShapes.Plank : StackMesh(root.World, model);
+        var visual = root.AddComponent<MeshRenderer>().Set(mesh, [.. materials]);
         var plank = root.AddComponent<PlatformInInventory>();
         plank.renderer = visual;
-        plank.defaultMat = material;
+        plank.defaultMat = materials[0];
     }
+
+    /// <summary>
+    /// The model's mesh turned to lie across the run and fitted to the shared board's size, so a carried
+    /// plank of any model takes the same scale and place in the stack; one mesh per model and world.
+    /// </summary>
+    static Mesh StackMesh(World world, PlankModelDef model)
+    {
+        var cache = world.Slots.Get<StackMeshes>();
+        if (cache is null) { cache = []; world.Slots.Set(cache); }
+        if (cache.TryGetValue(model.name, out var mesh)) return mesh;
+        var source = PlankMeshes.Get(model);
+        var board = PropShapes.PlankSize;
+        // The model's length (z) goes across (x), its width (x) along the run (z).
+        var scale = new Vector3(board.X / model.length, board.Y / model.thickness, board.Z / model.width);
+        var vertices = new Vector3[source.Vertices.Length];
+        var normals = new Vector3[source.Normals.Length];
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            var v = source.Vertices[i];
+            vertices[i] = new Vector3(v.Z * scale.X, v.Y * scale.Y, -v.X * scale.Z);
+        }
+        for (int i = 0; i < normals.Length; i++)
+        {
+            // Normals take the inverse scale, so slanted faces (crystal facets) still face the right way.
+            var n = source.Normals[i];
+            normals[i] = Vector3.Normalize(new Vector3(n.Z / scale.X, n.Y / scale.Y, -n.X / scale.Z));
+        }
+        var triangles = new int[source.SubMeshCount][];
+        for (int s = 0; s < triangles.Length; s++) triangles[s] = [.. source.GetTriangles(s)];
+        mesh = new Mesh("StackPlank_" + model.name);
+        mesh.SetData(vertices, normals, [.. source.Uv], [.. source.Colors], triangles);
+        return cache[model.name] = mesh;
+    }
+
+    sealed class StackMeshes : Dictionary<string, Mesh>;
 
     static void BuildPickup(GameObject root, PlankModelDef model, Material material)
     {
