@@ -27,6 +27,9 @@ public sealed class ScreenAutoplay : Component
     /// <summary>Where the finger goes down to start a round, as a fraction of the screen.</summary>
     public Vector2 touchPoint = new(0.5f, 0.4f);
 
+    /// <summary>Chance that an offered respawn is declined, as a player sometimes gives up a race (the retry path).</summary>
+    public float respawnDeclineChance = 1f / 3f;
+
     /// <summary>Buttons tapped so far, by name (tests and the log read it).</summary>
     public readonly List<string> taps = [];
 
@@ -34,6 +37,9 @@ public sealed class ScreenAutoplay : Component
     readonly List<UIHit> hits = [];
     float lastTap = -1e9f;
     Race.IInputsListener? holding;
+    SeededRandom? random;
+    // Drawn once per respawn offer and kept until the next tap, so a declined offer stays declined.
+    bool? declineRespawn;
 
     protected override void Update()
     {
@@ -51,7 +57,16 @@ public sealed class ScreenAutoplay : Component
         if (!FindCandidates()) uiRoot.GetComponentsInChildren(buttons);
         foreach (var name in buttonOrder)
             foreach (var b in buttons)
-                if (b.GameObject.Name == name && TryTap(b)) return;
+                if (b.GameObject.Name == name && !(name == RespawnButton && DeclinesRespawn()) && TryTap(b)) return;
+    }
+
+    const string RespawnButton = "RespawnButton";
+
+    bool DeclinesRespawn()
+    {
+        random ??= World.Seeds.NewSeededRandom("autoplay-respawn");
+        declineRespawn ??= random.NextFloat() < respawnDeclineChance;
+        return declineRespawn.Value;
     }
 
     bool FindCandidates()
@@ -103,6 +118,7 @@ public sealed class ScreenAutoplay : Component
         ui.Raycast(screen, hits);
         if (hits.Count == 0 || !IsWithin(hits[0].GameObject, button.GameObject)) return false;
         lastTap = World.Time.UnscaledTime;
+        declineRespawn = null;
         taps.Add(button.GameObject.Name);
         World.Logger.Info($"Autoplay taps {button.GameObject.Name}");
         button.OnPointerClick(new PointerEventData { ScreenPosition = screen, Position = rect.CanvasRect.Center });
