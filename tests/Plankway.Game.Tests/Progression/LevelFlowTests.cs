@@ -33,6 +33,25 @@ public class LevelFlowTests
         }
     }
 
+    [Theory]
+    [InlineData(0f, "RespawnButton")]
+    [InlineData(1f, "NoThanks")]
+    public void The_screen_autoplay_declines_an_offered_respawn_at_its_seeded_chance(float declineChance, string tapped)
+    {
+        using var t = new GameTestWorld();
+        var g = new Game(t);
+        var autoplay = g.Parts.Autoplay!;
+        autoplay.respawnDeclineChance = declineChance;
+        var core = g.Parts.Race.Core;
+        for (int i = 0; i < 3000 && core.CurrentState != core.GS_STARTED; i++) t.World.Loop.Step(1f / 60f);
+        Assert.Same(core.GS_STARTED, core.CurrentState);
+        var runner = Assert.IsType<Plankway.Game.Race.Character>(core.CurrentPlayer!.Character);
+        runner.Die();
+        for (int i = 0; i < 1200 && !autoplay.taps.Contains(tapped); i++) t.World.Loop.Step(1f / 60f);
+        Assert.Contains(tapped, autoplay.taps);
+        Assert.DoesNotContain(tapped == "NoThanks" ? "RespawnButton" : "NoThanks", autoplay.taps);
+    }
+
     [Fact]
     public void The_first_start_warms_level_zero_up_with_the_default_name_in_round_zero()
     {
