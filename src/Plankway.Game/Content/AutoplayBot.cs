@@ -47,9 +47,6 @@ public sealed class AutoplayBot : Component
             pilot.updatePathTime = World.Time.Time + AI.PathRefreshSeconds;
         }
         pilot.IsActive = racing;
-        // A person keeps an eye on the water all the time: the pilot's shortcut scan runs every frame
-        // instead of once a second, so a gap the stack just became long enough for is not walked past.
-        if (racing && !pilot.isCheating) pilot.cheatTimeCheck = 0f;
         if (!racing && pressed) Lift();
     }
 
