@@ -186,9 +186,11 @@ public class MissionTests
         var def = Only(M("a", MissionType.PUT_X_PLANK, 1));
         def.missionDurationsSeconds = 10.9f;
         var f = new Fixture(def);
-        Assert.Equal(10, f.Missions.GetBatchRemainingDuration().TotalSeconds, 3);
+        // The batch runs on the wall clock, which moves on while the test runs: allow a fraction of a second,
+        // far less than the 0.9 s that whole seconds cut off.
+        Assert.InRange(f.Missions.GetBatchRemainingDuration().TotalSeconds, 9.75, 10.0);
         f.Missions.NextBatchIn(2);
-        Assert.Equal(2, f.Missions.GetBatchRemainingDuration().TotalSeconds, 3);
+        Assert.InRange(f.Missions.GetBatchRemainingDuration().TotalSeconds, 1.75, 2.0);
         f.App.World.Clock.Offset = TimeSpan.FromSeconds(2.1);
         f.Missions.CheckNewBatch();
         Assert.Equal(["collect 0", "new batch"], f.Events);
