@@ -58,28 +58,7 @@ public sealed class PersistentStorage
     public bool WriteAllText(string relativePath, string text)
     {
         if (memory is not null) { memory[relativePath] = text; return true; }
-        var path = PathOf(relativePath);
-        var temp = path + TempSuffix;
-        try
-        {
-            System.IO.Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            using (var writer = new StreamWriter(stream))
-            {
-                writer.Write(text);
-                writer.Flush();
-                stream.Flush(flushToDisk: true);
-            }
-            BeforeRename?.Invoke(temp);
-            File.Move(temp, path, overwrite: true);
-            return true;
-        }
-        catch (Exception e)
-        {
-            log.Error($"Could not write {path}: {e.Message}");
-            TryDelete(temp);
-            return false;
-        }
+        return WriteAtomically(PathOf(relativePath), Utf8.GetBytes(text));
     }
 
     /// <summary>The file's bytes, or none when it does not exist or cannot be read (logged).</summary>
@@ -99,7 +78,15 @@ public sealed class PersistentStorage
     public bool WriteAllBytes(string relativePath, byte[] bytes)
     {
         if (memoryBytes is not null) { memoryBytes[relativePath] = [.. bytes]; return true; }
-        var path = PathOf(relativePath);
+        return WriteAtomically(PathOf(relativePath), bytes);
+    }
+
+    /// <summary>UTF-8 without a byte-order mark, as text files have always been written.</summary>
+    static readonly System.Text.UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    /// <summary>Writes to a temporary file beside the target, flushes it to disk, then renames it over the target.</summary>
+    bool WriteAtomically(string path, byte[] bytes)
+    {
         var temp = path + TempSuffix;
         try
         {
