@@ -25,7 +25,7 @@ public static class SectionPlaytest
 
     /// <summary>One section in one variant.</summary>
     public sealed record Result(string Section, Variant Variant, bool Built, bool OnFoot, string Problem,
-        bool Finished = false, int Falls = 0, float Seconds = 0f, int Rank = 0, int OptionalShown = 0, int OptionalTotal = 0);
+        bool Finished = false, int Falls = 0, float Seconds = 0f, int Rank = 0, int OptionalShown = 0, int OptionalTotal = 0, int PlanksLaid = 0);
 
     public static bool Run(string assetsDir, TextWriter output)
     {
@@ -37,10 +37,11 @@ public static class SectionPlaytest
         foreach (var r in results)
             output.WriteLine(!r.Built ? $"FAIL  {r.Section} ({r.Variant}): {r.Problem}"
                 : $"{(r.Finished ? "ok   " : "FAIL ")} {r.Section} ({r.Variant}): {r.OptionalShown} of {r.OptionalTotal} optional pieces shown, {(r.OnFoot ? "walkable to the finish" : "a water crossing is needed")}; "
-                  + (r.Finished ? $"the bot finished in {r.Seconds:0.0} s, place {r.Rank}, {r.Falls} fall(s)" : $"the bot did not finish ({r.Problem})"));
+                  + (r.Finished ? $"the bot finished in {r.Seconds:0.0} s, place {r.Rank}, {r.PlanksLaid} plank(s) laid, {r.Falls} fall(s)" : $"the bot did not finish ({r.Problem})"));
         int failed = results.Count(r => !r.Built || !r.Finished);
         output.WriteLine($"play-sections: {results.Count(r => r.Finished)} of {results.Count} section variants finished by the bot, "
-            + $"{results.Count(r => r.Built && !r.OnFoot)} need a water crossing, {results.Sum(r => r.Falls)} falls");
+            + $"{results.Count(r => r.Built && !r.OnFoot)} need a water crossing, {results.Sum(r => r.Falls)} falls, "
+            + $"{results.Count(r => r.Finished && r.PlanksLaid == 0)} finished without laying a plank");
         return failed == 0;
     }
 
@@ -51,14 +52,15 @@ public static class SectionPlaytest
         core.Go();
         var bot = new GameObject(world, "Autoplay").AddComponent<AutoplayBot>();
         bot.core = core;
-        int falls = 0;
+        int falls = 0, laid = 0;
+        (core.CurrentPlayer?.Character as Race.Character)?.bridgeCreator?.onPutPlateform.Add(() => laid++);
         for (int frame = 0; frame < MaxRaceSeconds * 60f; frame++)
         {
             world.Loop.Step(1f / 60f);
             if (core.CurrentPlayer?.Character is Race.Character { WinHandler.WinZone: not null } player)
             {
                 core.UpdateRanking();
-                return built with { Finished = true, Falls = falls, Seconds = (frame + 1) / 60f, Rank = player.Rank.Rank };
+                return built with { Finished = true, Falls = falls, Seconds = (frame + 1) / 60f, Rank = player.Rank.Rank, PlanksLaid = laid };
             }
             if (core.CurrentState != core.GS_GAME_OVER) continue;
             if (++falls > MaxRespawns) return built with { Falls = falls - 1, Problem = $"fell {falls} times" };
