@@ -42,6 +42,10 @@ public sealed class RaceRecorder : Component
     int planksPicked, planksLaid, knockouts;
     long walletAtStart;
     RaceEnd? pending;
+    Character? followed;
+    Action<PlatformPickup> countPick = null!;
+    Action countPut = null!;
+    Action<Character> countKnockout = null!;
     int pendingRank, pendingRound;
 
     CoreController Core => app.coreGame!;
@@ -54,16 +58,37 @@ public sealed class RaceRecorder : Component
         core.onGameOver.Add(() => Ended(RaceEnd.GameOver));
         core.onRevive.Add(() => pending = null);
         core.onTournamentRoundWon.Add(OnRoundWon);
-        core.onPlankCollect.Add(() => planksPicked++);
-        core.onPutPlank.Add(() => planksLaid++);
-        core.onPushAI.Add(() => knockouts++);
         app.onGameExited.Add(OnExited);
+        countPick = _ => planksPicked++;
+        countPut = () => planksLaid++;
+        countKnockout = _ => knockouts++;
+    }
+
+    protected override void OnDestroy() => Follow(null);
+
+    // The player's own runner is counted, not the race's mission notifications: those stay quiet while
+    // missions are switched off.
+    void Follow(Character? player)
+    {
+        if (followed == player) return;
+        if (followed is not null)
+        {
+            followed.bridgeCreator?.onPickPlateform.Remove(countPick);
+            followed.bridgeCreator?.onPutPlateform.Remove(countPut);
+            followed.onKillOpponent.Remove(countKnockout);
+        }
+        followed = player;
+        if (player is null) return;
+        player.bridgeCreator?.onPickPlateform.Add(countPick);
+        player.bridgeCreator?.onPutPlateform.Add(countPut);
+        player.onKillOpponent.Add(countKnockout);
     }
 
     void OnStarted()
     {
         pending = null;
         planksPicked = planksLaid = knockouts = 0;
+        Follow(Core.CurrentPlayer?.Character as Character);
         raceStartTime = World.Time.Time;
         raceStartFrame = World.Time.FrameCount;
         walletAtStart = app.GetCurrencies();

@@ -53,6 +53,22 @@ public class LevelFlowTests
     }
 
     [Fact]
+    public void The_report_counts_the_players_planks_even_with_missions_switched_off()
+    {
+        using var t = new GameTestWorld();
+        var g = new Game(t);
+        g.Parts.Race.Features.features[ABFeatures.DAILY_MISSION] = false;
+        int laid = 0;
+        var core = g.Parts.Race.Core;
+        for (int i = 0; i < 3000 && core.CurrentState != core.GS_STARTED; i++) t.World.Loop.Step(1f / 60f);
+        ((Plankway.Game.Race.Character)core.CurrentPlayer!.Character).bridgeCreator!.onPutPlateform.Add(() => laid++);
+        g.RunRaces(1);
+        var o = g.Outcomes[0];
+        Assert.True(o.PlanksPicked > 0, "the player picked planks");
+        Assert.Equal(laid, o.PlanksLaid);
+    }
+
+    [Fact]
     public void The_first_start_warms_level_zero_up_with_the_default_name_in_round_zero()
     {
         using var t = new GameTestWorld(onDisk: true);
