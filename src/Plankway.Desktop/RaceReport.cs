@@ -8,7 +8,10 @@ namespace Plankway.Desktop;
 
 /// <summary>
 /// Writes one JSON line per race that ended for good (the <c>--report</c> file) and stops the run after
-/// <c>--races</c> races. Measures each race's wall time, frame times, allocations and collections.
+/// <c>--races</c> races. Measures each race's wall time, frame times, allocations and collections over
+/// the span its game seconds and frames cover: from the start of its counter to the moment it stopped
+/// (the last stop, when a respawn carried the race on). Menus, result screens and the level build in
+/// between are not part of a race's figures.
 /// </summary>
 public sealed class RaceReport : IDisposable
 {
@@ -22,6 +25,10 @@ public sealed class RaceReport : IDisposable
     long allocatedAtStart;
     int gc0, gc1, gc2;
     int races;
+    // The race's figures as they stood when it last stopped.
+    double stoppedWallSeconds;
+    long stoppedAllocated;
+    int stoppedFrames, stoppedGc0, stoppedGc1, stoppedGc2;
 
     public RaceReport(World world, RaceRecorder recorder, string edition, string? reportFile, int? racesLimit)
     {
@@ -35,6 +42,8 @@ public sealed class RaceReport : IDisposable
             writer = new StreamWriter(full, append: false) { AutoFlush = true };
         }
         recorder.onRaceEnded.Add(OnRaceEnded);
+        recorder.onRaceStarted.Add(StartMeasuring);
+        recorder.onRaceStopped.Add(Stopped);
         world.Loop.BeforeUpdate.Add(OnFrame);
         StartMeasuring();
     }
@@ -53,6 +62,16 @@ public sealed class RaceReport : IDisposable
         gc2 = GC.CollectionCount(2);
     }
 
+    void Stopped()
+    {
+        stoppedWallSeconds = raceClock.Elapsed.TotalSeconds;
+        stoppedAllocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+        stoppedFrames = frameMs.Count;
+        stoppedGc0 = GC.CollectionCount(0) - gc0;
+        stoppedGc1 = GC.CollectionCount(1) - gc1;
+        stoppedGc2 = GC.CollectionCount(2) - gc2;
+    }
+
     void OnFrame()
     {
         frameMs.Add((float)frameClock.Elapsed.TotalMilliseconds);
@@ -64,11 +83,11 @@ public sealed class RaceReport : IDisposable
         races++;
         if (writer is not null) writer.WriteLine(Line(o));
         if (racesLimit is { } limit && races >= limit) world.App.Quit();
-        StartMeasuring();
     }
 
     string Line(RaceOutcome o)
     {
+        frameMs.RemoveRange(stoppedFrames, frameMs.Count - stoppedFrames);
         frameMs.Sort();
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer))
@@ -88,13 +107,13 @@ public sealed class RaceReport : IDisposable
             json.WriteNumber("walletAfter", o.WalletAfter);
             json.WriteNumber("gameSeconds", Math.Round(o.GameSeconds, 3));
             json.WriteNumber("frames", o.Frames);
-            json.WriteNumber("wallSeconds", Math.Round(raceClock.Elapsed.TotalSeconds, 3));
+            json.WriteNumber("wallSeconds", Math.Round(stoppedWallSeconds, 3));
             json.WriteNumber("frameMsMedian", Math.Round(Percentile(0.5), 3));
             json.WriteNumber("frameMsP99", Math.Round(Percentile(0.99), 3));
-            json.WriteNumber("allocatedBytes", GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart);
-            json.WriteNumber("gc0", GC.CollectionCount(0) - gc0);
-            json.WriteNumber("gc1", GC.CollectionCount(1) - gc1);
-            json.WriteNumber("gc2", GC.CollectionCount(2) - gc2);
+            json.WriteNumber("allocatedBytes", stoppedAllocated);
+            json.WriteNumber("gc0", stoppedGc0);
+            json.WriteNumber("gc1", stoppedGc1);
+            json.WriteNumber("gc2", stoppedGc2);
             json.WriteNumber("peakWorkingSetBytes", Process.GetCurrentProcess().PeakWorkingSet64);
             json.WriteEndObject();
         }

@@ -9,9 +9,6 @@ namespace Plankway.Engine;
 internal static class ShapeMath
 {
     const float Epsilon = 1e-7f;
-    // Golden-section steps when searching a capsule's segment for its deepest point in a box.
-    const int SegmentSearchSteps = 22;
-    static readonly float InvPhi = (MathF.Sqrt(5f) - 1f) / 2f;
 
     public static Vector3 ClosestOnSegment(Vector3 p, Vector3 a, Vector3 b)
     {
@@ -155,26 +152,51 @@ internal static class ShapeMath
         return DeepestSegmentPoint(p0, p1, box, out normal);
     }
 
-    /// <summary>The signed distance is convex along the segment, so a golden-section search finds its least value.</summary>
+    /// <summary>
+    /// Deepest point of a segment reaching into a box. Inside the box the signed distance is the largest
+    /// of six linear functions of the segment parameter (one per face), and nowhere is the true distance
+    /// below that largest value, so the least value lies at an end of the segment or where two of those
+    /// lines cross: testing those few candidates is exact, with no iterative search.
+    /// </summary>
     static float DeepestSegmentPoint(Vector3 p0, Vector3 p1, in WorldShape box, out Vector3 normal)
     {
-        float lo = 0f, hi = 1f;
-        var dir = p1 - p0;
-        float x1 = hi - InvPhi * (hi - lo), x2 = lo + InvPhi * (hi - lo);
-        float f1 = BoxSignedDistance(box, p0 + dir * x1, out _), f2 = BoxSignedDistance(box, p0 + dir * x2, out _);
-        for (int i = 0; i < SegmentSearchSteps; i++)
+        var a = box.ToLocal(p0);
+        var d = box.ToLocal(p1) - a;
+        var h = box.HalfExtents;
+        // Face k: value s·(a_i + t·d_i) − h_i with i = k / 2 and s = +1 for even k, −1 for odd k.
+        Span<float> offset = stackalloc float[6];
+        Span<float> slope = stackalloc float[6];
+        for (int k = 0; k < 6; k++)
         {
-            if (f1 <= f2) { hi = x2; x2 = x1; f2 = f1; x1 = hi - InvPhi * (hi - lo); f1 = BoxSignedDistance(box, p0 + dir * x1, out _); }
-            else { lo = x1; x1 = x2; f1 = f2; x2 = lo + InvPhi * (hi - lo); f2 = BoxSignedDistance(box, p0 + dir * x2, out _); }
+            int i = k >> 1;
+            float sign = (k & 1) == 0 ? 1f : -1f;
+            offset[k] = sign * Component(a, i) - Component(h, i);
+            slope[k] = sign * Component(d, i);
         }
-        float best = BoxSignedDistance(box, p0 + dir * ((lo + hi) * 0.5f), out normal);
-        // The ends are checked outright, as the search narrows onto an interior point.
-        float e0 = BoxSignedDistance(box, p0, out var n0);
-        if (e0 < best) { best = e0; normal = n0; }
-        float e1 = BoxSignedDistance(box, p1, out var n1);
-        if (e1 < best) { best = e1; normal = n1; }
-        return best;
+        float bestT = 0f, bestValue = FaceMax(offset, slope, 0f);
+        float endValue = FaceMax(offset, slope, 1f);
+        if (endValue < bestValue) { bestValue = endValue; bestT = 1f; }
+        for (int k = 0; k < 6; k++)
+            for (int m = k + 1; m < 6; m++)
+            {
+                float ds = slope[k] - slope[m];
+                if (MathF.Abs(ds) < Epsilon) continue;
+                float t = (offset[m] - offset[k]) / ds;
+                if (t <= 0f || t >= 1f) continue;
+                float v = FaceMax(offset, slope, t);
+                if (v < bestValue) { bestValue = v; bestT = t; }
+            }
+        return BoxSignedDistance(box, p0 + (p1 - p0) * bestT, out normal);
     }
+
+    static float FaceMax(ReadOnlySpan<float> offset, ReadOnlySpan<float> slope, float t)
+    {
+        float max = offset[0] + slope[0] * t;
+        for (int k = 1; k < 6; k++) max = MathF.Max(max, offset[k] + slope[k] * t);
+        return max;
+    }
+
+    static float Component(Vector3 v, int i) => i == 0 ? v.X : i == 1 ? v.Y : v.Z;
 
     /// <summary>Separating-axis test of two boxes: the least overlap and its axis (or the largest gap).</summary>
     static float BoxBox(in WorldShape a, in WorldShape b, out Vector3 normal)

@@ -36,6 +36,10 @@ public sealed class RaceRecorder : Component
 
     /// <summary>Raised when a race has ended for good, after its coins were handed over.</summary>
     public readonly GameEvent<RaceOutcome> onRaceEnded = new();
+    /// <summary>Raised when the counter of a race starts: what a race measures starts here.</summary>
+    public readonly GameEvent onRaceStarted = new();
+    /// <summary>Raised each time the race stops (won, a round won, or a fall that a respawn may still undo).</summary>
+    public readonly GameEvent onRaceStopped = new();
 
     float raceStartTime, raceEndTime;
     int raceStartFrame, raceEndFrame;
@@ -92,6 +96,7 @@ public sealed class RaceRecorder : Component
         raceStartTime = World.Time.Time;
         raceStartFrame = World.Time.FrameCount;
         walletAtStart = app.GetCurrencies();
+        onRaceStarted.Invoke();
     }
 
     void Ended(RaceEnd end)
@@ -101,6 +106,7 @@ public sealed class RaceRecorder : Component
         pendingRound = Core.rankingController?.CurrentTournamentRound ?? 0;
         raceEndTime = World.Time.Time;
         raceEndFrame = World.Time.FrameCount;
+        onRaceStopped.Invoke();
     }
 
     void OnRoundWon()
