@@ -46,4 +46,28 @@ public class RaceReportTests
         }
         finally { Directory.Delete(dir, recursive: true); }
     }
+
+    static readonly string[] Measurements =
+        ["wallSeconds", "frameMsMedian", "frameMsP99", "allocatedBytes", "gc0", "gc1", "gc2", "peakWorkingSetBytes"];
+
+    [Fact]
+    public void Two_seeded_runs_from_fresh_data_report_the_same_races_apart_from_the_measurements()
+    {
+        var runs = new List<List<string>>();
+        for (int run = 0; run < 2; run++)
+        {
+            var dir = Directory.CreateTempSubdirectory("plankway-seeded-").FullName;
+            try
+            {
+                var file = Path.Combine(dir, "r.jsonl");
+                Assert.Equal(0, Launcher.Run(["--headless", "--autoplay", "--races", "4", "--seed", "7", "--level", "2", "--data-dir", dir, "--report", file]));
+                runs.Add(Lines(file).Select(l => string.Join(",", l.EnumerateObject()
+                    .Where(m => !Measurements.Contains(m.Name)).Select(m => m.Name + "=" + m.Value.GetRawText()))).ToList());
+                Assert.All(Lines(file), l => Assert.True(l.GetProperty("wallSeconds").GetDouble() > 0));
+            }
+            finally { Directory.Delete(dir, recursive: true); }
+        }
+        Assert.Equal(4, runs[0].Count);
+        Assert.Equal(runs[0], runs[1]);
+    }
 }
