@@ -1,0 +1,83 @@
+using System.Numerics;
+using Plankway.Engine;
+using Plankway.Game.Content;
+using Plankway.Game.Level;
+using Plankway.Game.Race;
+using Plankway.Game.Toolkit;
+
+namespace Plankway.Game.Tests.Level;
+
+/// <summary>
+/// Racing is about bridging: every shipped section must offer a stretch of water that a runner with a
+/// modest stack can bridge and that saves clearly more walking than the computer runners' shortcut scan
+/// asks for, between two corners of the way a runner walks from the start to the finish.
+/// </summary>
+public class SectionShortcutTests
+{
+    static readonly string Shipped = Path.Combine(AppContext.BaseDirectory, "assets");
+
+    /// <summary>Planks of a modest stack: what a runner carries after the pile before a shortcut.</summary>
+    const int ModestStack = 10;
+    /// <summary>Walking saved beyond the scan's own minimum, so the shortcut is worth a detour of the eye too.</summary>
+    const float Margin = 4f;
+
+    public static TheoryData<string> Sections()
+    {
+        var data = new TheoryData<string>();
+        foreach (var e in ContentLoader.Load(Shipped).Find<LevelLibrary>()!.Sections) data.Add(e.Template.Name);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Sections))]
+    public void Every_section_offers_a_shortcut_across_water_that_a_modest_stack_reaches(string section)
+    {
+        var previous = World.CurrentOrNull;
+        var world = new World(new WorldOptions { LogSinks = [], AssetsDirectory = Shipped, Seed = 1, FileLog = false });
+        try
+        {
+            var content = ContentLoader.Load(Shipped);
+            // The always-present ground only: no optional parts, obstacles, vertical paths or crates.
+            content.CoreDef.optionalRatioMin = content.CoreDef.optionalRatioMax = 0f;
+            var race = RaceScene.Build(world, content);
+            race.Features.features[ABFeatures.BOOSTS] = false;
+            race.Features.features[ABFeatures.FEAT_OBSTACLES] = false;
+            race.Features.features[ABFeatures.VERTICAL_PATH] = false;
+            race.Core.debugForcedLevel = [content.Templates.Find(section)!];
+            race.Core.Warmup(0, "Player", 0);
+            world.Loop.Step(1f / 60f);
+            var s = race.Core.CurrentSection!;
+            var runner = (Character)race.Core.CurrentPlayer!.Character;
+            runner.SetPlanksCount(ModestStack);
+            float reach = runner.bridgeCreator!.GetBridgeLength();
+            float gain = content.CoreDef.ai.minCheatDistanceGain;
+            Assert.True(reach > 0f && gain > 0f, $"reach {reach}, gain {gain}");
+
+            var path = new NavMeshPath();
+            Assert.True(NavMesh.Of(world).CalculatePath(s.StartZone!.Transform.Position, s.WinPosition, NavMesh.AllAreas, path));
+            var corners = path.Corners.ToArray();
+            float bestSaving = 0f, bestDistance = float.PositiveInfinity;
+            for (int i = 0; i < corners.Length; i++)
+            {
+                float walked = 0f;
+                for (int j = i + 1; j < corners.Length; j++)
+                {
+                    walked += DistanceXZ(corners[j - 1], corners[j]);
+                    float d = DistanceXZ(corners[i], corners[j]);
+                    if (d <= reach && walked - d > bestSaving) bestSaving = walked - d;
+                    if (walked - d > gain + Margin) bestDistance = MathF.Min(bestDistance, d);
+                }
+            }
+            Assert.True(bestSaving > gain + Margin,
+                $"{section}: the best bridge within the reach of {ModestStack} planks ({reach:0.0}) saves {bestSaving:0.0} units of walking (needs more than {gain + Margin}); "
+                + (float.IsFinite(bestDistance) ? $"the shortest bridge that saves enough is {bestDistance:0.0} units long" : "no bridge between two corners saves enough"));
+        }
+        finally
+        {
+            world.Shutdown();
+            World.SetCurrent(previous);
+        }
+    }
+
+    static float DistanceXZ(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
+}
