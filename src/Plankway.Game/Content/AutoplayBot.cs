@@ -17,7 +17,18 @@ public sealed class AutoplayBot : Component
     /// <summary>Seconds between two corrections of the heading: a person does not re-aim every step.</summary>
     public float reactionSeconds = 0.25f;
     /// <summary>Largest aiming error of a correction, in degrees: a person's drags are not exact.</summary>
-    public float aimErrorDegrees = 7f;
+    public float aimErrorDegrees = 10f;
+
+    /// <summary>
+    /// Units the bot moves a shortcut's aim sideways when a rival's planks already lie on its line: laying
+    /// its own bridge is what speeds a runner up and sets it on fire, so a person lays theirs beside.
+    /// </summary>
+    public float ownLineOffset = 1.6f;
+    /// <summary>Spacing, in units, of the looks for a rival's planks along a shortcut's line.</summary>
+    public float lineProbeSpacing = 0.5f;
+
+    /// <summary>How high above the line the looks for planks start, and how far down they reach.</summary>
+    const float ProbeLift = 2f, ProbeDepth = 4f;
 
     /// <summary>The race it plays.</summary>
     public CoreController core = null!;
@@ -27,6 +38,8 @@ public sealed class AutoplayBot : Component
     bool pressed;
     Vector3 finger;
     float nextCorrection;
+    Vector3 lastShortcutAim;
+    readonly RaycastHit[] lineHits = new RaycastHit[4];
     SeededRandom? random;
 
     /// <summary>The pilot planning the player's way in the current race, or none.</summary>
@@ -47,6 +60,7 @@ public sealed class AutoplayBot : Component
             pilot.updatePathTime = World.Time.Time + AI.PathRefreshSeconds;
         }
         pilot.IsActive = racing;
+        if (racing && pilot.isCheating && !pilot.isBlocked) KeepOwnLine(player);
         if (!racing && pressed) Lift();
     }
 
@@ -104,6 +118,44 @@ public sealed class AutoplayBot : Component
         }
         finger.X += dx;
         input.InputMove(finger);
+    }
+
+    /// <summary>Moves a fresh shortcut's aim beside a rival's bridge lying on its line, to the side that is clear.</summary>
+    void KeepOwnLine(Character player)
+    {
+        var fs = pilot!.followingState;
+        if (fs.path.Count == 0) return;
+        var aim = fs.path[0];
+        if (aim == lastShortcutAim) return;
+        lastShortcutAim = aim;
+        var from = player.Transform.Position;
+        if (!RivalPlanksOn(from, aim)) return;
+        var along = new Vector3(aim.X - from.X, 0f, aim.Z - from.Z);
+        if (along.LengthSquared() < 1e-6f) return;
+        var side = Vector3.Normalize(new Vector3(along.Z, 0f, -along.X)) * ownLineOffset;
+        foreach (var shifted in (ReadOnlySpan<Vector3>)[aim + side, aim - side])
+        {
+            if (RivalPlanksOn(from, shifted)) continue;
+            fs.path[0] = lastShortcutAim = shifted;
+            return;
+        }
+    }
+
+    bool RivalPlanksOn(Vector3 from, Vector3 to)
+    {
+        var physics = PhysicsWorld.Of(World);
+        int mask = physics.Layers.GetMask(RaceLayers.Bridge);
+        float length = AI.DistanceXZ(from, to);
+        int samples = Math.Max(1, (int)MathF.Ceiling(length / lineProbeSpacing));
+        float top = MathF.Max(from.Y, to.Y) + ProbeLift;
+        for (int i = 1; i <= samples; i++)
+        {
+            var p = Vector3.Lerp(from, to, i / (float)samples);
+            int n = physics.RaycastAll(new Vector3(p.X, top, p.Z), -Vector3.UnitY, lineHits, ProbeDepth, mask, QueryTriggerInteraction.Ignore);
+            for (int k = 0; k < n; k++)
+                if (lineHits[k].Collider.GameObject.GetComponentInParent<Race.Platform>() is { Index: not 0 }) return true;
+        }
+        return false;
     }
 
     void Lift()

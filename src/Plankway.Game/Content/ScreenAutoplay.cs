@@ -28,7 +28,7 @@ public sealed class ScreenAutoplay : Component
     public Vector2 touchPoint = new(0.5f, 0.4f);
 
     /// <summary>Chance that an offered respawn is declined, as a player sometimes gives up a race (the retry path).</summary>
-    public float respawnDeclineChance = 1f / 3f;
+    public float respawnDeclineChance = 0.5f;
 
     /// <summary>Buttons tapped so far, by name (tests and the log read it).</summary>
     public readonly List<string> taps = [];

@@ -28,6 +28,9 @@ public sealed class Platform : PooledObjectListener
     int index;
     bool baseTaken;
 
+    /// <summary>Registration index of the runner that laid it (0 = the player).</summary>
+    public int Index => index;
+
     protected override void Awake()
     {
         boxCollider ??= GetComponentInChildren<BoxCollider>(includeInactive: true);
