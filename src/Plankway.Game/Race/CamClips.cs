@@ -20,7 +20,7 @@ public sealed class CamClips : Component
     /// <summary>Framing of the race: straight behind the runner.</summary>
     public Pose go = new(0f, 0f, 1f);
     /// <summary>Framing at the finish: in front of the podium, looking back at it.</summary>
-    public Pose win = new(160f, -8f, 0.85f);
+    public Pose win = new(180f, 18f, 2.2f);
     /// <summary>Framing at the end of the final moment: above and behind the tile reached.</summary>
     public Pose finalMoment = new(25f, 12f, 1.2f);
     /// <summary>Seconds of the "Go" move.</summary>
