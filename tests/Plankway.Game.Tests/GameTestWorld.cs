@@ -9,10 +9,12 @@ internal sealed class GameTestWorld : IDisposable
     public readonly World World;
     public readonly string? DataDir;
 
-    public GameTestWorld(bool onDisk = false, string? dataDir = null, string language = "en")
+    /// <param name="seed">When given, every generator derives from it and the clock starts at a fixed instant
+    /// and moves only with the stepped frames, so wall-clock time spent by the test itself cannot show.</param>
+    public GameTestWorld(bool onDisk = false, string? dataDir = null, string language = "en", int? seed = null)
     {
         DataDir = dataDir ?? (onDisk ? Directory.CreateTempSubdirectory("plankway-test-").FullName : null);
-        World = new World(new WorldOptions { DataDirectory = DataDir, LogSinks = [Log], FileLog = false, Language = language });
+        World = new World(new WorldOptions { DataDirectory = DataDir, LogSinks = [Log], FileLog = false, Language = language, Seed = seed });
     }
 
     /// <summary>Steps frames of fixed length.</summary>

@@ -6,7 +6,8 @@ namespace Plankway.Game.Tests.Meta;
 /// <summary>The app controller as the meta-game controllers see it: a real saved record, a wallet, flags and a scripted video.</summary>
 internal sealed class FakeApp : IAppController
 {
-    public readonly GameTestWorld Test = new();
+    // A stepped clock: the mission batches and daily resets read it, and a slow test must not age them.
+    public readonly GameTestWorld Test = new(seed: 1);
     public readonly HashSet<string> Features = [];
     public bool VideoAvailable = true;
     /// <summary>What the next rewarded video reports; none keeps the callback pending (see <see cref="PendingVideo"/>).</summary>

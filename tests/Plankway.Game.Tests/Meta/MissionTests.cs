@@ -186,8 +186,8 @@ public class MissionTests
         var def = Only(M("a", MissionType.PUT_X_PLANK, 1));
         def.missionDurationsSeconds = 10.9f;
         var f = new Fixture(def);
-        // The batch runs on the wall clock, which moves on while the test runs: allow a fraction of a second,
-        // far less than the 0.9 s that whole seconds cut off.
+        // The batch runs on the game's clock (stepped here, so the test's own time does not count): whole
+        // seconds cut the 0.9 s off.
         Assert.InRange(f.Missions.GetBatchRemainingDuration().TotalSeconds, 9.75, 10.0);
         f.Missions.NextBatchIn(2);
         Assert.InRange(f.Missions.GetBatchRemainingDuration().TotalSeconds, 1.75, 2.0);
