@@ -7,7 +7,7 @@ public class IdleControllerTests
 {
     sealed class Fixture : IDisposable
     {
-        public readonly GameTestWorld T = new();
+        public readonly GameTestWorld T = new(seed: 1);
         public readonly AppController App;
         public readonly IdleController Idle;
         public readonly HashSet<string> Flags = ["Offline_Earnings"];
