@@ -28,7 +28,9 @@ public sealed class RaceReport : IDisposable
     // The race's figures as they stood when it last stopped.
     double stoppedWallSeconds;
     long stoppedAllocated;
-    int stoppedFrames, stoppedGc0, stoppedGc1, stoppedGc2;
+    double stoppedMedianMs, stoppedP99Ms;
+    int stoppedGc0, stoppedGc1, stoppedGc2;
+    readonly List<float> sorted = new(4096);
 
     public RaceReport(World world, RaceRecorder recorder, string edition, string? reportFile, int? racesLimit)
     {
@@ -66,7 +68,11 @@ public sealed class RaceReport : IDisposable
     {
         stoppedWallSeconds = raceClock.Elapsed.TotalSeconds;
         stoppedAllocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
-        stoppedFrames = frameMs.Count;
+        sorted.Clear();
+        sorted.AddRange(frameMs);
+        sorted.Sort();
+        stoppedMedianMs = Percentile(sorted, 0.5);
+        stoppedP99Ms = Percentile(sorted, 0.99);
         stoppedGc0 = GC.CollectionCount(0) - gc0;
         stoppedGc1 = GC.CollectionCount(1) - gc1;
         stoppedGc2 = GC.CollectionCount(2) - gc2;
@@ -87,8 +93,6 @@ public sealed class RaceReport : IDisposable
 
     string Line(RaceOutcome o)
     {
-        frameMs.RemoveRange(stoppedFrames, frameMs.Count - stoppedFrames);
-        frameMs.Sort();
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer))
         {
@@ -108,8 +112,8 @@ public sealed class RaceReport : IDisposable
             json.WriteNumber("gameSeconds", Math.Round(o.GameSeconds, 3));
             json.WriteNumber("frames", o.Frames);
             json.WriteNumber("wallSeconds", Math.Round(stoppedWallSeconds, 3));
-            json.WriteNumber("frameMsMedian", Math.Round(Percentile(0.5), 3));
-            json.WriteNumber("frameMsP99", Math.Round(Percentile(0.99), 3));
+            json.WriteNumber("frameMsMedian", Math.Round(stoppedMedianMs, 3));
+            json.WriteNumber("frameMsP99", Math.Round(stoppedP99Ms, 3));
             json.WriteNumber("allocatedBytes", stoppedAllocated);
             json.WriteNumber("gc0", stoppedGc0);
             json.WriteNumber("gc1", stoppedGc1);
@@ -120,11 +124,11 @@ public sealed class RaceReport : IDisposable
         return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
     }
 
-    double Percentile(double p)
+    static double Percentile(List<float> ascending, double p)
     {
-        if (frameMs.Count == 0) return 0;
-        int i = (int)Math.Min(frameMs.Count - 1, Math.Floor(p * (frameMs.Count - 1) + 0.5));
-        return frameMs[i];
+        if (ascending.Count == 0) return 0;
+        int i = (int)Math.Min(ascending.Count - 1, Math.Floor(p * (ascending.Count - 1) + 0.5));
+        return ascending[i];
     }
 
     public void Dispose() => writer?.Dispose();
