@@ -20,7 +20,7 @@ public sealed class AutoplayBot : Component
     public float aimErrorDegrees = 10f;
 
     /// <summary>
-    /// Units the bot moves a shortcut's aim sideways when a rival's planks already lie on its line: laying
+    /// Units the bot moves an aim across the water sideways when a rival's planks already lie on its line: laying
     /// its own bridge is what speeds a runner up and sets it on fire, so a person lays theirs beside.
     /// </summary>
     public float ownLineOffset = 1.6f;
@@ -60,7 +60,7 @@ public sealed class AutoplayBot : Component
             pilot.updatePathTime = World.Time.Time + AI.PathRefreshSeconds;
         }
         pilot.IsActive = racing;
-        if (racing && pilot.isCheating && !pilot.isBlocked) KeepOwnLine(player);
+        if (racing && !pilot.isBlocked) KeepOwnLine(player);
         if (!racing && pressed) Lift();
     }
 
@@ -120,7 +120,7 @@ public sealed class AutoplayBot : Component
         input.InputMove(finger);
     }
 
-    /// <summary>Moves a fresh shortcut's aim beside a rival's bridge lying on its line, to the side that is clear.</summary>
+    /// <summary>Moves a fresh aim (a shortcut, or a pile seen across the water) beside a rival's bridge lying on its line, to the side that is clear.</summary>
     void KeepOwnLine(Character player)
     {
         var fs = pilot!.followingState;
