@@ -24,7 +24,7 @@ public class SectionFileTests
     [InlineData("\"position\": [0, 0, 100]", "\"position\": [0, 0, 1e999]", "$.end.position[2]: the number is not finite")]
     [InlineData("\"position\": [0, 0, 100]", "\"position\": [30, 0, 100]", "$.end.position: the end is not on always-present ground")]
     [InlineData("\"size\": [58.2, 143.9]", "\"size\": [58.2, 100]", "has no water under it: a runner falling off there would never land")]
-    [InlineData("{\"from\": [0, 8], \"to\": [0, 20], \"count\": 7}", "{\"from\": [9, 8], \"to\": [9, 20], \"count\": 7}", "$.pickups[0]: the spot (9, 8) is not on ground at height 0")]
+    [InlineData("{\"from\": [0, 9], \"to\": [0, 20], \"count\": 8}", "{\"from\": [9, 9], \"to\": [9, 20], \"count\": 8}", "$.pickups[0]: the spot (9, 9) is not on ground at height 0")]
     public void A_bad_section_file_fails_validation_with_the_file_path_and_reason(string find, string replace, string expected)
     {
         var dir = Directory.CreateTempSubdirectory("plankway-sections-").FullName;

@@ -10,7 +10,8 @@ namespace Plankway.Game.Tests.Level;
 /// <summary>
 /// Racing is about bridging: every shipped section must offer a stretch of water that a runner with a
 /// modest stack can bridge and that saves clearly more walking than the computer runners' shortcut scan
-/// asks for, between two corners of the way a runner walks from the start to the finish.
+/// asks for, between two corners of the way a runner walks from the start to the finish; and it must offer
+/// two such stretches apart, so a rival's bridge over one still leaves the player water of its own to bridge.
 /// </summary>
 public class SectionShortcutTests
 {
@@ -30,7 +31,7 @@ public class SectionShortcutTests
 
     [Theory]
     [MemberData(nameof(Sections))]
-    public void Every_section_offers_a_shortcut_across_water_that_a_modest_stack_reaches(string section)
+    public void Every_section_offers_two_shortcuts_across_water_that_a_modest_stack_reaches(string section)
     {
         var previous = World.CurrentOrNull;
         var world = new World(new WorldOptions { LogSinks = [], AssetsDirectory = Shipped, Seed = 1, FileLog = false });
@@ -57,6 +58,15 @@ public class SectionShortcutTests
             Assert.True(NavMesh.Of(world).CalculatePath(s.StartZone!.Transform.Position, s.WinPosition, NavMesh.AllAreas, path));
             var corners = path.Corners.ToArray();
             float bestSaving = 0f, bestDistance = float.PositiveInfinity;
+            // A course that needs a water crossing: the way from the start stops at the water, so the way back
+            // from the finish shows the far side's shortcuts.
+            int apart = CountApart(corners, reach, gain + Margin);
+            if (path.Status == NavMeshPathStatus.PathPartial)
+            {
+                var back = new NavMeshPath();
+                NavMesh.Of(world).CalculatePath(s.WinPosition, s.StartZone!.Transform.Position, NavMesh.AllAreas, back);
+                apart += CountApart(back.ToArray(), reach, gain + Margin);
+            }
             for (int i = 0; i < corners.Length; i++)
             {
                 float walked = 0f;
@@ -71,12 +81,34 @@ public class SectionShortcutTests
             Assert.True(bestSaving > gain + Margin,
                 $"{section}: the best bridge within the reach of {ModestStack} planks ({reach:0.0}) saves {bestSaving:0.0} units of walking (needs more than {gain + Margin}); "
                 + (float.IsFinite(bestDistance) ? $"the shortest bridge that saves enough is {bestDistance:0.0} units long" : "no bridge between two corners saves enough"));
+            Assert.True(apart >= 2, $"{section}: {apart} shortcut(s) within the reach of {ModestStack} planks that share no stretch of the way; a section needs two");
         }
         finally
         {
             world.Shutdown();
             World.SetCurrent(previous);
         }
+    }
+
+    /// <summary>Shortcuts along the corners that share no stretch of the way: the earliest-ending one first, then the next that starts after it.</summary>
+    static int CountApart(Vector3[] corners, float reach, float saving)
+    {
+        int apart = 0, lastEnd = -1;
+        for (int j = 1; j < corners.Length; j++)
+        {
+            float walked = 0f;
+            for (int i = j - 1; i > lastEnd && i >= 0; i--)
+            {
+                walked += DistanceXZ(corners[i], corners[i + 1]);
+                if (DistanceXZ(corners[i], corners[j]) <= reach && walked - DistanceXZ(corners[i], corners[j]) > saving)
+                {
+                    apart++;
+                    lastEnd = j;
+                    break;
+                }
+            }
+        }
+        return apart;
     }
 
     static float DistanceXZ(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
