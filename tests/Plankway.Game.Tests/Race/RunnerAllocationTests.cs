@@ -11,6 +11,8 @@ public class RunnerAllocationTests
         f.Ground(-10f, 400f, width: 60f);
         var runner = f.Runner(Vector3.Zero, planks: 60, player: true);
         var other = f.Runner(new Vector3(2.5f, 0f, 0f), planks: 60);
+        // The player's pulses write a diagnostic log line each; the runner's own code is what is measured here.
+        Plankway.Game.Toolkit.VibrationManager.LogEnabled = false;
         // Warm up: every path taken once, the loop's lists grown.
         for (int i = 0; i < 100; i++)
         {
