@@ -20,8 +20,9 @@ public sealed class AutoplayBot : Component
     public float aimErrorDegrees = 10f;
 
     /// <summary>
-    /// Units the bot moves an aim across the water sideways when a rival's planks already lie on its line: laying
-    /// its own bridge is what speeds a runner up and sets it on fire, so a person lays theirs beside.
+    /// Units the bot moves an aim across the water sideways when planks laid by a rival, or by itself in an earlier
+    /// round, already lie on its line: laying a fresh bridge is what speeds a runner up and sets it on fire, so a
+    /// person lays theirs beside. It tries once and then twice this offset on either side.
     /// </summary>
     public float ownLineOffset = 1.6f;
     /// <summary>Spacing, in units, of the looks for a rival's planks along a shortcut's line.</summary>
@@ -41,6 +42,9 @@ public sealed class AutoplayBot : Component
     Vector3 lastShortcutAim;
     readonly RaycastHit[] lineHits = new RaycastHit[4];
     SeededRandom? random;
+    int groundMask;
+    // Game time the current run-up began: planks laid before it are not the bot's fresh bridge.
+    float runUpStart;
 
     /// <summary>The pilot planning the player's way in the current race, or none.</summary>
     public AI? Pilot => pilot;
@@ -58,6 +62,7 @@ public sealed class AutoplayBot : Component
             pilot.isCheating = pilot.isBlocked = false;
             pilot.computePath(pilot.targetPosition);
             pilot.updatePathTime = World.Time.Time + AI.PathRefreshSeconds;
+            runUpStart = World.Time.Time;
         }
         pilot.IsActive = racing;
         if (racing && !pilot.isBlocked) KeepOwnLine(player);
@@ -81,9 +86,33 @@ public sealed class AutoplayBot : Component
         pilot = player.GameObject.GetComponent<AI>() ?? player.GameObject.AddComponent<AI>();
         pilot.character = player;
         pilot.steer = Steer;
+        pilot.reachJudge = Reaches;
+        groundMask = PhysicsWorld.Of(World).Layers.GetMask(RaceLayers.Ground);
         // Not the computer runner's set-up: the player's own death and finish rules stay in charge.
         pilot.targetPosition = core.CurrentSection?.WinPosition ?? Vector3.Zero;
         pilot.IsActive = false;
+    }
+
+    /// <summary>
+    /// The bot's own judgement of a shortcut longer than its stack, by eye: the stack has to span the stretches
+    /// of the line with no ground under them. Bridges already lying there count as water, as the bot lays its own
+    /// beside them.
+    /// </summary>
+    bool Reaches(Vector3 from, Vector3 to, float bridgeLength)
+    {
+        var physics = PhysicsWorld.Of(World);
+        float length = AI.DistanceXZ(from, to);
+        int samples = Math.Max(1, (int)MathF.Ceiling(length / lineProbeSpacing));
+        float step = length / samples, water = 0f;
+        float top = MathF.Max(from.Y, to.Y) + ProbeLift;
+        for (int i = 1; i < samples; i++)
+        {
+            var p = Vector3.Lerp(from, to, i / (float)samples);
+            if (physics.Raycast(new Vector3(p.X, top, p.Z), -Vector3.UnitY, out _, ProbeDepth, groundMask, QueryTriggerInteraction.Ignore)) continue;
+            water += step;
+            if (water > bridgeLength) return false;
+        }
+        return true;
     }
 
     /// <summary>Turns a heading error into a drag: press, then move the finger sideways by the matching amount.</summary>
@@ -120,7 +149,7 @@ public sealed class AutoplayBot : Component
         input.InputMove(finger);
     }
 
-    /// <summary>Moves a fresh aim (a shortcut, or a pile seen across the water) beside a rival's bridge lying on its line, to the side that is clear.</summary>
+    /// <summary>Moves a fresh aim (a shortcut, or a pile seen across the water) beside a bridge lying on its line that is not its own fresh one, to the side that is clear.</summary>
     void KeepOwnLine(Character player)
     {
         var fs = pilot!.followingState;
@@ -129,19 +158,20 @@ public sealed class AutoplayBot : Component
         if (aim == lastShortcutAim) return;
         lastShortcutAim = aim;
         var from = player.Transform.Position;
-        if (!RivalPlanksOn(from, aim)) return;
+        if (!OtherPlanksOn(from, aim)) return;
         var along = new Vector3(aim.X - from.X, 0f, aim.Z - from.Z);
         if (along.LengthSquared() < 1e-6f) return;
         var side = Vector3.Normalize(new Vector3(along.Z, 0f, -along.X)) * ownLineOffset;
-        foreach (var shifted in (ReadOnlySpan<Vector3>)[aim + side, aim - side])
+        foreach (var shifted in (ReadOnlySpan<Vector3>)[aim + side, aim - side, aim + 2f * side, aim - 2f * side])
         {
-            if (RivalPlanksOn(from, shifted)) continue;
+            if (OtherPlanksOn(from, shifted)) continue;
             fs.path[0] = lastShortcutAim = shifted;
             return;
         }
     }
 
-    bool RivalPlanksOn(Vector3 from, Vector3 to)
+    /// <summary>Whether planks laid by a rival, or by the player before this run-up, lie on the line.</summary>
+    bool OtherPlanksOn(Vector3 from, Vector3 to)
     {
         var physics = PhysicsWorld.Of(World);
         int mask = physics.Layers.GetMask(RaceLayers.Bridge);
@@ -153,7 +183,8 @@ public sealed class AutoplayBot : Component
             var p = Vector3.Lerp(from, to, i / (float)samples);
             int n = physics.RaycastAll(new Vector3(p.X, top, p.Z), -Vector3.UnitY, lineHits, ProbeDepth, mask, QueryTriggerInteraction.Ignore);
             for (int k = 0; k < n; k++)
-                if (lineHits[k].Collider.GameObject.GetComponentInParent<Race.Platform>() is { Index: not 0 }) return true;
+                if (lineHits[k].Collider.GameObject.GetComponentInParent<Race.Platform>() is { } plank && (plank.Index != 0 || plank.LaidAt < runUpStart))
+                    return true;
         }
         return false;
     }

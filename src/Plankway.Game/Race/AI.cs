@@ -61,6 +61,12 @@ public sealed class AI : CoreBehaviour, IAI
     /// steering: the autoplay bot turns it into the same drags a person makes.
     /// </summary>
     public Action<float>? steer;
+    /// <summary>
+    /// When set, asked whether a stack of the given bridge length reaches from the first point to the second
+    /// when their straight distance is longer than the stack: the autoplay bot judges by the water it sees.
+    /// Without it, a shortcut is taken only when the straight distance is within the stack's length.
+    /// </summary>
+    public Func<Vector3, Vector3, float, bool>? reachJudge;
 
     /// <summary>Seconds between two looks for a pile of planks ahead.</summary>
     public const float PickupSeekSeconds = 0.5f;
@@ -319,7 +325,8 @@ public sealed class AI : CoreBehaviour, IAI
             walked += DistanceXZ(previous, p);
             previous = p;
             float direct = DistanceXZ(position, p);
-            if (direct >= def.maxCheatBridgeDistance || direct > length || walked - direct <= def.minCheatDistanceGain) continue;
+            if (direct >= def.maxCheatBridgeDistance || walked - direct <= def.minCheatDistanceGain) continue;
+            if (direct > length && !(reachJudge?.Invoke(position, p, length) ?? false)) continue;
             isCheating = true;
             bool last = i == fs.path.Count - 1;
             scratch.Clear();

@@ -30,6 +30,8 @@ public sealed class Platform : PooledObjectListener
 
     /// <summary>Registration index of the runner that laid it (0 = the player).</summary>
     public int Index => index;
+    /// <summary>Game time at which it was laid.</summary>
+    public float LaidAt => dropStart;
 
     protected override void Awake()
     {
