@@ -14,10 +14,25 @@ public sealed class AutoplayBot : Component
     /// <summary>Where on the screen the bot's finger goes down, as a fraction of the screen.</summary>
     public Vector2 touchPoint = new(0.5f, 0.7f);
 
-    /// <summary>Seconds between two corrections of the heading: a person does not re-aim every step.</summary>
-    public float reactionSeconds = 0.25f;
-    /// <summary>Largest aiming error of a correction, in degrees: a person's drags are not exact.</summary>
-    public float aimErrorDegrees = 10f;
+    /// <summary>Seconds between two corrections of the heading: a person's reaction time, not every step.</summary>
+    public float reactionSeconds = 0.4f;
+    /// <summary>
+    /// Largest aiming error of a correction, in degrees: a thumb's drags are far from exact, and with an empty
+    /// stack a runner that strays off the edge falls, which is how a casual player loses a race.
+    /// </summary>
+    public float aimErrorDegrees = 45f;
+
+    /// <summary>Aiming error, in degrees, of a careful player: a run that has to reach the finish, such as a section playtest.</summary>
+    public const float CarefulAimErrorDegrees = 10f;
+    /// <summary>Seconds between two heading corrections of a careful player.</summary>
+    public const float CarefulReactionSeconds = 0.25f;
+
+    /// <summary>Steers as a careful player does, rather than a casual one.</summary>
+    public void PlayCarefully()
+    {
+        aimErrorDegrees = CarefulAimErrorDegrees;
+        reactionSeconds = CarefulReactionSeconds;
+    }
 
     /// <summary>
     /// Units the bot moves an aim across the water sideways when planks laid by a rival, or by itself in an earlier

@@ -39,6 +39,7 @@ public static class GameScene
                 bot = go.AddComponent<ScreenAutoplay>();
                 bot.uiRoot = ui.Canvas.GameObject;
                 bot.core = race.Core;
+                bot.recorder = recorder;
             }
             go.SetActive(true);
             return new Parts(race, app, recorder, ads, ui, bot);

@@ -41,6 +41,9 @@ public sealed class RaceRecorder : Component
     /// <summary>Raised each time the race stops (won, a round won, or a fall that a respawn may still undo).</summary>
     public readonly GameEvent onRaceStopped = new();
 
+    /// <summary>Planks the player has laid so far in the current race.</summary>
+    public int PlanksLaidSoFar => planksLaid;
+
     float raceStartTime, raceEndTime;
     int raceStartFrame, raceEndFrame;
     int planksPicked, planksLaid, knockouts;

@@ -24,11 +24,17 @@ public sealed class ScreenAutoplay : Component
     public GameObject uiRoot = null!;
     /// <summary>The race: a later tournament round waits for the player's finger before its countdown.</summary>
     public Race.CoreController? core;
+    /// <summary>The race's recorder: whether the runner has laid planks in the race yet.</summary>
+    public RaceRecorder? recorder;
     /// <summary>Where the finger goes down to start a round, as a fraction of the screen.</summary>
     public Vector2 touchPoint = new(0.5f, 0.4f);
 
-    /// <summary>Chance that an offered respawn is declined, as a player sometimes gives up a race (the retry path).</summary>
-    public float respawnDeclineChance = 0.5f;
+    /// <summary>
+    /// Chance that an offered respawn is declined once the runner has laid planks in the race, as a player gives
+    /// up a race that went wrong (the retry path). A runner that falls before laying a single plank has not got
+    /// going yet: its player always takes the second chance.
+    /// </summary>
+    public float respawnDeclineChance = 1f;
 
     /// <summary>Buttons tapped so far, by name (tests and the log read it).</summary>
     public readonly List<string> taps = [];
@@ -65,7 +71,8 @@ public sealed class ScreenAutoplay : Component
     bool DeclinesRespawn()
     {
         random ??= World.Seeds.NewSeededRandom("autoplay-respawn");
-        declineRespawn ??= random.NextFloat() < respawnDeclineChance;
+        bool bridged = recorder is not { PlanksLaidSoFar: 0 };
+        declineRespawn ??= bridged && random.NextFloat() < respawnDeclineChance;
         return declineRespawn.Value;
     }
 

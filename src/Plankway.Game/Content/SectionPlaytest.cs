@@ -52,6 +52,8 @@ public static class SectionPlaytest
         core.Go();
         var bot = new GameObject(world, "Autoplay").AddComponent<AutoplayBot>();
         bot.core = core;
+        // The playtest is of the course, not of a casual thumb.
+        bot.PlayCarefully();
         int falls = 0, laid = 0;
         (core.CurrentPlayer?.Character as Race.Character)?.bridgeCreator?.onPutPlateform.Add(() => laid++);
         for (int frame = 0; frame < MaxRaceSeconds * 60f; frame++)

@@ -21,6 +21,8 @@ public class LevelFlowTests
             T = t;
             Parts = GameScene.Build(t.World, Content, noAds: true, autoplay: true);
             Parts.Recorder.onRaceEnded.Add(Outcomes.Add);
+            // These tests are of the screens and the saved progress: a careful runner wins its levels in a few races.
+            Parts.Autoplay!.GetComponent<AutoplayBot>()!.PlayCarefully();
         }
 
         public AppController App => Parts.App;
@@ -33,10 +35,13 @@ public class LevelFlowTests
         }
     }
 
+    // A respawn is declined at the seeded chance once the runner has laid planks in the race; a runner that falls
+    // before laying one always takes it.
     [Theory]
-    [InlineData(0f, "RespawnButton")]
-    [InlineData(1f, "NoThanks")]
-    public void The_screen_autoplay_declines_an_offered_respawn_at_its_seeded_chance(float declineChance, string tapped)
+    [InlineData(0f, true, "RespawnButton")]
+    [InlineData(1f, true, "NoThanks")]
+    [InlineData(1f, false, "RespawnButton")]
+    public void The_screen_autoplay_declines_an_offered_respawn_at_its_seeded_chance(float declineChance, bool laidPlanks, string tapped)
     {
         using var t = new GameTestWorld();
         var g = new Game(t);
@@ -46,6 +51,8 @@ public class LevelFlowTests
         for (int i = 0; i < 3000 && core.CurrentState != core.GS_STARTED; i++) t.World.Loop.Step(1f / 60f);
         Assert.Same(core.GS_STARTED, core.CurrentState);
         var runner = Assert.IsType<Plankway.Game.Race.Character>(core.CurrentPlayer!.Character);
+        if (laidPlanks) runner.bridgeCreator!.onPutPlateform.Invoke();
+        Assert.Equal(laidPlanks ? 1 : 0, g.Parts.Recorder.PlanksLaidSoFar);
         runner.Die();
         for (int i = 0; i < 1200 && !autoplay.taps.Contains(tapped); i++) t.World.Loop.Step(1f / 60f);
         Assert.Contains(tapped, autoplay.taps);
