@@ -8,7 +8,9 @@ namespace Plankway.Bench;
 /// Whole races played by the autoplay bot with the full computer field, headless on fixed 1/60 s frames,
 /// through the game scene as <c>--headless --autoplay</c> runs them (warm-ups and counters included):
 /// game seconds per wall second (median over the races), the frame time of the race itself, the bytes
-/// allocated per race frame after its first two seconds, and gen-2 collections during the races.
+/// allocated per race frame after its first two seconds (not counting the frame that ends a race, in which
+/// the next one may be warmed up), and gen-2 collections during the races. A careful player plays, so the
+/// races are full ones.
 /// </summary>
 public static class RaceBench
 {
@@ -23,6 +25,8 @@ public static class RaceBench
         world.Services.Add(content);
         var game = GameScene.Build(world, content, noAds: true, autoplay: true);
         var core = game.Race.Core;
+        // Full races are measured: a careful player finishes them, where a casual one gives some up after a fall.
+        game.Autoplay!.GetComponent<AutoplayBot>()!.PlayCarefully();
         var perRace = new List<double>();
         var frameMs = new List<double>();
         var bytesPerFrame = new List<double>();
@@ -48,6 +52,8 @@ public static class RaceBench
             sw.Restart();
             world.Loop.Step(1f / 60f);
             sw.Stop();
+            // A frame that ends the race (and may warm the next one up) is not a race frame.
+            racing &= core.CurrentState == core.GS_STARTED;
             if (!racing)
             {
                 raceFrame = 0;
