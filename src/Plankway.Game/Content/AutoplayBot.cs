@@ -40,7 +40,7 @@ public sealed class AutoplayBot : Component
     /// person lays theirs beside. It tries once and then twice this offset on either side.
     /// </summary>
     public float ownLineOffset = 1.6f;
-    /// <summary>Spacing, in units, of the looks for a rival's planks along a shortcut's line.</summary>
+    /// <summary>Spacing, in units, of the looks along a shortcut's line: for ground under it, and for planks already lying on it.</summary>
     public float lineProbeSpacing = 0.5f;
 
     /// <summary>How high above the line the looks for planks start, and how far down they reach.</summary>
