@@ -116,14 +116,11 @@ public sealed class AutoplayBot : Component
     bool Reaches(Vector3 from, Vector3 to, float bridgeLength)
     {
         var physics = PhysicsWorld.Of(World);
-        float length = AI.DistanceXZ(from, to);
-        int samples = Math.Max(1, (int)MathF.Ceiling(length / lineProbeSpacing));
-        float step = length / samples, water = 0f;
-        float top = MathF.Max(from.Y, to.Y) + ProbeLift;
+        int samples = LookCount(from, to);
+        float step = AI.DistanceXZ(from, to) / samples, water = 0f;
         for (int i = 1; i < samples; i++)
         {
-            var p = Vector3.Lerp(from, to, i / (float)samples);
-            if (physics.Raycast(new Vector3(p.X, top, p.Z), -Vector3.UnitY, out _, ProbeDepth, groundMask, QueryTriggerInteraction.Ignore)) continue;
+            if (physics.Raycast(LookAbove(from, to, i, samples), -Vector3.UnitY, out _, ProbeDepth, groundMask, QueryTriggerInteraction.Ignore)) continue;
             water += step;
             if (water > bridgeLength) return false;
         }
@@ -185,18 +182,25 @@ public sealed class AutoplayBot : Component
         }
     }
 
+    /// <summary>How many looks, <see cref="lineProbeSpacing"/> apart, divide the line.</summary>
+    int LookCount(Vector3 from, Vector3 to) => Math.Max(1, (int)MathF.Ceiling(AI.DistanceXZ(from, to) / lineProbeSpacing));
+
+    /// <summary>Where look <paramref name="i"/> of <paramref name="count"/> along the line starts: above the higher end, looking down.</summary>
+    static Vector3 LookAbove(Vector3 from, Vector3 to, int i, int count)
+    {
+        var p = Vector3.Lerp(from, to, i / (float)count);
+        return new Vector3(p.X, MathF.Max(from.Y, to.Y) + ProbeLift, p.Z);
+    }
+
     /// <summary>Whether planks laid by a rival, or by the player before this run-up, lie on the line.</summary>
     bool OtherPlanksOn(Vector3 from, Vector3 to)
     {
         var physics = PhysicsWorld.Of(World);
         int mask = physics.Layers.GetMask(RaceLayers.Bridge);
-        float length = AI.DistanceXZ(from, to);
-        int samples = Math.Max(1, (int)MathF.Ceiling(length / lineProbeSpacing));
-        float top = MathF.Max(from.Y, to.Y) + ProbeLift;
+        int samples = LookCount(from, to);
         for (int i = 1; i <= samples; i++)
         {
-            var p = Vector3.Lerp(from, to, i / (float)samples);
-            int n = physics.RaycastAll(new Vector3(p.X, top, p.Z), -Vector3.UnitY, lineHits, ProbeDepth, mask, QueryTriggerInteraction.Ignore);
+            int n = physics.RaycastAll(LookAbove(from, to, i, samples), -Vector3.UnitY, lineHits, ProbeDepth, mask, QueryTriggerInteraction.Ignore);
             for (int k = 0; k < n; k++)
                 if (lineHits[k].Collider.GameObject.GetComponentInParent<Race.Platform>() is { } plank && (plank.Index != 0 || plank.LaidAt < runUpStart))
                     return true;
