@@ -1,10 +1,13 @@
 using System.Diagnostics;
 using System.Numerics;
 using Plankway.Engine;
-using Plankway.Game.Content;
-using Plankway.Game.Level;
-using Plankway.Game.Race;
-using Plankway.Game.Toolkit;
+using Plankway.Game.Composition;
+using Plankway.Game.Course;
+using Plankway.Game.Course.Sections;
+using Plankway.Game.Data;
+using Plankway.Game.Data.Loading;
+using Plankway.Game.Toolkit.Features;
+using Plankway.Game.Toolkit.Pools;
 
 namespace Plankway.Bench;
 

@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using Plankway.Engine;
-using Plankway.Game.Content;
+using Plankway.DevTools.Autoplay;
+using Plankway.Game.Composition;
+using Plankway.Game.Data.Loading;
+using Plankway.Game.Race;
 
 namespace Plankway.Bench;
 
@@ -23,10 +26,11 @@ public static class RaceBench
         World.SetCurrent(world);
         var content = ContentLoader.Load(assets);
         world.Services.Add(content);
-        var game = GameScene.Build(world, content, noAds: true, autoplay: true);
+        var game = GameScene.Build(world, content, noAds: true);
+        var autoplay = AutoplayPlayers.Attach(world, game);
         var core = game.Race.Core;
         // Full races are measured: a careful player finishes them, where a casual one gives some up after a fall.
-        game.Autoplay!.GetComponent<AutoplayBot>()!.PlayCarefully();
+        autoplay.GetComponent<AutoplayBot>()!.PlayCarefully();
         var perRace = new List<double>();
         var frameMs = new List<double>();
         var bytesPerFrame = new List<double>();

@@ -1,10 +1,12 @@
 using System.Diagnostics;
 using System.Numerics;
 using Plankway.Engine;
-using Plankway.Game.Content;
-using Plankway.Game.Customization;
-using Plankway.Game.Race;
-using Plankway.Game.Toolkit;
+using Plankway.Game.Course;
+using Plankway.Game.Data;
+using Plankway.Game.Race.Planks;
+using Plankway.Game.Race.Runners;
+using Plankway.Game.Toolkit.Features;
+using Plankway.Game.Toolkit.Pools;
 
 namespace Plankway.Bench;
 

@@ -1,7 +1,10 @@
 using Plankway.Desktop.Host;
 using Plankway.Engine;
-using Plankway.Game.Content;
-using Plankway.Game.Content.Gallery;
+using Plankway.DevTools.Autoplay;
+using Plankway.DevTools.Gallery;
+using Plankway.DevTools.Playtest;
+using Plankway.Game.Composition;
+using Plankway.Game.Data.Loading;
 
 namespace Plankway.Desktop;
 
@@ -79,7 +82,8 @@ public static class Launcher
             scene?.Build(world);
             if (scene is null)
             {
-                var game = GameScene.Build(world, content, options.NoAds, options.Autoplay);
+                var game = GameScene.Build(world, content, options.NoAds);
+                if (options.Autoplay) AutoplayPlayers.Attach(world, game);
                 report = new RaceReport(world, game.Recorder, options.Edition.ToString().ToLowerInvariant(), options.ReportFile, options.Races);
             }
             if (options.Headless)

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using Plankway.Engine;
-using Plankway.Game.Content;
+using Plankway.Game.Composition;
 
 namespace Plankway.Desktop;
 

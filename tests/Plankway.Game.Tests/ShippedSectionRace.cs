@@ -1,5 +1,6 @@
 using Plankway.Engine;
-using Plankway.Game.Content;
+using Plankway.Game.Composition;
+using Plankway.Game.Data.Loading;
 
 namespace Plankway.Game.Tests;
 

@@ -1,5 +1,4 @@
 using Plankway.Engine;
-using Plankway.Game.Missions;
 
 namespace Plankway.Game.Race;
 

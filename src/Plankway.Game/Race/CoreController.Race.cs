@@ -1,6 +1,10 @@
 using Plankway.Engine;
-using Plankway.Game.Customization;
-using Plankway.Game.Toolkit;
+using Plankway.Game.Data;
+using Plankway.Game.Race.Ranking;
+using Plankway.Game.Toolkit.Features;
+using Plankway.Game.Toolkit.Pools;
+using Plankway.Game.Toolkit.Randomness;
+using Plankway.Game.Toolkit.Vibration;
 
 namespace Plankway.Game.Race;
 
@@ -102,11 +106,11 @@ public sealed partial class CoreController
             return;
         }
         rankingController?.ResetContenders();
-        rankingController?.contenders.Add(new Ranking.Contender { is_player = true });
+        rankingController?.contenders.Add(new Contender { is_player = true });
         var skins = allSkins.FindAll(s => s != playerSkinDef);
         var plankSkins = allPlankSkins.FindAll(s => s != plankSkinDef);
         var colors = new List<ColorRgba>(def.characColors);
-        var names = def.names.GetNames(Ranking.NameSex.Neutral);
+        var names = def.names.GetNames(NameSex.Neutral);
         bool plankSkinsOn = Flag(ABFeatures.FEAT_PLANK_SKINS);
         for (int i = 0; i < CurrentSection.CurrentAiCount; i++)
         {
@@ -119,7 +123,7 @@ public sealed partial class CoreController
                 skins.RemoveAt(k);
             }
             string flag = def.flags.Count > 0 ? rnd.ListElem(def.flags) : "";
-            string name = names.Count > 0 ? rnd.ListElem(names) : Ranking.NamesDef.DefaultName;
+            string name = names.Count > 0 ? rnd.ListElem(names) : NamesDef.DefaultName;
             PlankSkinDef? plankSkin;
             ColorRgba color;
             if (plankSkinsOn)
@@ -138,9 +142,9 @@ public sealed partial class CoreController
                 if (k >= 0) colors.RemoveAt(k);
             }
             var ai = CreateOneAi(skin, plankSkin, color, name, flag, delay);
-            rankingController?.contenders.Add(new Ranking.Contender
+            rankingController?.contenders.Add(new Contender
             {
-                ai = new Ranking.AIInTournament { skin = skin, plankSkin = plankSkin, color = color, name = name, flag = flag, currentAi = ai, lastRank = ai?.Character.Rank },
+                ai = new AIInTournament { skin = skin, plankSkin = plankSkin, color = color, name = name, flag = flag, currentAi = ai, lastRank = ai?.Character.Rank },
             });
             delay += rnd.MinMax(1, 2);
         }

@@ -1,9 +1,14 @@
 using System.Numerics;
 using Plankway.Engine;
-using Plankway.Game.Ambiance;
-using Plankway.Game.Level;
-using Plankway.Game.Rewards;
-using Plankway.Game.Toolkit;
+using Plankway.Game.Course.Pieces;
+using Plankway.Game.Course.Sections;
+using Plankway.Game.Data;
+using Plankway.Game.Look.Themes;
+using Plankway.Game.Meta.Upgrades;
+using Plankway.Game.Race.Ranking;
+using Plankway.Game.Toolkit.Features;
+using Plankway.Game.Toolkit.Pools;
+using Plankway.Game.Toolkit.Randomness;
 
 namespace Plankway.Game.Race;
 
@@ -66,7 +71,7 @@ public sealed partial class CoreController
         cam?.Setup(CurrentPlayer?.Character.Transform);
         if (CurrentPlayer is { } player && rankingController is not null)
         {
-            var ranks = new List<Ranking.RankData>(allCharacters.Count);
+            var ranks = new List<RankData>(allCharacters.Count);
             foreach (var c in allCharacters) ranks.Add(c.Rank);
             rankingController.Setup(ranks, player.Character.Rank);
         }
@@ -254,7 +259,7 @@ public sealed partial class CoreController
     }
 
     /// <summary>Sets the planks the player starts with from the upgrades' planks-at-start track.</summary>
-    public void UpdateUpgrades(Progression.UpgradeableController upgradeableController) => UpdateUpgrades(upgradeableController.PlanksAtStart());
+    public void UpdateUpgrades(UpgradeableController upgradeableController) => UpdateUpgrades(upgradeableController.PlanksAtStart());
 
     /// <summary>Sets the planks the player starts with from the planks-at-start upgrade value.</summary>
     public void UpdateUpgrades(int planksAtStartUpgradeValue)
@@ -270,13 +275,13 @@ public sealed partial class CoreController
         CurrentPlayer?.Character.SetPlanksCount(plankCountAtStart);
     }
 
-    public void SetPlayerSkin(Customization.PlayerSkinDef? skin)
+    public void SetPlayerSkin(PlayerSkinDef? skin)
     {
         playerSkinDef = skin;
         CurrentPlayer?.Character.SetSkin(skin);
     }
 
-    public void SetPlankSkin(Customization.PlankSkinDef? skin)
+    public void SetPlankSkin(PlankSkinDef? skin)
     {
         plankSkinDef = skin;
         if (CurrentPlayer is null) return;
@@ -284,7 +289,7 @@ public sealed partial class CoreController
         if (skin is not null) CurrentPlayer.Character.SetColor(skin.color);
     }
 
-    public void SetAllAvailableSkins(List<Customization.PlayerSkinDef> list) => allSkins = list;
+    public void SetAllAvailableSkins(List<PlayerSkinDef> list) => allSkins = list;
 
-    public void SetAllAvailablePlankSkins(List<Customization.PlankSkinDef> list) => allPlankSkins = list;
+    public void SetAllAvailablePlankSkins(List<PlankSkinDef> list) => allPlankSkins = list;
 }

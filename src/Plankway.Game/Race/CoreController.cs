@@ -1,9 +1,13 @@
 using Plankway.Engine;
-using Plankway.Game.Customization;
-using Plankway.Game.Level;
-using Plankway.Game.Progression;
-using Plankway.Game.Ranking;
-using Plankway.Game.Toolkit;
+using Plankway.Game.Course;
+using Plankway.Game.Course.Sections;
+using Plankway.Game.Data;
+using Plankway.Game.Meta;
+using Plankway.Game.Race.Cameras;
+using Plankway.Game.Race.Ranking;
+using Plankway.Game.Toolkit.Features;
+using Plankway.Game.Toolkit.Singletons;
+using Plankway.Game.Toolkit.StateMachine;
 
 namespace Plankway.Game.Race;
 

@@ -1,4 +1,4 @@
-using Plankway.Game.Toolkit;
+using Plankway.Game.Toolkit.StateMachine;
 
 namespace Plankway.Game.Race;
 

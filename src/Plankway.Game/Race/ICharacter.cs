@@ -1,7 +1,7 @@
 using Plankway.Engine;
-using Plankway.Game.Customization;
-using Plankway.Game.Level;
-using Plankway.Game.Ranking;
+using Plankway.Game.Course.Sections;
+using Plankway.Game.Data;
+using Plankway.Game.Race.Ranking;
 
 namespace Plankway.Game.Race;
 
@@ -25,6 +25,12 @@ public interface ICharacter
     Transform? ReachedMultiplierCamPos { get; }
     /// <summary>Index of the runner among the race's runners (its bridge builder's).</summary>
     int PlayerIndex { get; set; }
+    /// <summary>The colour of the runner's planks, which marks it on the HUD.</summary>
+    ColorRgba Color { get; }
+    /// <summary>Planks in the runner's stack.</summary>
+    int PlankCount { get; }
+    /// <summary>The runner moves forward under its steering; a runner without steering of its own always counts as moving.</summary>
+    bool IsMoving { get; }
 
     void Setup(Section? section, bool isOnPlank);
     void SetSkin(PlayerSkinDef? skin);
@@ -47,6 +53,8 @@ public interface ICharacter
     void SetupTransparency(Transform? humanPlayer, Transform? camera);
     /// <summary>Sets the stack to <paramref name="count"/> planks.</summary>
     void SetPlanksCount(int count);
+    /// <summary>The plank object at a stack index, or the runner itself when the stack has no such plank.</summary>
+    Transform PlankAt(int index);
     /// <summary>Adds the race controller's listeners to the runner's notifications.</summary>
     void Subscribe(RaceHooks hooks);
 }
@@ -56,7 +64,7 @@ public interface IPlayer : IInputsListener
 {
     ICharacter Character { get; }
     void StartRunning();
-    void AddBuffs(IEnumerable<Progression.BuffDef> buffs);
+    void AddBuffs(IEnumerable<BuffDef> buffs);
 }
 
 /// <summary>A computer runner.</summary>

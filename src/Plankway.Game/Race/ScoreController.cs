@@ -1,4 +1,6 @@
 using Plankway.Engine;
+using Plankway.Game.Data;
+using Plankway.Game.Race.Cameras;
 
 namespace Plankway.Game.Race;
 

@@ -1,9 +1,11 @@
 using Plankway.Engine;
-using Plankway.Game.Content;
-using Plankway.Game.Customization;
-using Plankway.Game.Missions;
-using Plankway.Game.Progression;
-using Plankway.Game.Toolkit;
+using Plankway.Game.Composition;
+using Plankway.Game.Data;
+using Plankway.Game.Data.Loading;
+using Plankway.Game.Meta;
+using Plankway.Game.Meta.Missions;
+using Plankway.Game.Meta.Record;
+using Plankway.Game.Toolkit.Features;
 
 namespace Plankway.Game.Tests.Meta;
 

@@ -1,5 +1,7 @@
 using Plankway.Engine;
-using Plankway.Game.Progression;
+using Plankway.Game.Data;
+using Plankway.Game.Meta;
+using Plankway.Game.Meta.Record;
 
 namespace Plankway.Game.Tests.Meta;
 

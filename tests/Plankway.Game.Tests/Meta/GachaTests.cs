@@ -1,4 +1,4 @@
-using Plankway.Game.Customization;
+using Plankway.Game.Data;
 
 namespace Plankway.Game.Tests.Meta;
 

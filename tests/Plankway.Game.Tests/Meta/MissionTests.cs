@@ -1,5 +1,7 @@
 using Plankway.Engine;
-using Plankway.Game.Missions;
+using Plankway.Game.Data;
+using Plankway.Game.Meta.Missions;
+using Plankway.Game.Race;
 
 namespace Plankway.Game.Tests.Meta;
 

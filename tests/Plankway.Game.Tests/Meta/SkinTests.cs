@@ -1,5 +1,5 @@
-using Plankway.Game.Customization;
-using Plankway.Game.Progression;
+using Plankway.Game.Data;
+using Plankway.Game.Meta.Skins;
 
 namespace Plankway.Game.Tests.Meta;
 

@@ -1,5 +1,6 @@
 using Plankway.Engine;
-using Plankway.Game.Progression;
+using Plankway.Game.Data;
+using Plankway.Game.Meta.Upgrades;
 
 namespace Plankway.Game.Tests.Meta;
 

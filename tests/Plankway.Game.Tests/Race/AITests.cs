@@ -1,6 +1,8 @@
 using System.Numerics;
 using Plankway.Engine;
-using Plankway.Game.Race;
+using Plankway.Game.Course;
+using Plankway.Game.Race.ComputerRunners;
+using Plankway.Game.Race.Runners;
 
 namespace Plankway.Game.Tests.Race;
 

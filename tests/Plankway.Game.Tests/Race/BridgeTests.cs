@@ -1,7 +1,9 @@
 using System.Numerics;
 using Plankway.Engine;
-using Plankway.Game.Race;
-using RacePlatform = Plankway.Game.Race.Platform;
+using RacePlatform = Plankway.Game.Race.Planks.Platform;
+using Plankway.Game.Course.Pieces;
+using Plankway.Game.Race.Planks;
+using Plankway.Game.Race.Runners;
 
 namespace Plankway.Game.Tests.Race;
 

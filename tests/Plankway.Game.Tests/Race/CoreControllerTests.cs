@@ -1,8 +1,11 @@
 using System.Numerics;
 using Plankway.Engine;
+using Plankway.DevTools.StandIns;
+using Plankway.Game.Course.Pieces;
 using Plankway.Game.Race;
-using Plankway.Game.Ranking;
-using Plankway.Game.Toolkit;
+using Plankway.Game.Race.Cameras;
+using Plankway.Game.Race.Ranking;
+using Plankway.Game.Toolkit.Features;
 
 namespace Plankway.Game.Tests.Race;
 
@@ -78,7 +81,7 @@ public class CoreControllerTests
         f.SectionWith(0, 0, 0, keys: 4);
         f.Core.keyCountToSpawn = 1;
         f.Core.Warmup(0, "Player", 0);
-        var keys = f.Core.CurrentSection!.GameObject.GetComponentsInChildren<Plankway.Game.Rewards.ChestRoomKey>(includeInactive: true);
+        var keys = f.Core.CurrentSection!.GameObject.GetComponentsInChildren<ChestRoomKey>(includeInactive: true);
         foreach (var k in keys) k.onPicked.Invoke();
         Assert.Equal(["warmup", "key"], f.Events);
         Assert.Single(keys, k => k.GameObject.ActiveSelf);

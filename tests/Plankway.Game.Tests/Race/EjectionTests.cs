@@ -1,5 +1,6 @@
 using System.Numerics;
-using Plankway.Game.Race;
+using Plankway.Game.Race.Planks;
+using Plankway.Game.Race.Runners;
 
 namespace Plankway.Game.Tests.Race;
 

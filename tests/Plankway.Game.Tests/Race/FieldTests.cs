@@ -1,9 +1,10 @@
 using System.Numerics;
 using Plankway.Engine;
-using Plankway.Game.Customization;
+using Plankway.DevTools.StandIns;
+using Plankway.Game.Data;
 using Plankway.Game.Race;
-using Plankway.Game.Ranking;
-using Plankway.Game.Toolkit;
+using Plankway.Game.Race.Ranking;
+using Plankway.Game.Toolkit.Features;
 
 namespace Plankway.Game.Tests.Race;
 

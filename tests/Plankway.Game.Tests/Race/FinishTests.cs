@@ -1,9 +1,12 @@
 using System.Numerics;
 using Plankway.Engine;
-using Plankway.Game.Level;
-using Plankway.Game.Race;
-using Plankway.Game.Rewards;
-using Plankway.Game.Toolkit;
+using Plankway.Game.Course.Pieces;
+using Plankway.Game.Course.Runway;
+using Plankway.Game.Data;
+using Plankway.Game.Race.Cameras;
+using Plankway.Game.Race.ComputerRunners;
+using Plankway.Game.Race.Runners;
+using Plankway.Game.Toolkit.Features;
 
 namespace Plankway.Game.Tests.Race;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Plankway.Game.Race;
+using Plankway.Game.Composition;
+using Plankway.Game.Data;
+using Plankway.Game.Race.Planks;
+using Plankway.Game.Race.Runners;
 
 namespace Plankway.Game.Tests.Race;
 
@@ -106,7 +109,7 @@ public class FireStateTests
     [InlineData(true)]
     public void With_the_shipped_tuning_a_three_plank_bridge_lights_the_fire_and_it_burns_on_off_the_bridge(bool boostOnBridge)
     {
-        var shipped = Plankway.Game.Content.ContentLoader.Load(System.IO.Path.Combine(AppContext.BaseDirectory, "assets")).CoreDef;
+        var shipped = ContentLoader.Load(System.IO.Path.Combine(AppContext.BaseDirectory, "assets")).CoreDef;
         var (f, c) = StillRunner();
         using var _ = f;
         f.Def.player = boostOnBridge ? shipped.playerAbTestBoostOnBridge : shipped.player;

@@ -1,10 +1,13 @@
 using System.Numerics;
 using Plankway.Engine;
-using Plankway.Game.Content;
-using Plankway.Game.Level;
+using Plankway.DevTools.StandIns;
+using Plankway.Game.Composition;
+using Plankway.Game.Course.Pieces;
+using Plankway.Game.Course.Sections;
+using Plankway.Game.Data;
+using Plankway.Game.Data.Loading;
 using Plankway.Game.Race;
-using Plankway.Game.Rewards;
-using Plankway.Game.Toolkit;
+using Plankway.Game.Toolkit.Features;
 
 namespace Plankway.Game.Tests.Race;
 

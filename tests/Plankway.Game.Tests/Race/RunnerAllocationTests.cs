@@ -1,4 +1,8 @@
 using System.Numerics;
+using Plankway.Game.Race.Planks;
+using Plankway.Game.Race.Runners;
+using Plankway.Game.Toolkit.Pools;
+using Plankway.Game.Toolkit.Vibration;
 
 namespace Plankway.Game.Tests.Race;
 
@@ -12,7 +16,7 @@ public class RunnerAllocationTests
         var runner = f.Runner(Vector3.Zero, planks: 60, player: true);
         var other = f.Runner(new Vector3(2.5f, 0f, 0f), planks: 60);
         // The player's pulses write a diagnostic log line each; the runner's own code is what is measured here.
-        Plankway.Game.Toolkit.VibrationManager.LogEnabled = false;
+        VibrationManager.LogEnabled = false;
         // Warm up: every path taken once, the loop's lists grown.
         for (int i = 0; i < 100; i++)
         {
@@ -37,8 +41,8 @@ public class BridgeAllocationTests
         using var f = new RunnerFixture();
         f.Ground(-10f, 4f, width: 60f);
         f.Ground(60f, 400f, width: 60f);
-        var pools = Plankway.Game.Toolkit.PoolsManager.Instance!;
-        var template = Plankway.Game.Race.PlankTemplates.Of(f.World).BridgeOf(f.Skin)!.Template;
+        var pools = PoolsManager.Instance!;
+        var template = PlankTemplates.Of(f.World).BridgeOf(f.Skin)!.Template;
         pools.GrowPool(pools.GetPoolFromTemplate(template), template, 120);
         var runner = f.Runner(Vector3.Zero, planks: 80);
         var dust = runner.bridgeCreator!.dropBridgeFx!.GameObject.Template!;

@@ -1,10 +1,14 @@
 using System.Numerics;
 using Plankway.Engine;
-using Plankway.Game.Content;
-using Plankway.Game.Customization;
-using Plankway.Game.Race;
-using Plankway.Game.Toolkit;
-using RacePlatform = Plankway.Game.Race.Platform;
+using RacePlatform = Plankway.Game.Race.Planks.Platform;
+using Plankway.Game.Course;
+using Plankway.Game.Course.Pieces;
+using Plankway.Game.Data;
+using Plankway.Game.Race.Planks;
+using Plankway.Game.Race.Runners;
+using Plankway.Game.Toolkit.Features;
+using Plankway.Game.Toolkit.Pools;
+using Plankway.Game.Toolkit.Spawners;
 
 namespace Plankway.Game.Tests.Race;
 

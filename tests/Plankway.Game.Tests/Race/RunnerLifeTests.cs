@@ -1,7 +1,11 @@
 using System.Numerics;
 using Plankway.Engine;
-using Plankway.Game.Progression;
-using Plankway.Game.Race;
+using Plankway.Game.Course;
+using Plankway.Game.Course.Pieces;
+using Plankway.Game.Data;
+using Plankway.Game.Look.Runners;
+using Plankway.Game.Race.Planks;
+using Plankway.Game.Race.Runners;
 
 namespace Plankway.Game.Tests.Race;
 
@@ -128,11 +132,11 @@ public class RunnerLifeTests
         var normal = stack.LocalPosition;
         c.Setup(null, true);
         Assert.Equal(onPlanks.inventoryPosition, stack.LocalPosition);
-        Assert.Same(Plankway.Game.Content.Runner.RunnerAnimationSets.OnPlanks, c.anim!.Controller);
+        Assert.Same(RunnerAnimationSets.OnPlanks, c.anim!.Controller);
         Assert.True(onPlanks.Enabled);
         c.Setup(null, false);
         Assert.Equal(normal, stack.LocalPosition);
-        Assert.Same(Plankway.Game.Content.Runner.RunnerAnimationSets.Normal, c.anim.Controller);
+        Assert.Same(RunnerAnimationSets.Normal, c.anim.Controller);
         Assert.False(onPlanks.Enabled);
     }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Plankway.Engine;
-using Plankway.Game.Progression;
-using Plankway.Game.Race;
+using Plankway.Game.Data;
+using Plankway.Game.Race.Runners;
 
 namespace Plankway.Game.Tests.Race;
 

@@ -1,6 +1,6 @@
 using Plankway.Engine;
-using Plankway.Game.Platform;
-using Plankway.Game.Toolkit;
+using Plankway.Game.Toolkit.Ads;
+using Plankway.Game.Toolkit.Platform;
 
 namespace Plankway.Game.Tests.Toolkit;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Plankway.Engine;
-using Plankway.Game.Toolkit;
+using Plankway.Game.Toolkit.Audio;
+using Plankway.Game.Toolkit.Cameras;
+using Plankway.Game.Toolkit.Effects;
+using Plankway.Game.Toolkit.Pools;
 
 namespace Plankway.Game.Tests.Toolkit;
 

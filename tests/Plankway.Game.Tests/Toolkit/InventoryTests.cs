@@ -1,5 +1,6 @@
-using Plankway.Game.Progression;
-using Plankway.Game.Toolkit;
+using Plankway.Game.Data;
+using Plankway.Game.Meta.Record;
+using Plankway.Game.Toolkit.Persistence;
 
 namespace Plankway.Game.Tests.Toolkit;
 

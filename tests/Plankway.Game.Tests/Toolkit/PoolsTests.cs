@@ -1,6 +1,8 @@
 using System.Numerics;
 using Plankway.Engine;
-using Plankway.Game.Toolkit;
+using Plankway.Game.Toolkit.Components;
+using Plankway.Game.Toolkit.Pools;
+using Plankway.Game.Toolkit.Spawners;
 
 namespace Plankway.Game.Tests.Toolkit;
 

@@ -1,5 +1,5 @@
 using Plankway.Engine;
-using Plankway.Game.Toolkit;
+using Plankway.Game.Toolkit.Randomness;
 
 namespace Plankway.Game.Tests.Toolkit;
 

@@ -1,5 +1,5 @@
 using Plankway.Engine;
-using Plankway.Game.Toolkit;
+using Plankway.Game.Toolkit.Singletons;
 
 namespace Plankway.Game.Tests.Toolkit;
 

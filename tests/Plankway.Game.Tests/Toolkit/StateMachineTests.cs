@@ -1,5 +1,6 @@
 using Plankway.Engine;
-using Plankway.Game.Toolkit;
+using Plankway.Game.Toolkit.StateMachine;
+using Plankway.Game.Toolkit.Updates;
 
 namespace Plankway.Game.Tests.Toolkit;
 

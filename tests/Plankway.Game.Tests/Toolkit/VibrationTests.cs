@@ -1,6 +1,6 @@
 using Plankway.Engine;
-using Plankway.Game.Toolkit;
-using static Plankway.Game.Toolkit.VibrationManager;
+using Plankway.Game.Toolkit.Vibration;
+using static Plankway.Game.Toolkit.Vibration.VibrationManager;
 
 namespace Plankway.Game.Tests.Toolkit;
 

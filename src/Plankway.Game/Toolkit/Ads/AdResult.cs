@@ -1,4 +1,4 @@
-namespace Plankway.Game.Toolkit;
+namespace Plankway.Game.Toolkit.Ads;
 
 /// <summary>How a video advert ended.</summary>
 public enum AdResult

@@ -1,4 +1,4 @@
-namespace Plankway.Game.Toolkit;
+namespace Plankway.Game.Toolkit.Ads;
 
 /// <summary>
 /// The provider meant for an engine advert service. No such service exists on the desktop, so it is

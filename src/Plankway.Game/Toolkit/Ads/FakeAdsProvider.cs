@@ -1,4 +1,4 @@
-namespace Plankway.Game.Toolkit;
+namespace Plankway.Game.Toolkit.Ads;
 
 /// <summary>Adverts played by the game's own simulated videos (the desktop has no advert network).</summary>
 public sealed class FakeAdsProvider : IAdsProvider

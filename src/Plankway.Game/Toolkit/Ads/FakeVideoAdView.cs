@@ -1,7 +1,7 @@
 using System.Numerics;
 using Plankway.Engine;
 
-namespace Plankway.Game.Toolkit;
+namespace Plankway.Game.Toolkit.Ads;
 
 /// <summary>
 /// Builds the full-screen simulated video: a dark screen with a slowly pulsing "video" card, the

@@ -1,6 +1,6 @@
 using Plankway.Engine;
 
-namespace Plankway.Game.Toolkit;
+namespace Plankway.Game.Toolkit.Ads;
 
 /// <summary>A source of adverts behind the ads facade. Banners are optional.</summary>
 public abstract class IAdsProvider : Component

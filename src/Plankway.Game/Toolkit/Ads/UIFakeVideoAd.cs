@@ -1,6 +1,6 @@
 using Plankway.Engine;
 
-namespace Plankway.Game.Toolkit;
+namespace Plankway.Game.Toolkit.Ads;
 
 /// <summary>
 /// A full-screen simulated video. It runs on real time, so it plays on while the game is paused

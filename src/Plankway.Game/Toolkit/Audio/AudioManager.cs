@@ -1,7 +1,7 @@
 using System.Collections;
 using Plankway.Engine;
 
-namespace Plankway.Game.Toolkit;
+namespace Plankway.Game.Toolkit.Audio;
 
 /// <summary>
 /// Switches all output, the music group and the sound-effect group on and off, and plays music with

@@ -1,6 +1,7 @@
 using Plankway.Engine;
+using Plankway.Game.Toolkit.Randomness;
 
-namespace Plankway.Game.Toolkit;
+namespace Plankway.Game.Toolkit.Audio;
 
 /// <summary>Plays one clip drawn from a list, but never two within <see cref="minDelay"/> (steps, planks).</summary>
 public sealed class RandomAudioWithDelay : Component

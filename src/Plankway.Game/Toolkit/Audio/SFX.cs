@@ -1,7 +1,7 @@
 using System.Numerics;
 using Plankway.Engine;
 
-namespace Plankway.Game.Toolkit;
+namespace Plankway.Game.Toolkit.Audio;
 
 /// <summary>A sound effect as a component's field: a clip (or a player template) and the mixer group it goes to.</summary>
 public sealed class SFX

@@ -1,6 +1,6 @@
 using Plankway.Engine;
 
-namespace Plankway.Game.Toolkit;
+namespace Plankway.Game.Toolkit.Audio;
 
 /// <summary>The player object of a sound effect: it goes away when the sound ends, and can raise its pitch by steps.</summary>
 public sealed class SFXInstance : Component

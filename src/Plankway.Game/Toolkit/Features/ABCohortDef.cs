@@ -1,4 +1,4 @@
-namespace Plankway.Game.Toolkit;
+namespace Plankway.Game.Toolkit.Features;
 
 /// <summary>A flag's value for the players of one cohort.</summary>
 public sealed class ABCohortDef

@@ -1,4 +1,4 @@
-namespace Plankway.Game.Toolkit;
+namespace Plankway.Game.Toolkit.Features;
 
 /// <summary>The cohorts the local provider draws from.</summary>
 public sealed class ABCohortsDef

@@ -1,4 +1,4 @@
-namespace Plankway.Game.Toolkit;
+namespace Plankway.Game.Toolkit.Features;
 
 /// <summary>One feature flag: its default and the cohorts for which it differs.</summary>
 public sealed class ABFeature

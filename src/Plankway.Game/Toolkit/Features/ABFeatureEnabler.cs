@@ -1,6 +1,6 @@
 using Plankway.Engine;
 
-namespace Plankway.Game.Toolkit;
+namespace Plankway.Game.Toolkit.Features;
 
 /// <summary>Switches its object off when its feature flag is off.</summary>
 public sealed class ABFeatureEnabler : Component

@@ -1,4 +1,4 @@
-namespace Plankway.Game.Toolkit;
+namespace Plankway.Game.Toolkit.Features;
 
 /// <summary>The ids of every feature flag of the game.</summary>
 public static class ABFeatures

@@ -1,4 +1,6 @@
-namespace Plankway.Game.Toolkit;
+using Plankway.Game.Toolkit.Singletons;
+
+namespace Plankway.Game.Toolkit.Features;
 
 /// <summary>
 /// Answers every feature-flag query of the game: the flag's default, changed by the modifiers of the

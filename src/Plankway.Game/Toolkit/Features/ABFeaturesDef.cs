@@ -1,4 +1,4 @@
-namespace Plankway.Game.Toolkit;
+namespace Plankway.Game.Toolkit.Features;
 
 /// <summary>The feature table: every flag of the game with its default and cohort modifiers.</summary>
 public sealed class ABFeaturesDef

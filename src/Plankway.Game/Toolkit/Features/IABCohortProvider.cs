@@ -1,6 +1,6 @@
 using Plankway.Engine;
 
-namespace Plankway.Game.Toolkit;
+namespace Plankway.Game.Toolkit.Features;
 
 /// <summary>Tells which A/B cohort the player is in, and which cohorts exist.</summary>
 public abstract class IABCohortProvider : Component

@@ -1,6 +1,6 @@
 using Plankway.Engine;
 
-namespace Plankway.Game.Toolkit;
+namespace Plankway.Game.Toolkit.Features;
 
 /// <summary>
 /// A cohort provider that draws the player's cohort once, at random, and keeps it through a pair of

@@ -1,6 +1,6 @@
-using Plankway.Game.Platform;
+using Plankway.Game.Toolkit.Platform;
 
-namespace Plankway.Game.Toolkit;
+namespace Plankway.Game.Toolkit.Features;
 
 /// <summary>A cohort provider that asks the publisher SDK.</summary>
 public sealed class ZelvokitABCohortProvider : IABCohortProvider

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Plankway.Engine;
+using Plankway.Game.Toolkit.Singletons;
 
 namespace Plankway.Game.Toolkit.Localization;
 

@@ -1,6 +1,6 @@
 using Plankway.Engine;
 
-namespace Plankway.Game.Toolkit;
+namespace Plankway.Game.Toolkit.Pools;
 
 /// <summary>The instances of one template: those waiting to be reused (oldest first) and those handed out.</summary>
 public sealed class Pool

@@ -1,6 +1,6 @@
 using Plankway.Engine;
 
-namespace Plankway.Game.Toolkit;
+namespace Plankway.Game.Toolkit.Pools;
 
 /// <summary>
 /// Marks an object as belonging to a pool of the <see cref="PoolsManager"/>: handed out (used) or waiting

@@ -1,6 +1,6 @@
 using Plankway.Engine;
 
-namespace Plankway.Game.Toolkit;
+namespace Plankway.Game.Toolkit.Pools;
 
 /// <summary>A component of a pooled object that resets itself when the object is released and reused.</summary>
 public abstract class PooledObjectListener : Component

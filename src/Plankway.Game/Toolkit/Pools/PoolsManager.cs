@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Plankway.Engine;
+using Plankway.Game.Toolkit.Singletons;
 
-namespace Plankway.Game.Toolkit;
+namespace Plankway.Game.Toolkit.Pools;
 
 /// <summary>
 /// Keeps one pool per pooled template and hands out reused instances, first released first reused.

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Plankway.Engine;
+using Plankway.Game.Toolkit.Singletons;
 
 namespace Plankway.Game.Toolkit.Services;
 

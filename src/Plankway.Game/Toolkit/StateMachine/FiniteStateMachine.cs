@@ -1,6 +1,6 @@
 using Plankway.Engine;
 
-namespace Plankway.Game.Toolkit;
+namespace Plankway.Game.Toolkit.StateMachine;
 
 /// <summary>A state machine on game time: one current state, entered and left through <see cref="SetState"/>.</summary>
 public sealed class FiniteStateMachine<T>(GameTime time) where T : StateBase<T>

@@ -1,4 +1,4 @@
-namespace Plankway.Game.Toolkit;
+namespace Plankway.Game.Toolkit.StateMachine;
 
 /// <summary>
 /// One state of a <see cref="FiniteStateMachine{T}"/>: optional enter, update and leave callbacks, and an

@@ -1,6 +1,6 @@
 using Plankway.Engine;
 
-namespace Plankway.Game.Toolkit;
+namespace Plankway.Game.Toolkit.Vibration;
 
 /// <summary>
 /// The one-shot and waveform pulses of the vibration service. On the desktop they drive the engine's

@@ -1,4 +1,4 @@
-namespace Plankway.Game.Toolkit;
+namespace Plankway.Game.Toolkit.Vibration;
 
 /// <summary>The iOS haptics entry points. The game's pulses go through <see cref="VibrationManager"/>; these do nothing.</summary>
 public static class IosTapticManager

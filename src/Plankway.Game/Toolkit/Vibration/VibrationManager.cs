@@ -1,7 +1,7 @@
 using System.Globalization;
 using Plankway.Engine;
 
-namespace Plankway.Game.Toolkit;
+namespace Plankway.Game.Toolkit.Vibration;
 
 /// <summary>
 /// The one entry point for haptic feedback. A pulse that follows the last accepted one within

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Plankway.Game.Content.Gallery;
+using Plankway.DevTools.Gallery;
 
 namespace Plankway.Game.Tests.Desktop.Render;
 

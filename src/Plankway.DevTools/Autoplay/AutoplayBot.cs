@@ -1,0 +1,220 @@
+using System.Numerics;
+using Plankway.Engine;
+using Plankway.Game.Course;
+using Plankway.Game.Race;
+using Plankway.Game.Race.ComputerRunners;
+using Plankway.Game.Race.Planks;
+using Plankway.Game.Race.Runners;
+
+namespace Plankway.DevTools.Autoplay;
+
+/// <summary>
+/// Plays the player's runner (<c>--autoplay</c>): a navigation pilot like a computer runner's plans the
+/// way (paths, shortcuts across water when the stack reaches, escapes from dead ends), and the bot turns
+/// each heading correction into the same touch drags a person makes on whoever receives the race's input.
+/// </summary>
+public sealed class AutoplayBot : Component
+{
+    /// <summary>Where on the screen the bot's finger goes down, as a fraction of the screen.</summary>
+    public Vector2 touchPoint = new(0.5f, 0.7f);
+
+    /// <summary>Seconds between two corrections of the heading: a person's reaction time, not every step.</summary>
+    public float reactionSeconds = 0.4f;
+    /// <summary>
+    /// Largest aiming error of a correction, in degrees: a thumb's drags are far from exact, and with an empty
+    /// stack a runner that strays off the edge falls, which is how a casual player loses a race.
+    /// </summary>
+    public float aimErrorDegrees = 45f;
+
+    /// <summary>Aiming error, in degrees, of a careful player: a run that has to reach the finish, such as a section playtest.</summary>
+    public const float CarefulAimErrorDegrees = 10f;
+    /// <summary>Seconds between two heading corrections of a careful player.</summary>
+    public const float CarefulReactionSeconds = 0.25f;
+
+    /// <summary>Steers as a careful player does, rather than a casual one.</summary>
+    public void PlayCarefully()
+    {
+        aimErrorDegrees = CarefulAimErrorDegrees;
+        reactionSeconds = CarefulReactionSeconds;
+    }
+
+    /// <summary>
+    /// Units the bot moves an aim across the water sideways when planks laid by a rival, or by itself in an earlier
+    /// round, already lie on its line: laying a fresh bridge is what speeds a runner up and sets it on fire, so a
+    /// person lays theirs beside. It tries once and then twice this offset on either side.
+    /// </summary>
+    public float ownLineOffset = 1.6f;
+    /// <summary>Spacing, in units, of the looks along a shortcut's line: for ground under it, and for planks already lying on it.</summary>
+    public float lineProbeSpacing = 0.5f;
+
+    /// <summary>How high above the line the looks for planks start, and how far down they reach.</summary>
+    const float ProbeLift = 2f, ProbeDepth = 4f;
+
+    /// <summary>The race it plays.</summary>
+    public CoreController core = null!;
+
+    AI? pilot;
+    Character? piloted;
+    bool pressed;
+    Vector3 finger;
+    float nextCorrection;
+    Vector3 lastShortcutAim;
+    readonly RaycastHit[] lineHits = new RaycastHit[4];
+    SeededRandom? random;
+    int groundMask;
+    // Game time the current run-up began: planks laid before it are not the bot's fresh bridge.
+    float runUpStart;
+
+    /// <summary>The pilot planning the player's way in the current race, or none.</summary>
+    public AI? Pilot => pilot;
+
+    protected override void Update()
+    {
+        var player = core.CurrentPlayer?.Character as Character;
+        if (player != piloted) Attach(player);
+        if (pilot is null || player is null) return;
+        bool racing = core.CurrentState == core.GS_STARTED && player.swerve is { CanRun: true } && !player.Dead && !player.PendingWin
+                      && player.WinHandler is { Won: false, WinZone: null };
+        if (racing && !pilot.IsActive)
+        {
+            // A fresh path from wherever the runner stands (the start, or a respawn point).
+            pilot.isCheating = pilot.isBlocked = false;
+            pilot.computePath(pilot.targetPosition);
+            pilot.updatePathTime = World.Time.Time + AI.PathRefreshSeconds;
+            runUpStart = World.Time.Time;
+        }
+        pilot.IsActive = racing;
+        if (racing && !pilot.isBlocked) KeepOwnLine(player);
+        if (!racing && pressed) Lift();
+    }
+
+    protected override void OnDisable()
+    {
+        // A person takes over: the pilot stops correcting the heading.
+        if (pilot is not null) pilot.IsActive = false;
+        if (pressed) Lift();
+    }
+
+    void Attach(Character? player)
+    {
+        pilot = null;
+        piloted = player;
+        pressed = false;
+        if (player is null) return;
+        // The pilot only plans and reports heading errors; it never touches the runner's steering.
+        pilot = player.GameObject.GetComponent<AI>() ?? player.GameObject.AddComponent<AI>();
+        pilot.character = player;
+        pilot.steer = Steer;
+        pilot.reachJudge = Reaches;
+        groundMask = PhysicsWorld.Of(World).Layers.GetMask(RaceLayers.Ground);
+        // Not the computer runner's set-up: the player's own death and finish rules stay in charge.
+        pilot.targetPosition = core.CurrentSection?.WinPosition ?? Vector3.Zero;
+        pilot.IsActive = false;
+    }
+
+    /// <summary>
+    /// The bot's own judgement of a shortcut longer than its stack, by eye: the stack has to span the stretches
+    /// of the line with no ground under them. Bridges already lying there count as water, as the bot lays its own
+    /// beside them.
+    /// </summary>
+    bool Reaches(Vector3 from, Vector3 to, float bridgeLength)
+    {
+        var physics = PhysicsWorld.Of(World);
+        int samples = LookCount(from, to);
+        float step = AI.DistanceXZ(from, to) / samples, water = 0f;
+        for (int i = 1; i < samples; i++)
+        {
+            if (physics.Raycast(LookAbove(from, to, i, samples), -Vector3.UnitY, out _, ProbeDepth, groundMask, QueryTriggerInteraction.Ignore)) continue;
+            water += step;
+            if (water > bridgeLength) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Turns a heading error into a drag: press, then move the finger sideways by the matching amount.</summary>
+    void Steer(float degrees)
+    {
+        if (core.GetCurrentInputsListener() is not { } input) return;
+        float now = World.Time.Time;
+        if (now < nextCorrection) return;
+        nextCorrection = now + reactionSeconds;
+        random ??= World.Seeds.NewSeededRandom("autoplay");
+        if (degrees != 0f) degrees += (random.NextFloat() * 2f - 1f) * aimErrorDegrees;
+        if (degrees == 0f)
+        {
+            if (pressed) Lift();
+            return;
+        }
+        var screen = UISystem.Of(World).ScreenSize;
+        if (!pressed)
+        {
+            finger = new Vector3(screen.X * touchPoint.X, screen.Y * touchPoint.Y, 0f);
+            input.InputDown(finger);
+            pressed = true;
+        }
+        float sensibility = core.def.GetPlayerDef().rotationSensibility;
+        float dx = sensibility > 0f ? degrees / 360f / sensibility * screen.Y : 0f;
+        // Keep the finger on the screen: re-press at the touch point when a long drag would leave it.
+        if (finger.X + dx < 0f || finger.X + dx > screen.X)
+        {
+            input.InputUp();
+            finger = new Vector3(screen.X * touchPoint.X, finger.Y, 0f);
+            input.InputDown(finger);
+        }
+        finger.X += dx;
+        input.InputMove(finger);
+    }
+
+    /// <summary>Moves a fresh aim (a shortcut, or a pile seen across the water) beside a bridge lying on its line that is not its own fresh one, to the side that is clear.</summary>
+    void KeepOwnLine(Character player)
+    {
+        var fs = pilot!.followingState;
+        if (fs.path.Count == 0) return;
+        var aim = fs.path[0];
+        if (aim == lastShortcutAim) return;
+        lastShortcutAim = aim;
+        var from = player.Transform.Position;
+        if (!OtherPlanksOn(from, aim)) return;
+        var along = new Vector3(aim.X - from.X, 0f, aim.Z - from.Z);
+        if (along.LengthSquared() < 1e-6f) return;
+        var side = Vector3.Normalize(new Vector3(along.Z, 0f, -along.X)) * ownLineOffset;
+        foreach (var shifted in (ReadOnlySpan<Vector3>)[aim + side, aim - side, aim + 2f * side, aim - 2f * side])
+        {
+            if (OtherPlanksOn(from, shifted)) continue;
+            fs.path[0] = lastShortcutAim = shifted;
+            return;
+        }
+    }
+
+    /// <summary>How many looks, <see cref="lineProbeSpacing"/> apart, divide the line.</summary>
+    int LookCount(Vector3 from, Vector3 to) => Math.Max(1, (int)MathF.Ceiling(AI.DistanceXZ(from, to) / lineProbeSpacing));
+
+    /// <summary>Where look <paramref name="i"/> of <paramref name="count"/> along the line starts: above the higher end, looking down.</summary>
+    static Vector3 LookAbove(Vector3 from, Vector3 to, int i, int count)
+    {
+        var p = Vector3.Lerp(from, to, i / (float)count);
+        return new Vector3(p.X, MathF.Max(from.Y, to.Y) + ProbeLift, p.Z);
+    }
+
+    /// <summary>Whether planks laid by a rival, or by the player before this run-up, lie on the line.</summary>
+    bool OtherPlanksOn(Vector3 from, Vector3 to)
+    {
+        var physics = PhysicsWorld.Of(World);
+        int mask = physics.Layers.GetMask(RaceLayers.Bridge);
+        int samples = LookCount(from, to);
+        for (int i = 1; i <= samples; i++)
+        {
+            int n = physics.RaycastAll(LookAbove(from, to, i, samples), -Vector3.UnitY, lineHits, ProbeDepth, mask, QueryTriggerInteraction.Ignore);
+            for (int k = 0; k < n; k++)
+                if (lineHits[k].Collider.GameObject.GetComponentInParent<Platform>() is { } plank && (plank.Index != 0 || plank.LaidAt < runUpStart))
+                    return true;
+        }
+        return false;
+    }
+
+    void Lift()
+    {
+        pressed = false;
+        core.GetCurrentInputsListener()?.InputUp();
+    }
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Plankway.Engine;
+using Plankway.Game.Composition;
+using Plankway.Game.Race;
+using Plankway.Game.Screens.Hud;
+using Plankway.Game.Toolkit.Platform;
+
+namespace Plankway.DevTools.Autoplay;
+
+/// <summary>
+/// Taps through the game's screens for the autoplay bot (<c>--autoplay</c>), as a player would: the
+/// first button of its list that is on screen and under the pointer at its centre (the UI's own hit
+/// testing decides) is clicked, one tap per <see cref="tapSeconds"/> of real time. Simulated videos are
+/// watched to the end.
+/// </summary>
+public sealed class ScreenAutoplay : Component
+{
+    /// <summary>Real seconds between two taps (screens get time to show).</summary>
+    public float tapSeconds = 0.6f;
+    /// <summary>Buttons tapped, first match first: the names of the screens' buttons.</summary>
+    public List<string> buttonOrder =
+    [
+        "Finish", "Ok", "CollectIdle", "CollectMultiply", "Collect", "RespawnButton", "Retry", "NoThanks", "Continue", "Play",
+    ];
+    /// <summary>Where to look for the buttons (the game's interface).</summary>
+    public GameObject uiRoot = null!;
+    /// <summary>The race: a later tournament round waits for the player's finger before its countdown.</summary>
+    public CoreController? core;
+    /// <summary>The race's recorder: whether the runner has laid planks in the race yet.</summary>
+    public RaceRecorder? recorder;
+    /// <summary>Where the finger goes down to start a round, as a fraction of the screen.</summary>
+    public Vector2 touchPoint = new(0.5f, 0.4f);
+
+    /// <summary>
+    /// Chance that an offered respawn is declined once the runner has laid planks in the race, as a player gives
+    /// up a race that went wrong (the retry path). A runner that falls before laying a single plank has not got
+    /// going yet: its player always takes the second chance.
+    /// </summary>
+    public float respawnDeclineChance = 1f;
+
+    /// <summary>Buttons tapped so far, by name (tests and the log read it).</summary>
+    public readonly List<string> taps = [];
+
+    readonly List<Button> buttons = [];
+    readonly List<UIHit> hits = [];
+    float lastTap = -1e9f;
+    IInputsListener? holding;
+    SeededRandom? random;
+    // Drawn once per respawn offer and kept until the next tap, so a declined offer stays declined.
+    bool? declineRespawn;
+
+    protected override void Update()
+    {
+        HoldForRoundStart();
+        if (World.Services.Get<DesktopAds>()?.ShowingVideo is { } video)
+        {
+            if (video.Progress >= 1f && video.finishButton is { } finish) TryTap(finish.GetComponent<Button>());
+            return;
+        }
+        if (World.Time.UnscaledTime - lastTap < tapSeconds) return;
+        buttons.Clear();
+        // Most frames no more than one listed button is on screen: find the candidates among the live
+        // buttons instead of walking the whole interface. With two or more, their order in the tree
+        // decides, so the tree is walked.
+        if (!FindCandidates()) uiRoot.GetComponentsInChildren(buttons);
+        foreach (var name in buttonOrder)
+            foreach (var b in buttons)
+                if (b.GameObject.Name == name && !(name == RespawnButton && DeclinesRespawn()) && TryTap(b)) return;
+    }
+
+    const string RespawnButton = "RespawnButton";
+
+    bool DeclinesRespawn()
+    {
+        random ??= World.Seeds.NewSeededRandom("autoplay-respawn");
+        bool bridged = recorder is not { PlanksLaidSoFar: 0 };
+        declineRespawn ??= bridged && random.NextFloat() < respawnDeclineChance;
+        return declineRespawn.Value;
+    }
+
+    bool FindCandidates()
+    {
+        var all = UISystem.Of(World).Buttons;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var b = all[i];
+            if (!b.GameObject.ActiveInHierarchy || !buttonOrder.Contains(b.GameObject.Name) || !IsWithin(b.GameObject, uiRoot)) continue;
+            if (buttons.Count > 0) { buttons.Clear(); return false; }
+            buttons.Add(b);
+        }
+        return true;
+    }
+
+    // The counter of a further round starts once the runner moves: the finger goes down, drags a
+    // pixel and comes up once the runner moves (the runner's own bot steers the race).
+    void HoldForRoundStart()
+    {
+        bool waiting = core is not null && core.CurrentState == core.GS_WARMUP_COUNTER
+            && (core.rankingController?.CurrentTournamentRound ?? 0) != 0
+            && core.CurrentPlayer?.Character is { } runner && !runner.IsMoving;
+        if (waiting && holding is null && core!.GetCurrentInputsListener() is { } input)
+        {
+            var screen = UISystem.Of(World).ScreenSize;
+            var finger = new Vector3(screen.X * touchPoint.X, screen.Y * touchPoint.Y, 0f);
+            // A touch and the slightest drag, as a finger that starts the runner.
+            input.InputDown(finger);
+            input.InputMove(finger + Vector3.UnitX);
+            holding = input;
+        }
+        else if (!waiting && holding is not null)
+        {
+            holding.InputUp();
+            holding = null;
+        }
+    }
+
+    bool TryTap(Button? button)
+    {
+        if (button is null || !button.GameObject.ActiveInHierarchy || !button.IsInteractable) return false;
+        if (!UISystem.GroupsAllowInteraction(button.GameObject)) return false;
+        var rect = button.GetComponent<RectTransform>();
+        var canvas = button.GameObject.GetComponentInParent<Canvas>();
+        if (rect is null || canvas is null) return false;
+        var screen = canvas.CanvasToScreen(rect.CanvasRect.Center);
+        var ui = UISystem.Of(World);
+        ui.RunLayout();
+        ui.Raycast(screen, hits);
+        if (hits.Count == 0 || !IsWithin(hits[0].GameObject, button.GameObject)) return false;
+        lastTap = World.Time.UnscaledTime;
+        declineRespawn = null;
+        taps.Add(button.GameObject.Name);
+        World.Logger.Info($"Autoplay taps {button.GameObject.Name}");
+        button.OnPointerClick(new PointerEventData { ScreenPosition = screen, Position = rect.CanvasRect.Center });
+        return true;
+    }
+
+    static bool IsWithin(GameObject hit, GameObject target)
+    {
+        for (var t = hit.Transform; t is not null; t = t.Parent)
+            if (t.GameObject == target) return true;
+        return false;
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Plankway.Engine;
+using Plankway.DevTools.Autoplay;
+using Plankway.Game.Composition;
+using Plankway.Game.Data.Loading;
+using Plankway.Game.Race;
+
+namespace Plankway.DevTools.Gallery;
+
+/// <summary>
+/// A whole race of level L (<c>--level L --seed S</c>) on the shipped tuning: the computer field runs,
+/// the player's runner is played by the bot until a steering key or a drag takes over, and F3 shows the
+/// debug overlay of paths, escape probes, ranks and pace ratios. At the end the next race starts.
+/// </summary>
+public static class RaceGalleryScene
+{
+    public static readonly GalleryScene Scene = new("race", "a full race of level L (--level, --seed): the computer field, the player (keys or bot), F3 paths, ranks and pace", Build);
+
+    static void Build(World world)
+    {
+        var content = world.Services.Get<GameContent>() ?? ContentLoader.Load(world.AssetsDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets"));
+        var stageCam = GalleryStage.Setup(world, new Vector3(0f, 9f, -11f), new Vector3(0f, 0f, 10f), 60f, 260f);
+        // The race brings its own camera rig.
+        stageCam.GameObject.Tag = "";
+        stageCam.GameObject.SetActive(false);
+        var race = RaceScene.Build(world, content);
+        var go = new GameObject(world, "RaceGallery");
+        go.SetActive(false);
+        var director = go.AddComponent<RaceGalleryDirector>();
+        director.core = race.Core;
+        director.level = world.Options.StartLevel ?? 0;
+        director.bot = go.AddComponent<AutoplayBot>();
+        director.bot.core = race.Core;
+        go.SetActive(true);
+        RaceDebugOverlay.Install(world, race.Core, director.bot);
+    }
+}
+
+/// <summary>Runs the gallery's race loop: warm-up, counter, start after the countdown, and again after the end.</summary>
+public sealed class RaceGalleryDirector : Component
+{
+    /// <summary>Seconds of the start counter.</summary>
+    public float counterSeconds = 3f;
+    /// <summary>Seconds the end of a race stays on screen before the next warm-up.</summary>
+    public float endSeconds = 5f;
+    /// <summary>Seconds the bot waits after the last steering by hand before it plays again.</summary>
+    public float handOverSeconds = 2f;
+
+    public CoreController core = null!;
+    public AutoplayBot bot = null!;
+    public long level;
+
+    float phaseStart;
+    bool counting, ended;
+    float lastHand = float.NegativeInfinity;
+
+    protected override void Start()
+    {
+        core.onGameWon.Add(OnEnd);
+        core.onGameOver.Add(OnEnd);
+        core.onTournamentRoundWon.Add(OnEnd);
+        Begin();
+    }
+
+    void Begin()
+    {
+        ended = false;
+        core.Warmup(level, "You", 0);
+        core.StartCounter();
+        counting = true;
+        phaseStart = World.Time.Time;
+    }
+
+    void OnEnd()
+    {
+        ended = true;
+        phaseStart = World.Time.Time;
+    }
+
+    protected override void Update()
+    {
+        var input = InputSystem.Of(World);
+        if (input.SteeringAxis != 0f || input.PointerHeld) lastHand = World.Time.Time;
+        bot.Enabled = World.Time.Time - lastHand > handOverSeconds;
+        if (counting && World.Time.Time - phaseStart >= counterSeconds)
+        {
+            counting = false;
+            core.Go();
+        }
+        else if (ended && World.Time.Time - phaseStart >= endSeconds) Begin();
+    }
+}

@@ -1,0 +1,44 @@
+using Plankway.DevTools.Gallery.Sandbox;
+
+namespace Plankway.DevTools.Gallery;
+
+/// <summary>
+/// Every scene of the gallery, in the order <c>--scene list</c> prints them. A subsystem that wants
+/// its screen or widget looked at alone adds one line here.
+/// </summary>
+public static class SceneGallery
+{
+    public static readonly IReadOnlyList<GalleryScene> All =
+    [
+        UiWidgetsGalleryScene.Scene,
+        UiHudGalleryScene.Scene,
+        DebugOverlayGalleryScene.Scene,
+        RunnerGalleryScene.Scene,
+        LevelGalleryScene.Scene,
+        RaceGalleryScene.Scene,
+        SkinsGalleryScene.Scene,
+        SkinsRaceGalleryScene.Scene,
+        SandboxGalleryScene.Scene,
+        RenderStressGalleryScene.Scene,
+        FakeVideoGalleryScene.Scene,
+        ScreensGalleryScene.MainMenu,
+        ScreensGalleryScene.Settings,
+        ScreensGalleryScene.Victory,
+        ScreensGalleryScene.RoundVictory,
+        ScreensGalleryScene.GameOver,
+        ScreensGalleryScene.IdlePopup,
+        RunwayGalleryScene.Scene,
+        HudGalleryScene.Scene,
+        HudGalleryScene.Countdown,
+        MenusGalleryScene.Scene,
+        MenusGalleryScene.Popups,
+    ];
+
+    /// <summary>The scene of a name, or none.</summary>
+    public static GalleryScene? Find(string name)
+    {
+        foreach (var s in All)
+            if (string.Equals(s.Name, name, StringComparison.Ordinal)) return s;
+        return null;
+    }
+}

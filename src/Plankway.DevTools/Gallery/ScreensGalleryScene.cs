@@ -1,0 +1,125 @@
+using Plankway.Engine;
+using Plankway.Game.Composition;
+using Plankway.Game.Data;
+using Plankway.Game.Data.Loading;
+using Plankway.Game.Meta.Record;
+using Plankway.Game.Race;
+
+namespace Plankway.DevTools.Gallery;
+
+/// <summary>
+/// The game's own screens over the real game scene, each brought to the moment it shows: the main
+/// menu of a player a few levels on, its settings and offline-earnings popups, the victory and
+/// round-victory screens over a finished field, and the game-over offer in slow motion.
+/// </summary>
+public static class ScreensGalleryScene
+{
+    /// <summary>What each scene does once the game scene is up.</summary>
+    public enum Moment { MainMenu, Settings, Victory, RoundVictory, GameOver, IdlePopup }
+
+    public static readonly GalleryScene MainMenu = new("main-menu", "the main menu of a player at level 6 with coins: upgrades, side buttons, banner", w => Build(w, Moment.MainMenu));
+    public static readonly GalleryScene Settings = new("settings", "the settings popup over the main menu", w => Build(w, Moment.Settings));
+    public static readonly GalleryScene Victory = new("victory", "the victory screen after a first place: ranking, coins won and the ×3 offer", w => Build(w, Moment.Victory));
+    public static readonly GalleryScene RoundVictory = new("round-victory", "the round-victory screen of a tournament with qualified and out marks", w => Build(w, Moment.RoundVictory));
+    public static readonly GalleryScene GameOver = new("game-over", "the game-over screen with its draining respawn gauge, the race in slow motion", w => Build(w, Moment.GameOver));
+    public static readonly GalleryScene IdlePopup = new("idle-popup", "the coins earned while away, to collect or double", w => Build(w, Moment.IdlePopup));
+
+    static void Build(World world, Moment moment)
+    {
+        var content = world.Services.Get<GameContent>() ?? ContentLoader.Load(world.AssetsDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets"));
+        var saved = world.Storage.Exists(AppScene.SavedDataFile);
+        var game = GameScene.Build(world, content, noAds: false);
+        if (!saved)
+        {
+            // A player a few levels on, so the menu shows its unlocked buttons.
+            var inv = game.App.savedDataController.SavedData.inventory;
+            inv.SetCount(SavedDataTUType.LEVEL_IDX, 5);
+            inv.SetCount(SavedDataTUType.CURRENCY, 640);
+            inv.SetCount(SavedDataTUType.BEST_SCORE_DEFAULT, 4);
+            game.App.upgradeableController?.UpdateCurrentLevelsHandler();
+            game.App.onCurrenciesChanged.Invoke();
+            game.App.Quit();
+        }
+        var go = new GameObject(world, "ScreensDirector");
+        var d = go.AddComponent<ScreensDirector>();
+        d.game = game;
+        d.moment = moment;
+    }
+}
+
+/// <summary>Brings the game scene to the moment a gallery scene shows.</summary>
+public sealed class ScreensDirector : Component
+{
+    /// <summary>Frames to wait before the moment (the menus finish showing).</summary>
+    public int delayFrames = 6;
+    public GameScene.Parts game = null!;
+    public ScreensGalleryScene.Moment moment;
+
+    int frames;
+    bool done;
+
+    protected override void Update()
+    {
+        if (done || ++frames < delayFrames) return;
+        done = true;
+        var ui = game.UI;
+        var core = game.Race.Core;
+        switch (moment)
+        {
+            case ScreensGalleryScene.Moment.Settings:
+                ui.MainMenu.OpenSettings();
+                break;
+            case ScreensGalleryScene.Moment.IdlePopup:
+                ui.IdlePopup.ShowWithRewards(240, static () => { }, static cb => cb(true));
+                break;
+            case ScreensGalleryScene.Moment.Victory:
+                StartRace();
+                // A victory comes in the last round of a tournament, where the list carries no marks.
+                if (core.rankingController is { } ranking) ranking.CurrentTournamentRound = core.def.maxRounds - 1;
+                FinishField(core, finished: core.AllCharacters.Count - 2);
+                core.currenciesController.WinCurrency(40, null);
+                game.App.OnGameEnded();
+                break;
+            case ScreensGalleryScene.Moment.RoundVictory:
+                StartRace();
+                FinishField(core, finished: core.AllCharacters.Count);
+                core.onTournamentRoundWon.Invoke();
+                break;
+            case ScreensGalleryScene.Moment.GameOver:
+                StartRace();
+                core.GameOver();
+                break;
+        }
+    }
+
+    void StartRace()
+    {
+        game.App.Go();
+        game.Race.Core.Go();
+    }
+
+    // The player first, then the others in order; the last two fell in the water.
+    static void FinishField(CoreController core, int finished)
+    {
+        var player = core.CurrentPlayer?.Character;
+        int place = 1;
+        if (player is not null) Finish(player, place++, core);
+        foreach (var c in core.AllCharacters)
+        {
+            if (ReferenceEquals(c, player)) continue;
+            if (place <= finished) Finish(c, place, core);
+            else
+            {
+                c.Rank.Rank = place;
+                c.Rank.Die(core.World.Time.Time);
+            }
+            place++;
+        }
+    }
+
+    static void Finish(ICharacter c, int place, CoreController core)
+    {
+        c.Rank.Rank = place;
+        c.Rank.Finish(core.World.Time.Time);
+    }
+}

@@ -1,0 +1,138 @@
+using System.Text.Json;
+using Plankway.Game.Course;
+using Plankway.Game.Course.Sections;
+using Plankway.Game.Data;
+using Plankway.Game.Data.Loading;
+using Plankway.Game.Toolkit.Localization;
+
+namespace Plankway.Game.Composition;
+
+/// <summary>
+/// Loads and validates every tuning file. The game never starts on half-valid data: any problem in any
+/// file fails the whole load, with every problem listed (file, JSON path, what is wrong).
+/// </summary>
+public static class ContentLoader
+{
+    static readonly JsonDocumentOptions jsonOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = false };
+
+    /// <summary>Result of reading one file.</summary>
+    public sealed record FileReport(TuningFile File, int ValueCount, List<ContentProblem> Problems);
+
+    /// <summary>Loads everything; throws <see cref="ContentException"/> listing every problem.</summary>
+    public static GameContent Load(string assetsDir, TemplateCatalog? templates = null)
+    {
+        var (content, reports) = LoadWithReports(assetsDir, templates);
+        var problems = reports.SelectMany(r => r.Problems).ToList();
+        if (problems.Count > 0) throw new ContentException(problems);
+        return content;
+    }
+
+    /// <summary>Loads and validates every asset, printing one line per file (and one per problem); true when all is well.</summary>
+    public static bool ValidateAll(string assetsDir, TextWriter output)
+    {
+        var (content, reports) = LoadWithReports(assetsDir, null);
+        int problems = 0;
+        foreach (var r in reports)
+        {
+            if (r.Problems.Count == 0)
+            {
+                output.WriteLine($"ok    {r.File.Path} ({TypeName(r.File.RootType)}, {r.ValueCount} values)");
+                continue;
+            }
+            foreach (var p in r.Problems) output.WriteLine($"FAIL  {p}");
+            problems += r.Problems.Count;
+        }
+        // Texts the game asks for that a locale lacks show as "#key#": worth fixing, not worth refusing to start.
+        foreach (var line in LocaleFiles.MissingKeys(content)) output.WriteLine($"warn  {line}");
+        var sections = content.Find<LevelLibrary>() is { } level ? "; " + level.Summary() : "";
+        output.WriteLine(problems == 0
+            ? $"assets valid: {reports.Count} files in {assetsDir}{sections}"
+            : $"assets invalid: {problems} problem(s) in {reports.Count(r => r.Problems.Count > 0)} of {reports.Count} files in {assetsDir}{sections}");
+        return problems == 0;
+    }
+
+    static string TypeName(Type t) =>
+        t.IsGenericType ? $"{t.Name[..t.Name.IndexOf('`')]}<{string.Join(", ", t.GetGenericArguments().Select(TypeName))}>" : t.Name;
+
+    /// <summary>Reads every registered file; problems are kept per file.</summary>
+    public static (GameContent Content, List<FileReport> Reports) LoadWithReports(string assetsDir, TemplateCatalog? templates)
+    {
+        templates ??= GameTemplates.Build();
+        var content = new GameContent(templates);
+        var references = new NamedReferences();
+        foreach (var t in TuningFiles.ReferencedByName) references.DeclareType(t);
+
+        var reports = new List<FileReport>();
+        // The course files come first: the race tuning names the section templates they make.
+        var level = SectionFiles.Load(assetsDir, templates, reports);
+        content.Set(typeof(LevelLibrary), level);
+        content.Set(typeof(LocalesList), LocaleFiles.Load(assetsDir, templates, reports));
+        var loaded = new List<(TuningFile File, object Record, List<ContentProblem> Problems)>();
+        foreach (var file in TuningFiles.All)
+        {
+            var problems = new List<ContentProblem>();
+            int values = 0;
+            var record = ReadFile(assetsDir, file, templates, references, problems, ref values);
+            if (record is not null)
+            {
+                // Checks of meaning only make sense on a record whose shape is right.
+                if (problems.Count == 0) file.Check?.Invoke(record, new TuningCheck(file.Path, problems));
+                file.Define?.Invoke(record, references, new TuningCheck(file.Path, problems));
+                content.Set(file.RootType, record);
+                loaded.Add((file, record, problems));
+            }
+            reports.Add(new FileReport(file, values, problems));
+        }
+
+        // Names are resolved once every file is read; each broken reference goes to the file that holds it.
+        var resolveProblems = new List<ContentProblem>();
+        references.ResolveAll(resolveProblems);
+        foreach (var p in resolveProblems) reports.First(r => r.File.Path == p.File).Problems.Add(p);
+
+        if (loaded.Count == TuningFiles.All.Count)
+            foreach (var (file, record, problems) in loaded)
+                file.CrossCheck?.Invoke(record, content, new TuningCheck(file.Path, problems));
+        if (content.Find<CoreDef>() is { } core) SectionFiles.CrossCheck(level, core, reports);
+        return (content, reports);
+    }
+
+    internal static object? ReadFile(string assetsDir, TuningFile file, TemplateCatalog templates, NamedReferences references, List<ContentProblem> problems, ref int values)
+    {
+        var path = Path.Combine(assetsDir, file.Path.Replace('/', Path.DirectorySeparatorChar));
+        string text;
+        try
+        {
+            if (!File.Exists(path))
+            {
+                problems.Add(new ContentProblem(file.Path, "$", "the file is missing"));
+                return null;
+            }
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problems.Add(new ContentProblem(file.Path, "$", "the file cannot be read: " + e.Message));
+            return null;
+        }
+
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(text, jsonOptions); }
+        catch (JsonException e)
+        {
+            // The reader's message ends with its own position details; ours are given once, in our words.
+            var message = e.Message;
+            int cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
+            if (cut > 0) message = message[..cut].TrimEnd(' ', '|', '.', ' ');
+            var at = e.LineNumber is { } l ? $"line {l + 1}, column {(e.BytePositionInLine ?? 0) + 1}" : "$";
+            problems.Add(new ContentProblem(file.Path, string.IsNullOrEmpty(e.Path) ? at : $"{e.Path} ({at})", "JSON syntax error: " + message));
+            return null;
+        }
+        using (doc)
+        {
+            var reader = new TuningReader(file.Path, templates, references, problems);
+            var record = reader.ReadRoot(doc.RootElement, file.RootType);
+            values = reader.ValueCount;
+            return record;
+        }
+    }
+}

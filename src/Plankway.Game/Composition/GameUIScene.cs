@@ -1,0 +1,109 @@
+using Plankway.Engine;
+using Plankway.Game.Meta;
+using Plankway.Game.Screens;
+using Plankway.Game.Screens.EndOfRace;
+using Plankway.Game.Screens.Hud;
+using Plankway.Game.Screens.MainMenu;
+using Plankway.Game.Screens.Menus;
+using Plankway.Game.Screens.Popups;
+using Plankway.Game.Toolkit.Localization;
+using Plankway.Game.Toolkit.Platform;
+
+namespace Plankway.Game.Composition;
+
+/// <summary>
+/// Assembles the game's interface: one canvas, one root object carrying the menus controller and the UI
+/// root, and every screen below it (main menus, race HUD, counters, placeholders of screens still to
+/// come, the shared popups), plus the tip holder and exit prompt on the back key.
+/// </summary>
+public static class GameUIScene
+{
+    /// <summary>Sort order of the game's canvas (over galleries' and debug canvases' defaults).</summary>
+    public const int CanvasOrder = 10;
+
+    public sealed record Parts(Canvas Canvas, UIMenusController Menus, UIRootController Root, UIMainMenu MainMenu, UIMainMenu MainMenu1stLevel,
+        UICoreGame CoreGame, UIHud Hud, UIConfirmPopup QuitPopup, UIConfirmPopup ExitPopup, UIMessageBox MessageBox, UIMessageTips Tips,
+        UIGetBuff GetBuff, UISkinTrial SkinTrial, UIVictory Victory, UIGameOver GameOver, UITournamentRoundVictory RoundVictory,
+        UISettings Settings, UIIdleRewardPopup IdlePopup, UIPrivacyScreen Privacy, GameObject Banner);
+
+    /// <summary>The localization manager over the shipped tables, choosing the device language (or --lang).</summary>
+    public static LocalizationManager InstallLocalization(World world, LocalesList locales)
+    {
+        if (LocalizationManager.Instance is { } existing) return existing;
+        var go = new GameObject(world, "LocalizationManager");
+        go.SetActive(false);
+        var manager = go.AddComponent<LocalizationManager>();
+        manager.localesList = locales;
+        go.SetActive(true);
+        return manager;
+    }
+
+    public static Parts Build(World world, AppController? app)
+    {
+        var previous = World.CurrentOrNull;
+        World.SetCurrent(world);
+        try
+        {
+            var canvas = UIBuilder.Canvas("GameCanvas", CanvasOrder);
+            var rootRect = UIBuilder.Element(canvas.GameObject, "UI", default, default);
+            rootRect.Stretch();
+            var root = rootRect.GameObject;
+            root.SetActive(false);
+
+            var privacy = MenuPopups.Privacy(root);
+            var settings = MenuPopups.Settings(root, privacy);
+            var idle = MenuPopups.Idle(root);
+            var first = MainMenuScreen.Build(root, "MainMenu1stLevel", firstLevel: true, settings, idle);
+            var main = MainMenuScreen.Build(root, "MainMenu", firstLevel: false, settings, idle);
+            var banner = MenuPopups.Banner(root);
+            var promo = MenuPopups.CrossPromo(root);
+            var quit = PopupScreens.Confirm(root, "QuitConfirm", UIKeys.QuitTitle, UIKeys.QuitMessage, exitGame: false);
+            // The HUD is built before its quit popup is placed last, so the popup draws over it.
+            var coreGame = HudScreen.Build(root, quit);
+            var hud = HudScreen.Counters(root);
+            var getBuff = MenuScreens.Placeholder<UIGetBuff>(root, "GetBuff");
+            var skinTrial = MenuScreens.Placeholder<UISkinTrial>(root, "SkinTrial");
+            var victory = EndScreens.Victory(root);
+            var gameOver = EndScreens.GameOver(root);
+            var roundVictory = EndScreens.RoundVictory(root);
+            // The popups of the main menu draw over it and over the end screens.
+            settings.Transform.SetAsLastSibling();
+            privacy.Transform.SetAsLastSibling();
+            idle.Transform.SetAsLastSibling();
+            var tips = PopupScreens.Tips(root);
+            main.tips = first.tips = tips;
+            if (world.Services.Get<IPublisherSdk>() is DesktopPublisherSdk sdk)
+            {
+                sdk.BannerView = banner;
+                sdk.CrossPromoView = promo;
+            }
+            quit.Transform.SetAsLastSibling();
+            var box = PopupScreens.MessageBox(root);
+            var exit = PopupScreens.Confirm(root, "ExitConfirm", UIKeys.ExitTitle, UIKeys.ExitMessage, exitGame: true);
+            // Tips show over everything, popups included.
+            tips.Transform.SetAsLastSibling();
+
+            var menus = root.AddComponent<UIMenusController>();
+            var ui = root.AddComponent<UIRootController>();
+            ui.appController = app;
+            ui.mainMenu = main;
+            ui.mainMenu1stLevel = first;
+            ui.coreGame = coreGame;
+            ui.gameOver = gameOver;
+            ui.victory = victory;
+            ui.tournamentRoundVictory = roundVictory;
+            ui.hud = hud;
+            ui.missionsNotifs = root.AddComponent<UIMissionNotification>();
+            ui.getBuff = getBuff;
+            ui.skinTrial = skinTrial;
+            root.SetActive(true);
+
+            var hint = canvas.GameObject.AddComponent<UIGameHint>();
+            hint.messageTips = tips;
+            hint.exitGameMenu = exit;
+            return new Parts(canvas, menus, ui, main, first, coreGame, hud, quit, exit, box, tips, getBuff, skinTrial, victory, gameOver, roundVictory,
+                settings, idle, privacy, banner);
+        }
+        finally { World.SetCurrent(previous); }
+    }
+}

@@ -1,8 +1,0 @@
-namespace Plankway.Game.Customization;
-
-/// <summary>An item that the level rewards unlock when the player reaches a level.</summary>
-public interface ILevelLocked
-{
-    /// <summary>The player level at which the item unlocks.</summary>
-    long GetUnlockLevel();
-}

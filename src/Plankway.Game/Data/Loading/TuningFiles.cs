@@ -1,0 +1,117 @@
+using Plankway.Game.Toolkit.Features;
+using Plankway.Game.Toolkit.Services;
+
+namespace Plankway.Game.Data.Loading;
+
+/// <summary>
+/// The tuning files of the game, one per record family, read in this order. A subsystem that adds a
+/// tuning file adds its line here (and its checks).
+/// </summary>
+public static class TuningFiles
+{
+    /// <summary>Record types that one file defines and others name by their <c>name</c>.</summary>
+    public static readonly IReadOnlyList<Type> ReferencedByName =
+        [typeof(PlayerSkinDef), typeof(PlankSkinDef), typeof(AmbianceDef), typeof(RunnerMeshDef), typeof(PlankModelDef)];
+
+    public static readonly IReadOnlyList<TuningFile> All =
+    [
+        TuningFile.Of<List<PlayerSkinDef>>("tuning/PlayerSkins.json",
+            check: MetaTuningChecks.CheckPlayerSkins,
+            crossCheck: MetaTuningChecks.CrossCheckPlayerSkins,
+            define: (skins, refs, c) => refs.Define(skins, s => s.name, c.File, "$", c.Problems)),
+        TuningFile.Of<List<RunnerMeshDef>>("tuning/RunnerMeshes.json",
+            check: MetaTuningChecks.CheckRunnerMeshes,
+            define: (meshes, refs, c) => refs.Define(meshes, m => m.name, c.File, "$", c.Problems)),
+        TuningFile.Of<List<PlankModelDef>>("tuning/PlankModels.json",
+            check: MetaTuningChecks.CheckPlankModels,
+            define: (models, refs, c) => refs.Define(models, m => m.name, c.File, "$", c.Problems)),
+        TuningFile.Of<GachaDef>("tuning/Gacha.json", check: MetaTuningChecks.CheckGacha),
+        TuningFile.Of<UpgradeableDef>("tuning/Upgrades.json", check: MetaTuningChecks.CheckUpgrades),
+        TuningFile.Of<MissionsDef>("tuning/Missions.json", check: MetaTuningChecks.CheckMissions, crossCheck: MetaTuningChecks.CrossCheckMissions),
+        TuningFile.Of<List<PlankSkinDef>>("tuning/PlankSkins.json",
+            check: CheckPlankSkins,
+            crossCheck: MetaTuningChecks.CrossCheckPlankSkins,
+            define: (skins, refs, c) => refs.Define(skins, s => s.name, c.File, "$", c.Problems)),
+        TuningFile.Of<AmbiancesDef>("tuning/Ambiances.json",
+            check: (a, c) => c.Require(a.ambiances.Count > 0, "$.ambiances", "at least one theme is needed"),
+            define: (a, refs, c) => refs.Define(a.ambiances, x => x.name, c.File, "$.ambiances", c.Problems)),
+        TuningFile.Of<CoreDef>("tuning/Core.json", check: CheckCore),
+        TuningFile.Of<ABCohortsDef>("tuning/ABCohorts.json", check: CheckCohorts),
+        TuningFile.Of<ABFeaturesDef>("tuning/ABFeatures.json", check: CheckFeatures, crossCheck: CrossCheckFeatures),
+        TuningFile.Of<VersionData>("tuning/Version.json"),
+        TuningFile.Of<IdleConf>("tuning/Idle.json", check: CheckIdle),
+    ];
+
+    static void CheckIdle(IdleConf d, TuningCheck c)
+    {
+        c.Require(d.minIdleDurationSeconds >= 0, "$.minIdleDurationSeconds", "must not be negative");
+        c.Require(d.maxIdleDurationSeconds >= d.minIdleDurationSeconds, "$.maxIdleDurationSeconds", "must be at least the minimum");
+        c.Require(d.rewardedVideoMultiplier >= 1, "$.rewardedVideoMultiplier", "must be at least 1");
+    }
+
+    static void CheckPlankSkins(List<PlankSkinDef> skins, TuningCheck c)
+    {
+        c.Require(skins.Count > 0, "$", "at least one plank skin is needed (the first is the default)");
+        for (int i = 0; i < skins.Count; i++)
+        {
+            c.Require(skins[i].purchaseCost >= 0, $"$[{i}].purchaseCost", "must not be negative");
+            c.Require(skins[i].unlockValue >= 0, $"$[{i}].unlockValue", "must not be negative");
+        }
+    }
+
+    static void CheckCore(CoreDef d, TuningCheck c)
+    {
+        c.Require(d.levels.Count > 0, "$.levels", "at least one level record is needed");
+        c.Require(d.ranks.Count > 0, "$.ranks", "at least one rank record is needed");
+        c.Require(d.player.template is not null, "$.player.template", "the player's runner template is needed");
+        c.Require(d.playerAbTestBoostOnBridge.template is not null, "$.playerAbTestBoostOnBridge.template", "the player's runner template is needed");
+        c.Require(d.ai.template is not null, "$.ai.template", "the computer runner template is needed");
+        c.Require(d.ai.aiCount >= 0, "$.ai.aiCount", "must not be negative");
+        c.Require(d.ai.minMaxBehindDistance.X <= d.ai.minMaxBehindDistance.Y, "$.ai.minMaxBehindDistance", "the first value must not exceed the second");
+        c.Require(d.maxRounds >= 1, "$.maxRounds", "a tournament has at least one round");
+        c.Require(d.optionalRatioMin is >= 0f and <= 1f, "$.optionalRatioMin", "must be between 0 and 1");
+        c.Require(d.optionalRatioMax is >= 0f and <= 1f, "$.optionalRatioMax", "must be between 0 and 1");
+        c.Require(d.optionalRatioMin <= d.optionalRatioMax, "$.optionalRatioMin", "must not exceed optionalRatioMax");
+        c.Require(d.sections.Count > 0 || d.levels.TrueForAll(l => l.forcedSections.Count > 0), "$.sections", "levels need sections to draw from");
+        for (int i = 0; i < d.levels.Count; i++)
+        {
+            var l = d.levels[i];
+            c.Require(l.levelCount >= 1, $"$.levels[{i}].levelCount", "a level record covers at least one level");
+            c.Require(l.sectionCount >= 1, $"$.levels[{i}].sectionCount", "a level has at least one section");
+            c.Require(l.obstaclesRatio is >= 0f and <= 1f, $"$.levels[{i}].obstaclesRatio", "must be between 0 and 1");
+            c.Require(l.verticalPathChance is >= 0f and <= 1f, $"$.levels[{i}].verticalPathChance", "must be between 0 and 1");
+        }
+    }
+
+    static void CheckCohorts(ABCohortsDef d, TuningCheck c)
+    {
+        c.Require(d.cohortPercentageChance is >= 0f and <= 1f, "$.cohortPercentageChance", "must be between 0 and 1");
+        var seen = new HashSet<string>(StringComparer.Ordinal) { ToolkitABCohortProvider.ControlCohortName };
+        for (int i = 0; i < d.cohorts.Count; i++)
+            c.Require(d.cohorts[i].Length > 0 && seen.Add(d.cohorts[i]), $"$.cohorts[{i}]",
+                $"cohort names must be non-empty, unique and not \"{ToolkitABCohortProvider.ControlCohortName}\"");
+    }
+
+    static void CheckFeatures(ABFeaturesDef d, TuningCheck c)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < d.features.Count; i++)
+        {
+            var id = d.features[i].id;
+            c.Require(ABFeatures.All.Contains(id), $"$.features[{i}].id", $"unknown feature id \"{id}\"");
+            c.Require(seen.Add(id), $"$.features[{i}].id", $"the feature \"{id}\" is listed twice (only the first would count)");
+        }
+    }
+
+    static void CrossCheckFeatures(ABFeaturesDef d, GameContent content, TuningCheck c)
+    {
+        var cohorts = ToolkitABCohortProvider.GetAvailableCohorts(content.Cohorts);
+        for (int i = 0; i < d.features.Count; i++)
+            for (int j = 0; j < d.features[i].modifierCohort.Count; j++)
+            {
+                var name = d.features[i].modifierCohort[j].cohort;
+                c.Require(cohorts.Contains(name), $"$.features[{i}].modifierCohort[{j}].cohort",
+                    $"broken reference: there is no cohort named \"{name}\" in tuning/ABCohorts.json");
+            }
+    }
+}

@@ -1,0 +1,122 @@
+using Plankway.Engine;
+using Plankway.Game.Data;
+using Plankway.Game.Meta.Record;
+using Plankway.Game.Toolkit.Localization;
+using Plankway.Game.Toolkit.Persistence;
+using Plankway.Game.Toolkit.Singletons;
+
+namespace Plankway.Game.Meta;
+
+/// <summary>
+/// The hub between the race and everything that lasts: prepares each level for the race controller,
+/// pays race results into the saved record, owns the wallet, the chest-room keys, the player level,
+/// best score and name, wraps rewarded videos, and offers the reset and debug operations. Every
+/// change to the record is saved at once.
+/// </summary>
+public sealed partial class AppController : UniqueInstance<AppController>, IAppController
+{
+    /// <summary>Seconds of play counted per play-time step.</summary>
+    public const int PlayTimeStep = 15;
+    /// <summary>Frames per second the game asks the host for.</summary>
+    public const int TargetFrameRate = 60;
+    /// <summary>Locale key of the default player name.</summary>
+    public const string DefaultPlayerNameKey = "player";
+
+    /// <summary>The saved record.</summary>
+    public SavedDataController savedDataController = null!;
+    /// <summary>Meta tuning.</summary>
+    public MetaDef metaDef = new();
+
+    public readonly GameEvent onGameExited = new();
+    public readonly GameEvent onCurrenciesChanged = new();
+    public readonly GameEvent onChestRoomKeyCountChanged = new();
+    public readonly GameEvent onLevelChanged = new();
+    public readonly GameEvent onLevelCleared = new();
+    public readonly GameEvent onBestScoreChanged = new();
+    public readonly GameEvent onCohortChanged = new();
+    /// <summary>Keys were gained, with the screen place they came from.</summary>
+    public readonly GameEvent<Transform?> OnGainedChestRoomKey = new();
+    /// <summary>A rewarded video was asked for, with the analytics context.</summary>
+    public readonly GameEvent<string> onShowRewardedVideoClicked = new();
+    /// <summary>A rewarded video was watched to the end, with the analytics context.</summary>
+    public readonly GameEvent<string> onShowRewardedVideoCompleted = new();
+    public readonly GameEvent onPlayerNameChanged = new();
+
+    /// <summary>A restart is requested for the next frame (level try-outs set it).</summary>
+    public bool needRestart;
+    /// <summary>Time-seeded generator for the chest room.</summary>
+    public Random random = null!;
+    /// <summary>Seconds of play counted in steps of <see cref="PlayTimeStep"/>.</summary>
+    public int playtime;
+    /// <summary>Seconds left until the next play-time step.</summary>
+    public float timer = PlayTimeStep;
+
+    SavedData Data => savedDataController.SavedData;
+    SavedDataInventory Inventory => Data.inventory;
+
+    protected override void AwakeInstance()
+    {
+        random = World.Seeds.NewRandom("AppController");
+        World.App.TargetFrameRate = TargetFrameRate;
+        World.App.AutoSyncTransforms = false;
+        SubscribeRace();
+    }
+
+    protected override void OnEnable()
+    {
+        if (firstEnableDone) return;
+        firstEnableDone = true;
+        Quit();
+    }
+    bool firstEnableDone;
+
+    protected override void Update()
+    {
+        if (needRestart)
+        {
+            Restart();
+            needRestart = false;
+        }
+        timer -= World.Time.DeltaTime;
+        if (timer <= 0f)
+        {
+            playtime = PlayerPrefsExtend.GetInt(StorageKeyName.PlayTimeCount, playtime) + PlayTimeStep;
+            Report("playTime", playtime.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            timer = PlayTimeStep;
+            PlayerPrefsExtend.SetInt(StorageKeyName.PlayTimeCount, playtime);
+        }
+    }
+
+    /// <summary>Levels cleared, which is the index of the next level.</summary>
+    public long GetPlayerLevel() => Inventory.GetCount(SavedDataTUType.LEVEL_IDX);
+
+    public long GetBestScore() => Inventory.GetCount(SavedDataTUType.BEST_SCORE_DEFAULT);
+
+    /// <summary>Keeps a race score that beats the best one.</summary>
+    public void RegisterBestScore(long score)
+    {
+        if (score <= GetBestScore()) return;
+        Inventory.SetCount(SavedDataTUType.BEST_SCORE_DEFAULT, score);
+        savedDataController.SaveData();
+        onBestScoreChanged.Invoke();
+    }
+
+    /// <summary>The player's name; a new player gets the localized default (kept, not saved).</summary>
+    public string GetPlayerName()
+    {
+        if (string.IsNullOrEmpty(Data.playerName))
+            Data.playerName = LocalizationManager.Instance?.Localize(DefaultPlayerNameKey) ?? DefaultPlayerNameKey;
+        return Data.playerName;
+    }
+
+    public void SetPlayerName(string newName)
+    {
+        Data.playerName = newName;
+        savedDataController.SaveData();
+        SetRacePlayerName(newName);
+        onPlayerNameChanged.Invoke();
+    }
+
+    // Host and analytics reports go to the log until the event reporters exist.
+    void Report(string eventId, string label) => World.Logger.Info($"Report {eventId} {label}");
+}

@@ -1,0 +1,373 @@
+using Plankway.Engine;
+using Plankway.Game.Data;
+using Plankway.Game.Meta.Record;
+using Plankway.Game.Race;
+using Plankway.Game.Toolkit.Features;
+
+namespace Plankway.Game.Meta.Missions;
+
+/// <summary>
+/// The player's mission batch: drawn from the tuning list, advanced by race events, completed,
+/// collected (optionally multiplied after a video) and replaced when its time on the UTC clock runs
+/// out, paying what was left unclaimed. The whole feature follows the "Daily_Mission" flag.
+/// </summary>
+public sealed class MissionsController : Component
+{
+    /// <summary>The feature flag of the missions.</summary>
+    public const string DailyMissionFlag = ABFeatures.DAILY_MISSION;
+
+    /// <summary>A mission's definition with its live saved record.</summary>
+    public readonly struct MissionDefData(MissionDef missionDef, MissionSavedData missionData)
+    {
+        public MissionDef missionDef { get; } = missionDef;
+        public MissionSavedData missionData { get; } = missionData;
+    }
+
+    /// <summary>The missions tuning.</summary>
+    public MissionsDef missionsDef = new();
+
+    /// <summary>The app controller: saved record, flags, player level.</summary>
+    public IAppController? app;
+
+    /// <summary>Whether a runner skin of that name is owned (missions unlocked by a skin); none answers no.</summary>
+    public Func<string, bool>? isCharacterUnlocked;
+
+    /// <summary>Whether a plank skin of that name is owned; none answers no.</summary>
+    public Func<string, bool>? isPlankUnlocked;
+
+    /// <summary>Raised when a new batch exists.</summary>
+    public readonly GameEvent onMissionsUpdate = new();
+
+    /// <summary>Raised when a mission's progress or reward state changed.</summary>
+    public readonly GameEvent<MissionDefData> onMissionProgress = new();
+
+    /// <summary>Raised when a mission reached its target.</summary>
+    public readonly GameEvent<MissionDefData> onMissionComplete = new();
+
+    /// <summary>Raised by every claim with the coins it pays (0 too).</summary>
+    public readonly GameEvent<int> onCollectRewards = new();
+
+    readonly Random random;
+    IMissionEventSource? race;
+
+    /// <summary>Per-race counters of the one-race missions; restart at each race start.</summary>
+    public int curNbrCollectPlankOnLevel, curNbrPutPlankOnLevel, curNbrBoostOnLevel, curNbrPushAIOnLevel, curNbrJumpOnLevel;
+
+    public MissionsController() => random = World.Seeds.NewRandom("missions");
+
+    IAppController App => app ?? throw new InvalidOperationException("The missions controller is used before Setup");
+
+    SavedDataController SavedDataController => App.savedDataController;
+
+    bool Active => app is not null && app.IsFeatureActive(DailyMissionFlag);
+
+    long NowTicks => World.Clock.UtcNow.Ticks;
+
+    /// <summary>Wires the controller to the app and the race, then makes sure a batch exists and drops missions whose definition is gone.</summary>
+    public void Setup(IAppController appController, MissionsDef def, IMissionEventSource? raceEvents)
+    {
+        app = appController;
+        missionsDef = def;
+        ListenToEvents(raceEvents);
+        GetSavedData();
+        Sanitize();
+    }
+
+    void ListenToEvents(IMissionEventSource? raceEvents)
+    {
+        App.onLevelCleared.Add(OnLevelCleared);
+        race = raceEvents;
+        if (raceEvents is null) return;
+        raceEvents.onGameStarted.Add(OnGameStarted);
+        raceEvents.onPlankCollect.Add(OnPlankCollect);
+        raceEvents.onPutPlank.Add(OnPutPlank);
+        raceEvents.onBoostPlayer.Add(OnActiveBoost);
+        raceEvents.onPushAI.Add(OnPushAI);
+        raceEvents.onReachMaxMulti.Add(OnReachMaxMultiplier);
+        raceEvents.onUseJumper.Add(OnUseBoost);
+        raceEvents.onJump.Add(OnMakeJump);
+    }
+
+    /// <summary>The saved batch record, created when missing; an empty batch is drawn first.</summary>
+    public MissionsSavedData GetSavedData()
+    {
+        var saved = SavedDataController.SavedData;
+        saved.currentMissions ??= new MissionsSavedData();
+        var data = saved.currentMissions;
+        if (data.currentMissionBatch is null || data.currentMissionBatch.Count == 0) DrawNewMissionsBatch(data);
+        return data;
+    }
+
+    /// <summary>The saved missions of the batch.</summary>
+    public List<MissionSavedData> GetCurrentMissionsData() => GetSavedData().currentMissionBatch;
+
+    /// <summary>The batch's missions with their definitions, in batch order; a mission without definition is skipped with a warning.</summary>
+    public List<MissionDefData> GetCurrentMissionsDataWithDef()
+    {
+        var result = new List<MissionDefData>();
+        foreach (var data in GetCurrentMissionsData())
+        {
+            var def = missionsDef.GetMission(data.missionId);
+            if (def is null) World.Logger.Warning(string.Format("Mission {0} does not exist anymore. Ignoreing.", data.missionId));
+            else result.Add(new MissionDefData(def, data));
+        }
+        return result;
+    }
+
+    void Sanitize()
+    {
+        var batch = GetSavedData().currentMissionBatch;
+        for (int i = batch.Count - 1; i >= 0; i--)
+        {
+            if (missionsDef.GetMission(batch[i].missionId) is not null) continue;
+            World.Logger.Warning(string.Format("Sanitizing missions : Mission {0} does not exist anymore. Removing. ", batch[i].missionId));
+            batch.RemoveAt(i);
+        }
+        SavedDataController.SaveData();
+    }
+
+    /// <summary>Some mission is complete and its reward not taken.</summary>
+    public bool HasAnyMissionComplete()
+    {
+        foreach (var m in GetCurrentMissionsDataWithDef())
+            if (m.missionData.complete && !m.missionData.rewardsTaken) return true;
+        return false;
+    }
+
+    /// <summary>The coins of the complete missions not yet collected, multiplied when asked.</summary>
+    public int GetPendingRewardCount(bool multiplied)
+    {
+        int total = 0;
+        foreach (var m in GetCurrentMissionsDataWithDef())
+            if (m.missionData.complete && !m.missionData.rewardsTaken) total += m.missionDef.rewards;
+        return multiplied ? total * missionsDef.rewardsMultiplier : total;
+    }
+
+    /// <summary>Collects every pending reward (multiplied after a video) and tells the listeners the total, 0 included.</summary>
+    public void ClaimAllRewards(bool multiply)
+    {
+        int total = 0;
+        foreach (var m in GetCurrentMissionsDataWithDef())
+        {
+            if (!m.missionData.complete || m.missionData.rewardsTaken) continue;
+            m.missionData.rewardsTaken = true;
+            total += m.missionDef.rewards;
+            onMissionProgress.Invoke(m);
+        }
+        if (multiply) total *= missionsDef.rewardsMultiplier;
+        SavedDataController.SaveData();
+        onCollectRewards.Invoke(total);
+    }
+
+    /// <summary>The batch's time left: start + lifetime − now (negative once expired).</summary>
+    public TimeSpan GetBatchRemainingDuration()
+    {
+        var data = GetSavedData();
+        long end = data.missionBatchStartDate + DurationTicks;
+        return TimeSpan.FromTicks(end - NowTicks);
+    }
+
+    long DurationTicks => (long)missionsDef.missionDurationsSeconds * TimeSpan.TicksPerSecond;
+
+    /// <summary>Replaces an expired batch, first collecting its pending rewards unmultiplied.</summary>
+    public void CheckNewBatch()
+    {
+        if (GetBatchRemainingDuration().TotalSeconds > 0) return;
+        ClaimAllRewards(false);
+        DrawNewMissionsBatch(GetSavedData());
+    }
+
+    /// <summary>The batch was not seen on the missions screen yet.</summary>
+    public bool CurrentBatchIsNew() => !GetSavedData().batchSeen;
+
+    /// <summary>The player saw the batch.</summary>
+    public void BatchSeen()
+    {
+        GetSavedData().batchSeen = true;
+        SavedDataController.SaveData();
+    }
+
+    /// <summary>Draws a new batch now.</summary>
+    public void DrawNewMissionsBatch() => DrawNewMissionsBatch(GetSavedData());
+
+    /// <summary>Draws a batch of distinct drawable missions into the record, starts its clock, saves and tells the listeners.</summary>
+    public void DrawNewMissionsBatch(MissionsSavedData data)
+    {
+        data.currentMissionBatch = [];
+        var pool = new List<MissionDef>();
+        foreach (var m in missionsDef.allMissions)
+            if (IsMissionUnlocked(m.unlockCondition)) pool.Add(m);
+        int count = Math.Min(missionsDef.missionBatchCount, pool.Count);
+        if (pool.Count < missionsDef.missionBatchCount)
+            World.Logger.Warning(string.Format("Not enough different mission to get {0} new mission. (Only {1} valid)", missionsDef.missionBatchCount, count));
+        for (int i = 0; i < count; i++)
+        {
+            int index = random.Next(pool.Count);
+            var mission = pool[index];
+            pool.RemoveAt(index);
+            data.currentMissionBatch.Add(new MissionSavedData { missionId = mission.name });
+            World.Logger.Info("New mission : " + mission.name);
+        }
+        data.missionBatchStartDate = NowTicks;
+        data.batchSeen = false;
+        SavedDataController.SaveData();
+        onMissionsUpdate.Invoke();
+    }
+
+    bool IsMissionUnlocked(MissionUnlockCondition condition) => condition.unlockType switch
+    {
+        MissionUnlockType.UNLOCKED => true,
+        MissionUnlockType.CHARACTER_UNLOCKED => isCharacterUnlocked?.Invoke(condition.unlockId ?? "") ?? false,
+        MissionUnlockType.PLANK_UNLOCKED => isPlankUnlocked?.Invoke(condition.unlockId ?? "") ?? false,
+        MissionUnlockType.MIN_LEVEL => App.GetPlayerLevel() >= condition.unlockQty,
+        _ => false,
+    };
+
+    static bool Matches(MissionDef def, MissionSavedData data, MissionType type, string id) =>
+        !data.complete && def.validateCondition.validateConditionType == type &&
+        string.Equals(def.validateCondition.validateConditionId ?? "", id, StringComparison.Ordinal);
+
+    /// <summary>Adds to the progress of every matching mission, then saves when one changed.</summary>
+    public void IncrementCondition(MissionType type, int qty, string id = "")
+    {
+        bool changed = false;
+        foreach (var data in GetCurrentMissionsData())
+        {
+            var def = missionsDef.GetMission(data.missionId);
+            if (def is null || !Matches(def, data, type, id)) continue;
+            data.progress += qty;
+            Progressed(def, data);
+            changed = true;
+        }
+        if (changed) SavedDataController.SaveData();
+    }
+
+    /// <summary>Sets the progress of every matching mission to the count, capped at its target.</summary>
+    void SetCondition(MissionType type, int qty, string id = "")
+    {
+        foreach (var data in GetCurrentMissionsData())
+        {
+            var def = missionsDef.GetMission(data.missionId);
+            if (def is null || !Matches(def, data, type, id)) continue;
+            data.progress = Math.Min(qty, def.validateCondition.validateQty);
+            Progressed(def, data);
+        }
+    }
+
+    void Progressed(MissionDef def, MissionSavedData data)
+    {
+        var pair = new MissionDefData(def, data);
+        onMissionProgress.Invoke(pair);
+        World.Logger.Info(string.Format("Mission {0} new progres : {1}/{2}", data.missionId, data.progress, def.validateCondition.validateQty));
+        CheckMissionComplete(def, data);
+    }
+
+    /// <summary>The progress of the first matching mission, and whether there is one.</summary>
+    (int progress, bool found) GetQtyMissionProgress(MissionType type, string id = "")
+    {
+        foreach (var data in GetCurrentMissionsData())
+        {
+            var def = missionsDef.GetMission(data.missionId);
+            if (def is not null && Matches(def, data, type, id)) return (data.progress, true);
+        }
+        return (0, false);
+    }
+
+    void CheckMissionComplete(MissionDef def, MissionSavedData data)
+    {
+        if (data.progress < def.validateCondition.validateQty) return;
+        data.complete = true;
+        World.Logger.Info(string.Format("Mission {0} complete", data.missionId));
+        onMissionComplete.Invoke(new MissionDefData(def, data));
+    }
+
+    /// <summary>One more for a one-race mission: progress rises only when this race's count beats it.</summary>
+    void OneRaceStep(MissionType type, ref int counter)
+    {
+        counter++;
+        var (progress, found) = GetQtyMissionProgress(type);
+        if (!found || progress >= counter) return;
+        SetCondition(type, counter);
+        SavedDataController.SaveData();
+    }
+
+    public void OnGameStarted()
+    {
+        if (!Active) return;
+        curNbrCollectPlankOnLevel = curNbrPutPlankOnLevel = curNbrBoostOnLevel = curNbrPushAIOnLevel = curNbrJumpOnLevel = 0;
+    }
+
+    public void OnLevelCleared()
+    {
+        if (!Active) return;
+        IncrementCondition(MissionType.COMPLETE_X_LEVELS, 1);
+        if (race is not null && race.GetPlayerRank() == 1) IncrementCondition(MissionType.COMPLETE_FIRST_X_LEVELS, 1);
+    }
+
+    public void OnPlankCollect()
+    {
+        if (!Active) return;
+        OneRaceStep(MissionType.COLLECT_X_PLANK_IN_ONE_LEVEL, ref curNbrCollectPlankOnLevel);
+        IncrementCondition(MissionType.COLLECT_X_PLANK, 1);
+    }
+
+    public void OnPutPlank()
+    {
+        if (!Active) return;
+        OneRaceStep(MissionType.PUT_X_PLANK_IN_ONE_LEVEL, ref curNbrPutPlankOnLevel);
+        IncrementCondition(MissionType.PUT_X_PLANK, 1);
+    }
+
+    public void OnActiveBoost()
+    {
+        if (!Active) return;
+        OneRaceStep(MissionType.ACTIVE_X_BOOST_IN_ONE_LEVEL, ref curNbrBoostOnLevel);
+        IncrementCondition(MissionType.ACTIVE_X_BOOST, 1);
+    }
+
+    public void OnPushAI()
+    {
+        if (!Active) return;
+        OneRaceStep(MissionType.PUSH_X_ENEMIES_IN_ONE_LEVEL, ref curNbrPushAIOnLevel);
+        IncrementCondition(MissionType.PUSH_X_ENEMIES, 1);
+    }
+
+    public void OnReachMaxMultiplier()
+    {
+        if (!Active) return;
+        IncrementCondition(MissionType.WIN_X_MAX_MULTI_WINZONE, 1);
+    }
+
+    public void OnUseBoost()
+    {
+        if (!Active) return;
+        IncrementCondition(MissionType.USE_X_BOOST, 1);
+    }
+
+    public void OnMakeJump()
+    {
+        if (!Active) return;
+        OneRaceStep(MissionType.MAKE_X_JUMP_IN_ONE_LEVEL, ref curNbrJumpOnLevel);
+        IncrementCondition(MissionType.MAKE_X_JUMP, 1);
+    }
+
+    /// <summary>Debug: completes every mission of the batch and saves.</summary>
+    public void DebugCompleteAllMissions()
+    {
+        foreach (var m in GetCurrentMissionsDataWithDef())
+        {
+            m.missionData.progress = m.missionDef.validateCondition.validateQty;
+            m.missionData.complete = true;
+            onMissionProgress.Invoke(m);
+            onMissionComplete.Invoke(m);
+        }
+        SavedDataController.SaveData();
+    }
+
+    /// <summary>Debug: moves the batch start so the batch expires <paramref name="seconds"/> from now, and saves.</summary>
+    public void NextBatchIn(float seconds)
+    {
+        GetSavedData().missionBatchStartDate = NowTicks - DurationTicks + (long)(seconds * TimeSpan.TicksPerSecond);
+        SavedDataController.SaveData();
+    }
+}

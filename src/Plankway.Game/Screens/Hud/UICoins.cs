@@ -1,0 +1,47 @@
+using Plankway.Game.Meta;
+using Plankway.Game.Race;
+
+namespace Plankway.Game.Screens.Hud;
+
+/// <summary>The coin counter: follows the wallet and flies coins in from the race, missions and rewards.</summary>
+public sealed class UICoins : UIInventoryCount
+{
+    public override void Setup(AppController app)
+    {
+        base.Setup(app);
+        if (counter is not null)
+        {
+            counter.SetTargetValue(app.GetCurrencies());
+            counter.Init(app.GetCurrencies());
+        }
+        app.onCurrenciesChanged.Add(() => counter?.SetTargetValue(app.GetCurrencies()));
+        if (app.coreGame is { } core)
+            core.currenciesController.onWinCurrencies.Add(OnCollectAlign);
+        if (app.missionsController is { } missions)
+            missions.onCollectRewards.Add(count => OnCollect(count, CoreController.Instance?.CurrentPlayer?.Character.Transform, true));
+    }
+}
+
+/// <summary>The chest-room key counter: shows the saved key count (its events come with the chest room).</summary>
+public sealed class UIChestRoomKeys : UIInventoryCount
+{
+    public override void Setup(AppController app)
+    {
+        base.Setup(app);
+        counter?.Init(app.GetChestRoomKeyCount());
+        app.onChestRoomKeyCountChanged.Add(() => counter?.SetTargetValue(app.GetChestRoomKeyCount()));
+    }
+}
+
+/// <summary>The coin and key counters of every screen.</summary>
+public sealed class UIHud : Engine.Component
+{
+    public UICoins? uiCoins;
+    public UIChestRoomKeys? uiChestRoomKeys;
+
+    public void Setup(AppController app)
+    {
+        uiCoins?.Setup(app);
+        uiChestRoomKeys?.Setup(app);
+    }
+}

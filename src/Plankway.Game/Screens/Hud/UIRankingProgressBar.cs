@@ -1,0 +1,96 @@
+using System.Numerics;
+using Plankway.Engine;
+using Plankway.Game.Race;
+using Plankway.Game.Race.Ranking;
+using Plankway.Game.Screens.Widgets;
+
+namespace Plankway.Game.Screens.Hud;
+
+/// <summary>The ranking bar: every runner a coloured marker sliding from start to finish; the player's on top with its place.</summary>
+public sealed class UIRankingProgressBar : Component
+{
+    /// <summary>The marker.</summary>
+    public Template? playerTemplate;
+    /// <summary>Parent of the markers (the bar's track).</summary>
+    public Transform? cont;
+    public readonly List<UIRankingProgessBarPlayer> characSlots = [];
+
+    public void Setup(CoreController core)
+    {
+        var ais = new List<ICharacter>(core.AIs.Count);
+        foreach (var ai in core.AIs) ais.Add(ai.Character);
+        Setup(ais, core.CurrentPlayer?.Character);
+    }
+
+    /// <summary>One marker per computer runner in race order, then the player's (created last, so drawn on top).</summary>
+    public void Setup(IReadOnlyList<ICharacter> opponents, ICharacter? player)
+    {
+        foreach (var m in characSlots) if (!m.IsDestroyed) m.GameObject.Destroy();
+        characSlots.Clear();
+        if (playerTemplate is null) return;
+        foreach (var ai in opponents) Create(ai, false);
+        if (player is not null) Create(player, true);
+    }
+
+    void Create(ICharacter runner, bool isPlayer)
+    {
+        var go = playerTemplate!.Instantiate(cont ?? Transform, Vector3.Zero, Quaternion.Identity);
+        var marker = go.GetComponent<UIRankingProgessBarPlayer>()!;
+        marker.Setup(runner, isPlayer);
+        characSlots.Add(marker);
+    }
+
+    protected override void Update()
+    {
+        foreach (var m in characSlots) m.Refresh();
+    }
+}
+
+/// <summary>One runner's marker on the ranking bar.</summary>
+public sealed class UIRankingProgessBarPlayer : Component
+{
+    public RectTransform? rectTransform;
+    /// <summary>Tinted with the runner's colour.</summary>
+    public UIImage? image;
+    /// <summary>Scale of the player's marker.</summary>
+    public float playerScale = 1.35f;
+    /// <summary>The player's place, shown on the player's marker only.</summary>
+    public TextWrapper? rankTxt;
+    public ICharacter? Character;
+    public bool IsPlayer;
+
+    int shownRank = int.MinValue;
+
+    public void Setup(ICharacter runner, bool isPlayer)
+    {
+        rectTransform ??= GetComponent<RectTransform>();
+        Character = runner;
+        IsPlayer = isPlayer;
+        shownRank = int.MinValue;
+        if (image is not null) image.Color = runner.Color;
+        if (isPlayer) Transform.LocalScale = new Vector3(playerScale, playerScale, 1f);
+        rankTxt?.GameObject.SetActive(isPlayer);
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        if (Character is null || rectTransform is null) return;
+        var rank = Character.Rank;
+        if (rank.Dead)
+        {
+            // Gone for the rest of the race.
+            GameObject.SetActive(false);
+            return;
+        }
+        float v = rank.Finished ? 1f : MathX.Clamp01(rank.RankingValue);
+        rectTransform.AnchorMin = new Vector2(v, 0f);
+        rectTransform.AnchorMax = new Vector2(v, 1f);
+        // The ordinal text is made only when the place changes (no string per frame).
+        if (IsPlayer && rankTxt is not null && rank.Rank != shownRank)
+        {
+            shownRank = rank.Rank;
+            rankTxt.text = UIUtil.AddOrdinal(rank.Rank);
+        }
+    }
+}

@@ -1,0 +1,52 @@
+namespace Plankway.Game.Screens;
+
+/// <summary>Localization keys of the end-of-race screens, the main menu, the settings and the offline popup.</summary>
+public static class ScreenKeys
+{
+    public const string VictoryTitle = "victory_title";
+    public const string VictoryLevel = "victory_level";
+    public const string VictoryBest = "victory_best";
+    public const string Collect = "victory_collect";
+    public const string GameOverTitle = "gameover_title";
+    public const string Respawn = "gameover_respawn";
+    public const string NoThanks = "gameover_no_thanks";
+    public const string Retry = "gameover_retry";
+    public const string RoundTitle = "round_title";
+    public const string RoundLabel = "round_label";
+    public const string Continue = "round_continue";
+    public const string Qualified = "ranking_qualified";
+    public const string Out = "ranking_out";
+    public const string Settings = "settings_title";
+    public const string Sound = "settings_sound";
+    public const string Vibration = "settings_vibration";
+    public const string NoAds = "settings_no_ads";
+    public const string Privacy = "settings_privacy";
+    public const string Version = "settings_version";
+    public const string UpgradePlanks = "upgrade_planks";
+    public const string UpgradePlanksValue = "upgrade_planks_value";
+    public const string UpgradeOffline = "upgrade_offline";
+    public const string UpgradeOfflineValue = "upgrade_offline_value";
+    public const string UpgradeLevel = "upgrade_level";
+    public const string UpgradeMax = "upgrade_max";
+    public const string UpgradeFree = "upgrade_free";
+    public const string Shop = "menu_shop";
+    public const string Missions = "menu_missions";
+    public const string Tasks = "menu_tasks";
+    public const string Wheel = "menu_wheel";
+    public const string SignIn = "menu_sign_in";
+    public const string ComingSoon = "menu_coming_soon";
+    public const string IdleTitle = "idle_title";
+    public const string IdleReason = "idle_reason";
+    public const string PrivacyTitle = "privacy_title";
+    public const string PrivacyMessage = "privacy_message";
+    public const string Advert = "banner_advert";
+    public const string MoreGames = "promo_more_games";
+
+    public static readonly IReadOnlyList<string> All =
+    [
+        VictoryTitle, VictoryLevel, VictoryBest, Collect, GameOverTitle, Respawn, NoThanks, Retry, RoundTitle, RoundLabel, Continue,
+        Qualified, Out, Settings, Sound, Vibration, NoAds, Privacy, Version, UpgradePlanks, UpgradePlanksValue, UpgradeOffline,
+        UpgradeOfflineValue, UpgradeLevel, UpgradeMax, UpgradeFree, Shop, Missions, Tasks, Wheel, SignIn, ComingSoon, IdleTitle, IdleReason,
+        PrivacyTitle, PrivacyMessage, Advert, MoreGames,
+    ];
+}

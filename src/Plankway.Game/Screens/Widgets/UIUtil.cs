@@ -1,0 +1,32 @@
+using System.Globalization;
+using Plankway.Game.Toolkit.Localization;
+
+namespace Plankway.Game.Screens.Widgets;
+
+/// <summary>Text helpers of the game's screens.</summary>
+public static class UIUtil
+{
+    /// <summary>A place as its localized ordinal ("1st", "12th", "21st"); 0 and below as the plain number.</summary>
+    public static string AddOrdinal(int num)
+    {
+        if (num <= 0) return num.ToString(CultureInfo.InvariantCulture);
+        var loc = LocalizationManager.Instance;
+        string Text(string key) => loc?.Localize(key) ?? key;
+        string Format(string key) => loc?.LocalizeFormat(key, num) ?? num.ToString(CultureInfo.InvariantCulture);
+        switch (num)
+        {
+            case 1: return Text("rank_1");
+            case 2: return Text("rank_2");
+            case 3: return Text("rank_3");
+        }
+        int mod100 = num % 100;
+        if (mod100 is 11 or 12 or 13) return Format("rank_mod_100__11_12_13");
+        return (num % 10) switch
+        {
+            1 => Format("rank_end_with_1"),
+            2 => Format("rank_end_with_2"),
+            3 => Format("rank_end_with_3"),
+            _ => Format("rank_x"),
+        };
+    }
+}

@@ -1,0 +1,41 @@
+namespace Plankway.Game.Toolkit.Platform;
+
+// Adverts, cross-promotion, privacy and notifications of the desktop stand-in. Adverts and notifications
+// go to the desktop advert operations; without them, every caller's contract is kept in its most
+// cautious form: no video is available, a rewarded video reports "not watched" (so nothing is granted),
+// an interstitial completes at once. The banner and the cross-promotion tile are pictures the interface
+// supplies; the desktop has no privacy consent to ask for.
+public sealed partial class DesktopPublisherSdk
+{
+    public void ShowRewardedVideo(Action<bool> onDone, string? rewardedType = null)
+    {
+        if (ads is not null) ads.ShowRewardedVideo(onDone, rewardedType);
+        else onDone(false);
+    }
+
+    public bool IsRewardedVideoAvailable() => ads?.IsRewardedVideoAvailable() ?? false;
+
+    public void ShowInterstitial(Action onDone, bool ignoreConditions = false, string? type = null)
+    {
+        if (ads is not null) ads.ShowInterstitial(onDone, ignoreConditions, type);
+        else onDone();
+    }
+
+    /// <summary>The banner strip the desktop draws in place of a banner advert (none: no banner).</summary>
+    public Engine.GameObject? BannerView { get; set; }
+
+    public void ShowBanner() => BannerView?.SetActive(!(ads?.NoAds ?? false));
+    public void HideBanner() => BannerView?.SetActive(false);
+    /// <summary>The cross-promotion tile the interface supplies (none: no cross-promotion).</summary>
+    public Engine.GameObject? CrossPromoView { get; set; }
+
+    public void ShowCrossPromo() => CrossPromoView?.SetActive(true);
+    public void HideCrossPromo() => CrossPromoView?.SetActive(false);
+
+    public void RequestPrivacyApplies(Action<bool> onAnswer) => onAnswer(false);
+
+    public void ShowPrivacySettings() { }
+
+    public void NotifyGameStarted() => ads?.NotifyGameStarted();
+    public void NotifyGameFinished() => ads?.NotifyGameFinished();
+}

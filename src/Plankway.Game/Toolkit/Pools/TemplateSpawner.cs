@@ -1,6 +1,0 @@
-using Plankway.Engine;
-
-namespace Plankway.Game.Toolkit;
-
-/// <summary>A template spawner whose instance is the spawned scene object itself.</summary>
-public class TemplateSpawner : GenericTemplateSpawner<GameObject> { }

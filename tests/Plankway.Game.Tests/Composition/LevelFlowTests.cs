@@ -1,0 +1,142 @@
+using Plankway.Engine;
+using Plankway.DevTools.Autoplay;
+using Plankway.Game.Composition;
+using Plankway.Game.Data;
+using Plankway.Game.Data.Loading;
+using Plankway.Game.Meta;
+using Plankway.Game.Meta.Record;
+using Plankway.Game.Race;
+using Plankway.Game.Race.Runners;
+using Plankway.Game.Toolkit.Features;
+using Plankway.Game.Toolkit.Localization;
+
+namespace Plankway.Game.Tests.Composition;
+
+/// <summary>The app controller chaining real races (with the stand-in runners) through the screens, tapped by the autoplay bot.</summary>
+public class LevelFlowTests
+{
+    static readonly GameContent Content = ContentLoader.Load(Path.Combine(AppContext.BaseDirectory, "assets"));
+
+    sealed class Game
+    {
+        public readonly GameTestWorld T;
+        public readonly GameScene.Parts Parts;
+        public readonly ScreenAutoplay Autoplay;
+        public readonly List<RaceOutcome> Outcomes = [];
+
+        public Game(GameTestWorld t)
+        {
+            T = t;
+            Parts = GameScene.Build(t.World, Content, noAds: true);
+            Autoplay = AutoplayPlayers.Attach(t.World, Parts);
+            Parts.Recorder.onRaceEnded.Add(Outcomes.Add);
+            // These tests are of the screens and the saved progress: a careful runner wins its levels in a few races.
+            Autoplay.GetComponent<AutoplayBot>()!.PlayCarefully();
+        }
+
+        public AppController App => Parts.App;
+
+        public void RunRaces(int n, int maxFrames = 20000)
+        {
+            int target = Outcomes.Count + n;
+            for (int i = 0; i < maxFrames && Outcomes.Count < target; i++) T.World.Loop.Step(1f / 60f);
+            Assert.Equal(target, Outcomes.Count);
+        }
+    }
+
+    // A respawn is declined at the seeded chance once the runner has laid planks in the race; a runner that falls
+    // before laying one always takes it.
+    [Theory]
+    [InlineData(0f, true, "RespawnButton")]
+    [InlineData(1f, true, "NoThanks")]
+    [InlineData(1f, false, "RespawnButton")]
+    public void The_screen_autoplay_declines_an_offered_respawn_at_its_seeded_chance(float declineChance, bool laidPlanks, string tapped)
+    {
+        using var t = new GameTestWorld();
+        var g = new Game(t);
+        var autoplay = g.Autoplay;
+        autoplay.respawnDeclineChance = declineChance;
+        var core = g.Parts.Race.Core;
+        for (int i = 0; i < 3000 && core.CurrentState != core.GS_STARTED; i++) t.World.Loop.Step(1f / 60f);
+        Assert.Same(core.GS_STARTED, core.CurrentState);
+        var runner = Assert.IsType<Character>(core.CurrentPlayer!.Character);
+        if (laidPlanks) runner.bridgeCreator!.onPutPlateform.Invoke();
+        Assert.Equal(laidPlanks ? 1 : 0, g.Parts.Recorder.PlanksLaidSoFar);
+        runner.Die();
+        for (int i = 0; i < 1200 && !autoplay.taps.Contains(tapped); i++) t.World.Loop.Step(1f / 60f);
+        Assert.Contains(tapped, autoplay.taps);
+        Assert.DoesNotContain(tapped == "NoThanks" ? "RespawnButton" : "NoThanks", autoplay.taps);
+    }
+
+    [Fact]
+    public void The_report_counts_the_players_planks_even_with_missions_switched_off()
+    {
+        using var t = new GameTestWorld();
+        var g = new Game(t);
+        g.Parts.Race.Features.features[ABFeatures.DAILY_MISSION] = false;
+        int laid = 0;
+        var core = g.Parts.Race.Core;
+        for (int i = 0; i < 3000 && core.CurrentState != core.GS_STARTED; i++) t.World.Loop.Step(1f / 60f);
+        ((Character)core.CurrentPlayer!.Character).bridgeCreator!.onPutPlateform.Add(() => laid++);
+        g.RunRaces(1);
+        var o = g.Outcomes[0];
+        Assert.True(o.PlanksPicked > 0, "the player picked planks");
+        Assert.Equal(laid, o.PlanksLaid);
+    }
+
+    [Fact]
+    public void The_first_start_warms_level_zero_up_with_the_default_name_in_round_zero()
+    {
+        using var t = new GameTestWorld(onDisk: true);
+        var g = new Game(t);
+        var core = g.Parts.Race.Core;
+        Assert.Equal(0, core.CurrentLevelIdx);
+        // The default name is the locale's text of "player" ("You" in English), never the bare key.
+        Assert.Equal(LocalizationManager.Instance!.Localize("player"), core.PlayerName);
+        Assert.NotEqual("player", core.PlayerName);
+        Assert.Equal(0, core.rankingController!.CurrentTournamentRound);
+        Assert.Same(core.GS_WARMUP, core.CurrentState);
+    }
+
+    [Fact]
+    public void Races_chain_into_levels_and_the_saved_file_matches_the_report_across_restarts()
+    {
+        using var t = new GameTestWorld(onDisk: true);
+        var g = new Game(t);
+        g.RunRaces(5);
+        int wins = g.Outcomes.Count(o => o.End == RaceEnd.Won);
+        Assert.True(wins >= 1);
+        Assert.Equal(wins, g.App.GetPlayerLevel());
+        Assert.Equal(g.Outcomes[^1].WalletAfter, g.App.GetCurrencies());
+        Assert.Equal(g.Outcomes.Sum(o => o.CoinsWon), g.App.GetCurrencies());
+        Assert.All(g.Outcomes.Where(o => o.End != RaceEnd.Won), o => Assert.Equal(0, o.CoinsWon));
+        Assert.Contains("CollectMultiply", g.Autoplay.taps);
+
+        var again = new Game(t.Restart());
+        Assert.Equal(wins, again.App.GetPlayerLevel());
+        Assert.Equal(g.Outcomes[^1].WalletAfter, again.App.GetCurrencies());
+        again.RunRaces(3);
+        Assert.Equal(wins + again.Outcomes.Count(o => o.End == RaceEnd.Won), again.App.GetPlayerLevel());
+    }
+
+    [Fact]
+    public void No_key_is_placed_again_in_the_level_where_one_was_picked()
+    {
+        using var t = new GameTestWorld();
+        var g = new Game(t);
+        var flags = new HashSet<string> { ABFeatures.CHEST_ROOM };
+        g.App.isFeatureActive = flags.Contains;
+        var saved = g.App.savedDataController.SavedData;
+        saved.inventory.SetCount(SavedDataTUType.LEVEL_IDX, 7);
+        g.App.Quit();
+        Assert.Equal(1, g.Parts.Race.Core.keyCountToSpawn);
+        g.Parts.Race.Core.OnPickedChestRoomKey.Invoke();
+        Assert.Equal(0, g.Parts.Race.Core.keyCountToSpawn);
+        g.App.Quit();
+        Assert.Equal(0, g.Parts.Race.Core.keyCountToSpawn);
+        g.App.OnGameEnded();
+        g.App.Quit();
+        Assert.Equal(8, g.Parts.Race.Core.CurrentLevelIdx);
+        Assert.Equal(1, g.Parts.Race.Core.keyCountToSpawn);
+    }
+}

@@ -1,0 +1,98 @@
+using Plankway.Desktop;
+using Plankway.Game.Composition;
+using Plankway.Game.Data.Loading;
+using Plankway.Game.Toolkit.Features;
+
+namespace Plankway.Game.Tests.Data;
+
+public class ContentLoaderTests
+{
+    static readonly string Shipped = Path.Combine(AppContext.BaseDirectory, "assets");
+
+    /// <summary>A copy of the shipped assets with one file changed.</summary>
+    sealed class BrokenCopy : IDisposable
+    {
+        public readonly string Dir = Directory.CreateTempSubdirectory("plankway-assets-").FullName;
+
+        public BrokenCopy(string file, Func<string, string>? edit)
+        {
+            foreach (var src in Directory.GetFiles(Shipped, "*", SearchOption.AllDirectories))
+            {
+                var dst = Path.Combine(Dir, Path.GetRelativePath(Shipped, src));
+                Directory.CreateDirectory(Path.GetDirectoryName(dst)!);
+                File.Copy(src, dst);
+            }
+            var target = Path.Combine(Dir, file);
+            if (edit is null) File.Delete(target);
+            else File.WriteAllText(target, edit(File.ReadAllText(target)));
+        }
+
+        public void Dispose() => Directory.Delete(Dir, recursive: true);
+    }
+
+    [Fact]
+    public void The_shipped_data_loads_and_turns_the_full_game_on()
+    {
+        var content = ContentLoader.Load(Shipped);
+        Assert.NotEmpty(content.CoreDef.levels);
+        Assert.NotNull(content.CoreDef.player.template);
+        Assert.Equal("Default", content.PlayerSkins[0].name);
+        Assert.Equal("Plank_Wood_Bridge", content.PlankSkins[0].bridgeTemplate!.name);
+        Assert.Equal(ABFeatures.All.Order(), content.Features.features.Select(f => f.id).Order());
+        Assert.Equal(["A", "B"], content.Cohorts.cohorts);
+        Assert.True(3 * (double)content.Cohorts.cohortPercentageChance >= 1.0, "Control, A and B must cover every player");
+
+        var output = new StringWriter();
+        Assert.True(ContentLoader.ValidateAll(Shipped, output));
+        Assert.All(output.ToString().TrimEnd().Split('\n').SkipLast(1), line => Assert.StartsWith("ok ", line));
+    }
+
+    [Theory]
+    [InlineData("tuning/Core.json", "\"forwardSpeed\": 10", "\"forwardSpeed\": \"fast\"", "tuning/Core.json: $.player.forwardSpeed: expected a number, found the string \"fast\"")]
+    [InlineData("tuning/Core.json", "\"aiCount\": 3", "\"aiCount\": 3.5", "tuning/Core.json: $.ai.aiCount: expected a whole number, found the number 3.5")]
+    [InlineData("tuning/Core.json", "\"maxRounds\": 3", "\"maxRound\": 3", "tuning/Core.json: $.maxRound: unknown field \"maxRound\" in CoreDef")]
+    [InlineData("tuning/Core.json", "\"Section_d1_first_steps\"", "\"Section_Nowhere\"", "tuning/Core.json: $.sections[0]: broken reference: there is no template named \"Section_Nowhere\"")]
+    [InlineData("tuning/Core.json", "\"levels\": [", "\"levels\": [ {\"levelCount\": 0}, ", "tuning/Core.json: $.levels[0].levelCount: a level record covers at least one level")]
+    [InlineData("tuning/PlankSkins.json", "\"COMMON\"", "\"Common\"", "tuning/PlankSkins.json: $[0].rarity: expected one of COMMON, RARE, LEGENDARY, CHEST_ROOM, found the string \"Common\"")]
+    [InlineData("tuning/PlankSkins.json", "\"#B9804A\"", "\"brown\"", "tuning/PlankSkins.json: $[0].color: expected a colour \"#RRGGBB\" or \"#RRGGBBAA\", found the string \"brown\"")]
+    [InlineData("tuning/ABFeatures.json", "\"cohort\": \"B\"", "\"cohort\": \"Z\"", "tuning/ABFeatures.json: $.features[16].modifierCohort[0].cohort: broken reference: there is no cohort named \"Z\" in tuning/ABCohorts.json")]
+    [InlineData("tuning/ABFeatures.json", "\"Tournament\"", "\"Tournaments\"", "tuning/ABFeatures.json: $.features[1].id: unknown feature id \"Tournaments\"")]
+    [InlineData("tuning/Ambiances.json", "\"fireAmbiance\": null", "\"fireAmbiance\": \"Lava\"", "tuning/Ambiances.json: $.ambiances[0].fireAmbiance: broken reference: there is no AmbianceDef named \"Lava\"")]
+    [InlineData("tuning/ABCohorts.json", "{", "{{", "tuning/ABCohorts.json: line 1, column 2: JSON syntax error")]
+    [InlineData("tuning/PlayerSkins.json", null, null, "tuning/PlayerSkins.json: $: the file is missing")]
+    public void A_bad_file_is_reported_with_its_file_path_and_problem(string file, string? find, string? replace, string expected)
+    {
+        using var copy = new BrokenCopy(file, find is null ? null : text =>
+        {
+            Assert.Contains(find, text);
+            int at = text.IndexOf(find, StringComparison.Ordinal);
+            return text[..at] + replace + text[(at + find.Length)..];
+        });
+        var e = Assert.Throws<ContentException>(() => ContentLoader.Load(copy.Dir));
+        Assert.Contains(e.Problems, p => p.ToString().StartsWith(expected, StringComparison.Ordinal));
+
+        var output = new StringWriter();
+        Assert.False(ContentLoader.ValidateAll(copy.Dir, output));
+        Assert.Contains("FAIL  " + expected, output.ToString());
+    }
+
+    [Fact]
+    public void The_executable_validates_the_assets_and_refuses_to_start_on_a_bad_file()
+    {
+        Assert.Equal(0, Launcher.Run(["--validate-assets", "--assets-dir", Shipped]));
+
+        using var copy = new BrokenCopy("tuning/Core.json", t => t.Replace("\"respawnPlateformsCount\": 6", "\"respawnPlateformsCount\": \"six\""));
+        var error = Console.Error;
+        var captured = new StringWriter();
+        Console.SetError(captured);
+        try
+        {
+            Assert.Equal(1, Launcher.Run(["--validate-assets", "--assets-dir", copy.Dir]));
+            var dataDir = Directory.CreateTempSubdirectory("plankway-data-").FullName;
+            try { Assert.Equal(1, Launcher.Run(["--headless", "--frames", "2", "--assets-dir", copy.Dir, "--data-dir", dataDir])); }
+            finally { Directory.Delete(dataDir, recursive: true); }
+        }
+        finally { Console.SetError(error); }
+        Assert.Contains("plankway: tuning/Core.json: $.respawnPlateformsCount: expected a whole number, found the string \"six\"", captured.ToString());
+    }
+}

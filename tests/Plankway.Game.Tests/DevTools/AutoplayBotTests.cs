@@ -1,0 +1,87 @@
+using System.Numerics;
+using Plankway.Engine;
+using Plankway.DevTools.Autoplay;
+using Plankway.Game.Composition;
+using Plankway.Game.Race.ComputerRunners;
+using Plankway.Game.Race.Planks;
+using Plankway.Game.Race.Runners;
+using Plankway.Game.Toolkit.Features;
+using Plankway.Game.Toolkit.Pools;
+
+namespace Plankway.Game.Tests.DevTools;
+
+public class AutoplayBotTests
+{
+    // A rival's plank on the line of a fresh shortcut moves the bot's aim beside it, and so does one the player
+    // laid before its current run-up (a bridge left from an earlier round); a plank of the run-up itself does not.
+    [Theory]
+    [InlineData(1, false, true)]
+    [InlineData(0, false, false)]
+    [InlineData(0, true, true)]
+    public void A_shortcut_over_a_bridge_that_is_not_the_bot_s_fresh_one_is_aimed_beside_it(int layerIndex, bool beforeRunUp, bool moved)
+    {
+        using var r = new ShippedSectionRace("Section_d1_lagoon_bend", flagsOff: ABFeatures.BOOSTS);
+        var world = r.World;
+        var race = r.Race;
+        race.Core.StartCounter();
+        race.Core.Go();
+        var bot = new GameObject(world, "Autoplay").AddComponent<AutoplayBot>();
+        bot.core = race.Core;
+        for (int i = 0; i < 30; i++) world.Loop.Step(1f / 60f);
+
+        var runner = (Character)race.Core.CurrentPlayer!.Character;
+        var pilot = bot.Pilot!;
+        var from = runner.Transform.Position;
+        var aim = from + Vector3.Normalize(runner.Transform.Forward with { Y = 0f }) * 12f;
+        var plank = PoolsManager.InstantiateTemplate(PlankTemplates.Of(world).BridgeOf(runner.bridgeCreator!.plankSkin)!.Template!, runner.Transform.Parent,
+            Vector3.Lerp(from, aim, 0.5f) with { Y = 0f }, runner.Transform.Rotation);
+        plank.GetComponent<Platform>()!.SetIndex(layerIndex);
+        if (beforeRunUp)
+        {
+            // A new run-up, as after a respawn: the plank now dates from before it.
+            world.Loop.Step(1f / 60f);
+            pilot.IsActive = false;
+            world.Loop.Step(1f / 60f);
+        }
+        pilot.isCheating = true;
+        pilot.isBlocked = false;
+        pilot.followingState.SetPath([aim], partial: false);
+        world.Loop.Step(1f / 60f);
+
+        var now = pilot.followingState.CurrentTarget();
+        float sideways = AI.DistanceXZ(now, aim);
+        if (moved) Assert.Equal(bot.ownLineOffset, sideways, 2);
+        else Assert.Equal(0f, sideways, 3);
+    }
+
+    // The bot judges a shortcut by the water on its line: across the 3.2-unit inlet of the lagoon bend (straight
+    // distance 9) a stack spanning 4.5 units reaches and one spanning 2.5 does not; a rival's bridge lying in the
+    // inlet does not count as ground, as the bot lays its own beside it.
+    [Theory]
+    [InlineData(4.5f, false, true)]
+    [InlineData(2.5f, false, false)]
+    [InlineData(2.5f, true, false)]
+    public void The_bot_judges_a_shortcut_by_the_water_it_crosses(float bridgeLength, bool rivalBridge, bool reaches)
+    {
+        using var r = new ShippedSectionRace("Section_d1_lagoon_bend", flagsOff: ABFeatures.BOOSTS);
+        var world = r.World;
+        var race = r.Race;
+        var bot = new GameObject(world, "Autoplay").AddComponent<AutoplayBot>();
+        bot.core = race.Core;
+        world.Loop.Step(1f / 60f);
+        var runner = (Character)race.Core.CurrentPlayer!.Character;
+        var from = new Vector3(1.5f, 0f, 22f);
+        var to = new Vector3(1.5f, 0f, 31f);
+        if (rivalBridge)
+        {
+            var template = PlankTemplates.Of(world).BridgeOf(runner.bridgeCreator!.plankSkin)!.Template!;
+            for (float z = 25.25f; z < 28.2f; z += 0.5f)
+                PoolsManager.InstantiateTemplate(template, runner.Transform.Parent, new Vector3(1.5f, 0f, z), Quaternion.Identity)
+                    .GetComponent<Platform>()!.SetIndex(1);
+        }
+        world.Loop.Step(1f / 60f);
+
+        var judge = bot.Pilot!.reachJudge!;
+        Assert.Equal(reaches, judge(from, to, bridgeLength));
+    }
+}
