@@ -1,8 +1,8 @@
-using System.Text.Json;
 using Plankway.Game.Course;
 using Plankway.Game.Course.Sections;
 using Plankway.Game.Data;
 using Plankway.Game.Data.Loading;
+using Plankway.Game.Screens;
 using Plankway.Game.Toolkit.Localization;
 
 namespace Plankway.Game.Composition;
@@ -13,11 +13,6 @@ namespace Plankway.Game.Composition;
 /// </summary>
 public static class ContentLoader
 {
-    static readonly JsonDocumentOptions jsonOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = false };
-
-    /// <summary>Result of reading one file.</summary>
-    public sealed record FileReport(TuningFile File, int ValueCount, List<ContentProblem> Problems);
-
     /// <summary>Loads everything; throws <see cref="ContentException"/> listing every problem.</summary>
     public static GameContent Load(string assetsDir, TemplateCatalog? templates = null)
     {
@@ -43,7 +38,7 @@ public static class ContentLoader
             problems += r.Problems.Count;
         }
         // Texts the game asks for that a locale lacks show as "#key#": worth fixing, not worth refusing to start.
-        foreach (var line in LocaleFiles.MissingKeys(content)) output.WriteLine($"warn  {line}");
+        foreach (var line in LocaleFiles.MissingKeys(content, UIKeys.All)) output.WriteLine($"warn  {line}");
         var sections = content.Find<LevelLibrary>() is { } level ? "; " + level.Summary() : "";
         output.WriteLine(problems == 0
             ? $"assets valid: {reports.Count} files in {assetsDir}{sections}"
@@ -72,7 +67,7 @@ public static class ContentLoader
         {
             var problems = new List<ContentProblem>();
             int values = 0;
-            var record = ReadFile(assetsDir, file, templates, references, problems, ref values);
+            var record = TuningReader.ReadFile(assetsDir, file, templates, references, problems, ref values);
             if (record is not null)
             {
                 // Checks of meaning only make sense on a record whose shape is right.
@@ -94,45 +89,5 @@ public static class ContentLoader
                 file.CrossCheck?.Invoke(record, content, new TuningCheck(file.Path, problems));
         if (content.Find<CoreDef>() is { } core) SectionFiles.CrossCheck(level, core, reports);
         return (content, reports);
-    }
-
-    internal static object? ReadFile(string assetsDir, TuningFile file, TemplateCatalog templates, NamedReferences references, List<ContentProblem> problems, ref int values)
-    {
-        var path = Path.Combine(assetsDir, file.Path.Replace('/', Path.DirectorySeparatorChar));
-        string text;
-        try
-        {
-            if (!File.Exists(path))
-            {
-                problems.Add(new ContentProblem(file.Path, "$", "the file is missing"));
-                return null;
-            }
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problems.Add(new ContentProblem(file.Path, "$", "the file cannot be read: " + e.Message));
-            return null;
-        }
-
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(text, jsonOptions); }
-        catch (JsonException e)
-        {
-            // The reader's message ends with its own position details; ours are given once, in our words.
-            var message = e.Message;
-            int cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
-            if (cut > 0) message = message[..cut].TrimEnd(' ', '|', '.', ' ');
-            var at = e.LineNumber is { } l ? $"line {l + 1}, column {(e.BytePositionInLine ?? 0) + 1}" : "$";
-            problems.Add(new ContentProblem(file.Path, string.IsNullOrEmpty(e.Path) ? at : $"{e.Path} ({at})", "JSON syntax error: " + message));
-            return null;
-        }
-        using (doc)
-        {
-            var reader = new TuningReader(file.Path, templates, references, problems);
-            var record = reader.ReadRoot(doc.RootElement, file.RootType);
-            values = reader.ValueCount;
-            return record;
-        }
     }
 }

@@ -16,9 +16,6 @@ public static class GameTemplates
     /// <summary>Template names the race tuning uses.</summary>
     public const string PlayerRunner = "PlayerRunner";
     public const string AIRunner = "AIRunner";
-    public const string StartZone = "StartZone";
-    public const string EndZone = "EndZone";
-    public const string EndZoneFinalMoment = "EndZoneFinalMoment";
     public const string MultiplierTile = "MultiplierTile";
     public const string BridgePlank = "BridgePlank";
     public const string StackPlank = "StackPlank";

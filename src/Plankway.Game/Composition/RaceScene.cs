@@ -6,6 +6,7 @@ using Plankway.Game.Look.Themes;
 using Plankway.Game.Race;
 using Plankway.Game.Race.Planks;
 using Plankway.Game.Race.Ranking;
+using Plankway.Game.Race.Runners;
 using Plankway.Game.Toolkit.Audio;
 using Plankway.Game.Toolkit.Features;
 using Plankway.Game.Toolkit.Platform;
@@ -38,7 +39,8 @@ public static class RaceScene
             // The bridge and stack planks of every plank model, for the runners' stacks and bridges.
             foreach (var model in content.PlankModels) PlankContent.Register(world, model);
             // The piles lying on the course are of the default plank.
-            if (content.PlankSkins[0].bridgeTemplate is { } pile) CoursePickups.Setup(world, pile);
+            if (content.PlankSkins[0].bridgeTemplate is { } pile && world.Services.Get<CoursePickups>() is null)
+                world.Services.Add(new CoursePickups(PlankContent.PickupTemplate(pile), RunnerEffects.SpawnTemplate(world)));
 
             if (world.Services.Get<IPublisherSdk>() is null)
                 world.Services.Add<IPublisherSdk>(new DesktopPublisherSdk(world, content.Cohorts, ads));

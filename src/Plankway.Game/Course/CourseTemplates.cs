@@ -1,6 +1,5 @@
 using System.Numerics;
 using Plankway.Engine;
-using Plankway.Game.Composition;
 using Plankway.Game.Course.Pieces;
 using Plankway.Game.Course.Runway;
 using Plankway.Game.Data.Loading;
@@ -15,6 +14,8 @@ namespace Plankway.Game.Course;
 /// </summary>
 public static class CourseTemplates
 {
+    /// <summary>Names of the zone templates the race tuning places at each section's start and end.</summary>
+    public const string StartZone = "StartZone", EndZone = "EndZone", EndZoneFinalMoment = "EndZoneFinalMoment";
     /// <summary>Name of the floating boost crate template.</summary>
     public const string BoostCrate = "BoostCrate";
     /// <summary>Scale of the plank bundle of a boost crate.</summary>
@@ -29,9 +30,9 @@ public static class CourseTemplates
     /// <summary>Adds the shared course templates to a catalog.</summary>
     public static void Register(TemplateCatalog catalog, LevelLibrary library)
     {
-        catalog.Add(new Template(GameTemplates.StartZone, go => BuildStart(go, library.Course)));
-        catalog.Add(new Template(GameTemplates.EndZone, go => BuildEnd(go, library.Course)));
-        catalog.Add(new Template(GameTemplates.EndZoneFinalMoment, go => BuildFinalEnd(go, library.Course)));
+        catalog.Add(new Template(StartZone, go => BuildStart(go, library.Course)));
+        catalog.Add(new Template(EndZone, go => BuildEnd(go, library.Course)));
+        catalog.Add(new Template(EndZoneFinalMoment, go => BuildFinalEnd(go, library.Course)));
         catalog.Add(new Template(BoostCrate, go => BuildBoostCrate(go, library.Course)));
     }
 

@@ -1,4 +1,3 @@
-using Plankway.Engine;
 using Plankway.Game.Data;
 using Plankway.Game.Race;
 using Plankway.Game.Toolkit.Persistence;
@@ -74,6 +73,10 @@ public sealed partial class AppController
         if (coreGame is null) return;
         setPlayerSkin = s => coreGame.SetPlayerSkin(s);
         setPlankSkin = s => coreGame.SetPlankSkin(s);
+        coreGame.restart = Restart;
+        coreGame.getRaceBuffs = () => AppManager.GetInstance().GetRewardBuffList();
+        coreGame.isPlayerSkinUnlocked = s => PlayerSkinController.IsUnlocked(s);
+        coreGame.isPlankSkinUnlocked = s => PlankSkinController.IsUnlocked(s);
         coreGame.onGameStarted.Add(OnGameStarted);
         coreGame.onGameOver.Add(OnGameOver);
         coreGame.onGameWon.Add(OnGameEnded);

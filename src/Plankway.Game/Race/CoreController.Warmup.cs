@@ -4,7 +4,6 @@ using Plankway.Game.Course.Pieces;
 using Plankway.Game.Course.Sections;
 using Plankway.Game.Data;
 using Plankway.Game.Look.Themes;
-using Plankway.Game.Meta.Upgrades;
 using Plankway.Game.Race.Ranking;
 using Plankway.Game.Toolkit.Features;
 using Plankway.Game.Toolkit.Pools;
@@ -22,6 +21,7 @@ public sealed partial class CoreController
     readonly List<OptionalObstacle> optionalObstacles = [];
     readonly List<OptionalVertical> optionalVerticals = [];
     readonly List<ChestRoomKey> chestRoomKeys = [];
+    readonly List<ChestRoomKey> keptKeys = [];
 
     /// <summary>
     /// Prepares a race of a level and enters warm-up. The same level index keeps its seed, so a replay
@@ -35,6 +35,17 @@ public sealed partial class CoreController
         CurrentLevelIdx = levelIdx;
         this.playerName = playerName ?? "";
         GameStateMachine.SetState(GS_WARMUP);
+    }
+
+    /// <summary>How a debug restart is made: the app controller's when it drives the race (set by it), else the race's own.</summary>
+    public Action? restart;
+
+    /// <summary>Debug: the next level is this section template alone (a one-shot forced level), restarted at once.</summary>
+    public void TestLevel(Template section)
+    {
+        debugForcedLevel = [section];
+        if (restart is not null) restart();
+        else Restart();
     }
 
     /// <summary>Warm-up and counter of the same level again, from the first round (debug menu).</summary>
@@ -67,6 +78,7 @@ public sealed partial class CoreController
         else World.Logger.Error("The level has no section to race");
 
         CreatePlayer();
+        foreach (var key in keptKeys) key.player = CurrentPlayer?.Character.Transform;
         CreateAis();
         cam?.Setup(CurrentPlayer?.Character.Transform);
         if (CurrentPlayer is { } player && rankingController is not null)
@@ -116,6 +128,7 @@ public sealed partial class CoreController
         CurrentPlayer = null;
         allCharacters.Clear();
         ais.Clear();
+        keptKeys.Clear();
     }
 
     /// <summary>Creates a section under the dynamic container and sets it up with its computer-runner count.</summary>
@@ -132,7 +145,14 @@ public sealed partial class CoreController
         int count = def.ai.aiCount;
         if (Flag(ABFeatures.VARIABLE_AI_COUNT))
             count = random_.MinMax((int)section.minMaxAICount.X, (int)section.minMaxAICount.Y);
+        section.testLevel = TestLevel;
         section.Setup(def, count);
+        if (section.FinalGenerator is { } runway)
+        {
+            runway.currentLevelIdx = () => CurrentLevelIdx;
+            runway.isSkinUnlocked = isPlayerSkinUnlocked;
+            runway.isPlankSkinUnlocked = isPlankSkinUnlocked;
+        }
         if (savedPlatforms is not null && section.builtPlatformsContainer is { } built)
         {
             savedPlatforms.GameObject.Name = PreviousRoundPlatformsName;
@@ -168,8 +188,8 @@ public sealed partial class CoreController
     void HideChestRoomKeys(Section section)
     {
         section.GameObject.GetComponentsInChildren(Collect(chestRoomKeys));
-        var kept = KeepRandom(chestRoomKeys, Math.Min(keyCountToSpawn, chestRoomKeys.Count));
-        foreach (var key in kept) key.onPicked.Add(OnPickedChestRoomKey.Invoke);
+        keptKeys.AddRange(KeepRandom(chestRoomKeys, Math.Min(keyCountToSpawn, chestRoomKeys.Count)));
+        foreach (var key in keptKeys) key.onPicked.Add(OnPickedChestRoomKey.Invoke);
     }
 
     static List<T> Collect<T>(List<T> list)
@@ -259,7 +279,7 @@ public sealed partial class CoreController
     }
 
     /// <summary>Sets the planks the player starts with from the upgrades' planks-at-start track.</summary>
-    public void UpdateUpgrades(UpgradeableController upgradeableController) => UpdateUpgrades(upgradeableController.PlanksAtStart());
+    public void UpdateUpgrades(IRaceUpgrades upgradeableController) => UpdateUpgrades(upgradeableController.PlanksAtStart());
 
     /// <summary>Sets the planks the player starts with from the planks-at-start upgrade value.</summary>
     public void UpdateUpgrades(int planksAtStartUpgradeValue)

@@ -2,7 +2,6 @@ using Plankway.Engine;
 using Plankway.Game.Course;
 using Plankway.Game.Course.Sections;
 using Plankway.Game.Data;
-using Plankway.Game.Meta;
 using Plankway.Game.Race.Cameras;
 using Plankway.Game.Race.Ranking;
 using Plankway.Game.Toolkit.Features;
@@ -97,10 +96,17 @@ public sealed partial class CoreController : UniqueInstance<CoreController>
     public Transform? savedPlatforms;
     /// <summary>Forgets the bridge materials made for the last race (set by the runners' bridge builder).</summary>
     public Action? clearBridgeMaterials;
+    /// <summary>Whether the player owns a runner skin: the runway shows no reward the player has (set by the app controller).</summary>
+    public Func<PlayerSkinDef, bool> isPlayerSkinUnlocked = static _ => false;
+    /// <summary>Whether the player owns a plank skin (set by the app controller).</summary>
+    public Func<PlankSkinDef, bool> isPlankSkinUnlocked = static _ => false;
     /// <summary>Makes the section list of a level (the level generation).</summary>
     public LevelGeneration generateLevel = LevelGenerator.GenerateLevel;
-    /// <summary>The buffs chosen before the race, given to the player when it starts.</summary>
-    public Func<IEnumerable<BuffDef>> getRaceBuffs = () => AppManager.GetInstance().GetRewardBuffList();
+    /// <summary>
+    /// The buffs chosen before the race: given to the player when it starts, and read by the race's coin
+    /// counter. The app controller hands in the daily state's list.
+    /// </summary>
+    public Func<IReadOnlyList<BuffDef>> getRaceBuffs = static () => [];
 
     /// <summary>Fills <paramref name="sections"/> with the section templates of a level.</summary>
     public delegate void LevelGeneration(CoreDef def, long levelIdx, SeededRandom random, List<Template>? forceLevel, List<Template> sections);
@@ -119,6 +125,7 @@ public sealed partial class CoreController : UniqueInstance<CoreController>
         GS_STARTED = new GameStateType { Name = nameof(GS_STARTED), startAction = EnterGame, updateAction = GameUpdate, getInputsListenerFunc = () => CurrentPlayer };
         GS_WON = new GameStateType { Name = nameof(GS_WON), startAction = EnterWon };
         GS_GAME_OVER = new GameStateType { Name = nameof(GS_GAME_OVER), startAction = EnterGameOver };
+        currenciesController.rewardBuffs = () => getRaceBuffs();
         CurrentSeed = random_.Next();
     }
 

@@ -1,6 +1,5 @@
 using Plankway.Engine;
 using Plankway.Game.Data;
-using Plankway.Game.Meta;
 
 namespace Plankway.Game.Race;
 
@@ -32,8 +31,8 @@ public sealed class CoreCurrenciesController
     /// <summary>Raised when the multiplication is done.</summary>
     public readonly GameEvent onMultiplyCurrencies = new();
 
-    /// <summary>The buffs chosen for this race; the daily state's list unless a test gives its own.</summary>
-    public Func<IReadOnlyList<BuffDef>> rewardBuffs = () => AppManager.GetInstance().GetRewardBuffList();
+    /// <summary>The buffs chosen for this race: the race controller's (none for a counter of its own).</summary>
+    public Func<IReadOnlyList<BuffDef>> rewardBuffs = static () => [];
 
     public void Setup(CoreCurrenciesDef def) => Def = def;
 

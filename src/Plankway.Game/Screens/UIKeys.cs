@@ -1,6 +1,6 @@
 namespace Plankway.Game.Screens;
 
-/// <summary>The localization keys the game's code asks for (the checker of the locale tables reads this list).</summary>
+/// <summary>The localization keys the game's code asks for: the race HUD, the popups, the end-of-race screens, the main menu, the settings and the offline popup.</summary>
 public static class UIKeys
 {
     public const string Player = "player";
@@ -20,12 +20,56 @@ public static class UIKeys
     public const string Ok = "popup_ok";
     public const string MessageTitle = "popup_message_title";
 
-    /// <summary>Every key above and the fixed keys of other screens.</summary>
+    // The end-of-race screens, the main menu, the settings and the offline popup.
+    public const string VictoryTitle = "victory_title";
+    public const string VictoryLevel = "victory_level";
+    public const string VictoryBest = "victory_best";
+    public const string Collect = "victory_collect";
+    public const string GameOverTitle = "gameover_title";
+    public const string Respawn = "gameover_respawn";
+    public const string NoThanks = "gameover_no_thanks";
+    public const string Retry = "gameover_retry";
+    public const string RoundTitle = "round_title";
+    public const string RoundLabel = "round_label";
+    public const string Continue = "round_continue";
+    public const string Qualified = "ranking_qualified";
+    public const string Out = "ranking_out";
+    public const string Settings = "settings_title";
+    public const string Sound = "settings_sound";
+    public const string Vibration = "settings_vibration";
+    public const string NoAds = "settings_no_ads";
+    public const string Privacy = "settings_privacy";
+    public const string Version = "settings_version";
+    public const string UpgradePlanks = "upgrade_planks";
+    public const string UpgradePlanksValue = "upgrade_planks_value";
+    public const string UpgradeOffline = "upgrade_offline";
+    public const string UpgradeOfflineValue = "upgrade_offline_value";
+    public const string UpgradeLevel = "upgrade_level";
+    public const string UpgradeMax = "upgrade_max";
+    public const string UpgradeFree = "upgrade_free";
+    public const string Shop = "menu_shop";
+    public const string Missions = "menu_missions";
+    public const string Tasks = "menu_tasks";
+    public const string Wheel = "menu_wheel";
+    public const string SignIn = "menu_sign_in";
+    public const string ComingSoon = "menu_coming_soon";
+    public const string IdleTitle = "idle_title";
+    public const string IdleReason = "idle_reason";
+    public const string PrivacyTitle = "privacy_title";
+    public const string PrivacyMessage = "privacy_message";
+    public const string Advert = "banner_advert";
+    public const string MoreGames = "promo_more_games";
+
+    /// <summary>Every key above and the fixed keys of other screens (the checker of the locale tables reads this list).</summary>
     public static readonly IReadOnlyList<string> All =
     [
         Player, YouKilled, Play, TapToPlay, Level, BestScore, Round, SteerHint, QuitTitle, QuitMessage, ExitTitle, ExitMessage,
         Yes, No, Ok, MessageTitle,
         "rank_1", "rank_2", "rank_3", "rank_end_with_1", "rank_end_with_2", "rank_end_with_3", "rank_x", "rank_mod_100__11_12_13",
         "chest_room_choose_cards", "chest_room_more_unlocks", "mission_next_in",
+        VictoryTitle, VictoryLevel, VictoryBest, Collect, GameOverTitle, Respawn, NoThanks, Retry, RoundTitle, RoundLabel, Continue,
+        Qualified, Out, Settings, Sound, Vibration, NoAds, Privacy, Version, UpgradePlanks, UpgradePlanksValue, UpgradeOffline,
+        UpgradeOfflineValue, UpgradeLevel, UpgradeMax, UpgradeFree, Shop, Missions, Tasks, Wheel, SignIn, ComingSoon, IdleTitle, IdleReason,
+        PrivacyTitle, PrivacyMessage, Advert, MoreGames,
     ];
 }

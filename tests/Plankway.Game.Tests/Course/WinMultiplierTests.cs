@@ -177,24 +177,23 @@ public class ShippedRunwayTests
 public class RunwayInTheGameTests
 {
     [Fact]
-    public void The_runway_reads_the_race_level_and_the_players_skins()
+    public void The_race_gives_its_runway_the_race_level_and_the_players_skins()
     {
         using var t = new GameTestWorld();
         var content = ContentLoader.Load(Path.Combine(AppContext.BaseDirectory, "assets"));
         var game = GameScene.Build(t.World, content, noAds: true);
         game.App.DebugAddLevel(4);
-        var gen = new GameObject("Runway");
-        gen.Transform.SetParent(game.Race.Core.Transform, false);
-        var generator = gen.AddComponent<WinMultiplierGenerator>();
+        var generator = game.Race.Core.CurrentSection!.FinalGenerator!;
+        var gen = generator.Transform;
         var reward = content.CoreDef.No1Reward[4].skindef!;
 
         generator.Generate(new SeededRandom(1));
-        Assert.Contains(gen.Transform.Children, c => c.GameObject.GetComponent<WinMultiplier>()!.Skindef == reward);
+        Assert.Contains(gen.Children, c => c.GameObject.GetComponent<WinMultiplier>()!.Skindef == reward);
 
         game.App.PlayerSkinController.SetUnlocked(reward);
-        PoolsManager.ReleaseAllPooledChildren(gen.Transform);
+        PoolsManager.ReleaseAllPooledChildren(gen);
         generator.Generate(new SeededRandom(1));
-        var tiles = gen.Transform.Children.Select(c => c.GameObject.GetComponent<WinMultiplier>()!).Where(w => w.GameObject.ActiveSelf).ToList();
+        var tiles = gen.Children.Select(c => c.GameObject.GetComponent<WinMultiplier>()!).Where(w => w.GameObject.ActiveSelf).ToList();
         Assert.NotEmpty(tiles);
         Assert.All(tiles, w => Assert.False(w.isrewardPage));
     }

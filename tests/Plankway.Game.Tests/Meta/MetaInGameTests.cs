@@ -64,6 +64,20 @@ public class MetaInGameTests
         Assert.Equal([3, 1, 1], missions.GetCurrentMissionsData().Select(m => m.progress));
     }
 
+    [Fact]
+    public void The_buffs_chosen_for_the_next_race_reach_the_race_and_its_coin_counter()
+    {
+        using var t = new GameTestWorld();
+        var core = GameScene.Build(t.World, Content, noAds: true).Race.Core;
+        var rewards = new BuffDef { buffType = BuffType.AddWinRewards, buffParam = 20 };
+        AppManager.GetInstance().AddRewardBuff(rewards);
+
+        Assert.Equal([rewards], core.getRaceBuffs());
+        // The first credit of a race counts half: 100 coins raised by 20 % give 60.
+        core.currenciesController.WinCurrency(100, null);
+        Assert.Equal(60, core.currenciesController.CurrenciesWon);
+    }
+
     /// <summary>The skin a runner wears: the stand-in keeps it, a real runner shows it as its outfit.</summary>
     static string? SkinOf(ICharacter c)
     {

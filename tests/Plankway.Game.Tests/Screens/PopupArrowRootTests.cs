@@ -191,7 +191,7 @@ public class PopupArrowRootTests
     public void Every_key_the_game_uses_has_a_text_in_every_shipped_locale()
     {
         Assert.Equal(2, Content.Locales.locales.Count);
-        Assert.Empty(LocaleFiles.MissingKeys(Content));
+        Assert.Empty(LocaleFiles.MissingKeys(Content, UIKeys.All));
         var output = new StringWriter();
         Assert.True(ContentLoader.ValidateAll(Path.Combine(AppContext.BaseDirectory, "assets"), output));
         Assert.DoesNotContain("warn", output.ToString());

@@ -1,5 +1,4 @@
 using Plankway.Engine;
-using Plankway.Game.Race.Runners;
 
 namespace Plankway.Game.Course.Pieces;
 
@@ -24,18 +23,18 @@ public sealed class BoostCrate : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (taken) return;
-        var runner = other.GameObject.GetComponentInParent<Character>();
-        if (runner is null || runner.Dead || runner.bridgeCreator is null) return;
+        var runner = other.GameObject.GetComponentInParent<ICourseRunner>();
+        if (runner is null || runner.Dead || !runner.HasBridgeBuilder) return;
         Take(runner);
     }
 
     /// <summary>Gives the crate to a runner (once).</summary>
-    public void Take(Character runner)
+    public void Take(ICourseRunner runner)
     {
         if (taken) return;
         taken = true;
-        runner.bridgeCreator?.AddPlatforms(planks);
-        runner.swerve?.TemporaryBoost(boostRatio, boostDuration);
+        runner.AddPlatforms(planks);
+        runner.TemporaryBoost(boostRatio, boostDuration);
         onTaken.Invoke();
         GameObject.SetActive(false);
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Plankway.Engine;
-using Plankway.Game.Race;
 using Plankway.Game.Toolkit.Components;
 using Plankway.Game.Toolkit.Pools;
 
@@ -22,14 +21,15 @@ public sealed class ChestRoomKey : Component
     public bool isPicked;
     /// <summary>Effect played at the runner on pick-up, or none.</summary>
     public Template? onPickFx;
+    /// <summary>The player's runner, the only one that picks the key up (set by the race when it keeps the key).</summary>
+    public Transform? player;
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (isPicked || CoreController.Instance?.CurrentPlayer is not { } player) return;
+        if (isPicked || player is null) return;
         // Any collider of the player's runner counts; computer runners pass through.
-        var runner = player.Character.Transform;
         for (var t = other.Transform; t is not null; t = t.Parent)
-            if (t == runner) { Pick(runner); return; }
+            if (t == player) { Pick(player); return; }
     }
 
     /// <summary>Picks the key up for the player's runner at <paramref name="runner"/> (once).</summary>

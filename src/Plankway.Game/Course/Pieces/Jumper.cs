@@ -1,7 +1,5 @@
 using System.Numerics;
 using Plankway.Engine;
-using Plankway.Game.Race.Planks;
-using Plankway.Game.Race.Runners;
 using Plankway.Game.Toolkit.Audio;
 
 namespace Plankway.Game.Course.Pieces;
@@ -23,12 +21,9 @@ public sealed class Jumper : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        var character = other.GameObject.GetComponentInParent<Character>();
-        var bridge = character?.bridgeCreator;
-        if (character is null || bridge is null) return;
-        if (!bridge.inJump) bridge.UseJumper();
-        bridge.Jump(Transform.TransformDirection(jumpVelocity), sfx);
-        character.swerve?.TemporaryBoost(temporaryBoostRatio, temporaryBoostDuration);
+        if (other.GameObject.GetComponentInParent<ICourseRunner>() is not { HasBridgeBuilder: true } runner) return;
+        if (!runner.InJump) runner.UseJumper();
+        runner.Jump(Transform.TransformDirection(jumpVelocity), sfx);
+        runner.TemporaryBoost(temporaryBoostRatio, temporaryBoostDuration);
     }
-
 }

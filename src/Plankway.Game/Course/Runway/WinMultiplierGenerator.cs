@@ -1,8 +1,6 @@
 using System.Numerics;
 using Plankway.Engine;
 using Plankway.Game.Data;
-using Plankway.Game.Meta;
-using Plankway.Game.Race;
 using Plankway.Game.Toolkit.Pools;
 using Plankway.Game.Toolkit.Randomness;
 
@@ -26,12 +24,15 @@ public sealed class WinMultiplierGenerator : CoreBehaviour
     /// <summary>The first-place rewards by level index, taken from the tuning at generation.</summary>
     public List<No1RewardDef> rewarddef = [];
 
-    /// <summary>The level being raced: the race controller's current level unless a test gives its own.</summary>
-    public Func<long> currentLevelIdx = () => CoreController.Instance?.CurrentLevelIdx ?? 0;
-    /// <summary>Whether the player already owns a runner skin (then the best row shows no reward): the app's skins by default.</summary>
-    public Func<PlayerSkinDef, bool> isSkinUnlocked = s => AppController.Instance?.PlayerSkinController.IsUnlocked(s) ?? false;
-    /// <summary>Whether the player already owns a plank skin: the app's plank skins by default.</summary>
-    public Func<PlankSkinDef, bool> isPlankSkinUnlocked = s => AppController.Instance?.PlankSkinController.IsUnlocked(s) ?? false;
+    // The course knows neither the race nor the player's skins: the race controller sets these three when it
+    // creates the section (with its level and the app's skins); alone, a runway is of level 0 and owns nothing.
+
+    /// <summary>The level being raced.</summary>
+    public Func<long> currentLevelIdx = static () => 0;
+    /// <summary>Whether the player already owns a runner skin (then the best row shows no reward).</summary>
+    public Func<PlayerSkinDef, bool> isSkinUnlocked = static _ => false;
+    /// <summary>Whether the player already owns a plank skin.</summary>
+    public Func<PlankSkinDef, bool> isPlankSkinUnlocked = static _ => false;
 
     /// <summary>Clears the runway and lays a new one with a clock-seeded generator (a development aid).</summary>
     public void Test()

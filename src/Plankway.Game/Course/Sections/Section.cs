@@ -4,8 +4,6 @@ using Plankway.Game.Course.Pieces;
 using Plankway.Game.Course.Runway;
 using Plankway.Game.Data;
 using Plankway.Game.Look.Themes;
-using Plankway.Game.Meta;
-using Plankway.Game.Race;
 using Plankway.Game.Toolkit.Features;
 using Plankway.Game.Toolkit.Pools;
 using Plankway.Game.Toolkit.Randomness;
@@ -98,14 +96,13 @@ public sealed class Section : CoreBehaviour
     /// <summary>Clearing a section has no effect: everything it made goes with it at the next warm-up.</summary>
     public void Clear() { }
 
+    /// <summary>Races a level of one section template alone; the race controller sets it on the sections it creates.</summary>
+    public Action<Template>? testLevel;
+
     /// <summary>Debug action: the next level is this section alone (a one-shot forced level, then a restart).</summary>
     public void Test()
     {
-        var template = GameObject.Template;
-        if (template is null || CoreController.Instance is not { } core) return;
-        core.debugForcedLevel = [template];
-        if (AppController.Instance is { } app) app.Restart();
-        else core.Restart();
+        if (GameObject.Template is { } template) testLevel?.Invoke(template);
     }
 
     GameObject PlaceAt(Template template, Transform? at)

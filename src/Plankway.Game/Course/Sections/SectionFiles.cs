@@ -1,5 +1,4 @@
 using Plankway.Engine;
-using Plankway.Game.Composition;
 using Plankway.Game.Data;
 using Plankway.Game.Data.Loading;
 
@@ -19,18 +18,18 @@ public static class SectionFiles
     public static readonly TuningFile CourseFile = TuningFile.Of<CourseDef>("tuning/Course.json", check: CheckCourse);
 
     /// <summary>Reads the course files into a library and the catalog; reports are appended per file.</summary>
-    public static LevelLibrary Load(string assetsDir, TemplateCatalog templates, List<ContentLoader.FileReport> reports)
+    public static LevelLibrary Load(string assetsDir, TemplateCatalog templates, List<FileReport> reports)
     {
         var library = new LevelLibrary();
         var refs = new NamedReferences();
         var courseProblems = new List<ContentProblem>();
         int values = 0;
-        if (ContentLoader.ReadFile(assetsDir, CourseFile, templates, refs, courseProblems, ref values) is CourseDef course)
+        if (TuningReader.ReadFile(assetsDir, CourseFile, templates, refs, courseProblems, ref values) is CourseDef course)
         {
             if (courseProblems.Count == 0) CourseFile.Check?.Invoke(course, new TuningCheck(CourseFile.Path, courseProblems));
             library.Course = course;
         }
-        reports.Add(new ContentLoader.FileReport(CourseFile, values, courseProblems));
+        reports.Add(new FileReport(CourseFile, values, courseProblems));
         CourseTemplates.Register(templates, library);
 
         var dir = Path.Combine(assetsDir, Folder);
@@ -38,14 +37,14 @@ public static class SectionFiles
         if (files.Count == 0)
         {
             var none = TuningFile.Of<SectionDef>(Folder + "/");
-            reports.Add(new ContentLoader.FileReport(none, 0, [new ContentProblem(none.Path, "$", "there is no section file (*.json)")]));
+            reports.Add(new FileReport(none, 0, [new ContentProblem(none.Path, "$", "there is no section file (*.json)")]));
         }
         foreach (var name in files)
         {
             var file = TuningFile.Of<SectionDef>($"{Folder}/{name}");
             var problems = new List<ContentProblem>();
             int count = 0;
-            if (ContentLoader.ReadFile(assetsDir, file, templates, refs, problems, ref count) is SectionDef def)
+            if (TuningReader.ReadFile(assetsDir, file, templates, refs, problems, ref count) is SectionDef def)
             {
                 if (problems.Count == 0) SectionChecks.Check(def, library.Course, new TuningCheck(file.Path, problems));
                 var stem = Path.GetFileNameWithoutExtension(name!);
@@ -60,13 +59,13 @@ public static class SectionFiles
                 }
                 else problems.Add(new ContentProblem(file.Path, "$", $"the template name \"{template.Name}\" is taken"));
             }
-            reports.Add(new ContentLoader.FileReport(file, count, problems));
+            reports.Add(new FileReport(file, count, problems));
         }
         return library;
     }
 
     /// <summary>Checks the sections against the race tuning once it is loaded: fields fit the zones, and every section can be drawn.</summary>
-    public static void CrossCheck(LevelLibrary library, CoreDef core, List<ContentLoader.FileReport> reports)
+    public static void CrossCheck(LevelLibrary library, CoreDef core, List<FileReport> reports)
     {
         var course = library.Course;
         int slots = course.startColumns * course.startRows;

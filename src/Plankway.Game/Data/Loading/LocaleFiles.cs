@@ -1,6 +1,4 @@
 using Plankway.Engine;
-using Plankway.Game.Composition;
-using Plankway.Game.Screens;
 using Plankway.Game.Toolkit.Localization;
 
 namespace Plankway.Game.Data.Loading;
@@ -34,22 +32,22 @@ public static class LocaleFiles
     }
 
     /// <summary>Reads the index and every table it lists; problems go to the reports, one per file.</summary>
-    public static LocalesList Load(string assetsDir, TemplateCatalog templates, List<ContentLoader.FileReport> reports)
+    public static LocalesList Load(string assetsDir, TemplateCatalog templates, List<FileReport> reports)
     {
         var list = new LocalesList();
         var refs = new NamedReferences();
         var problems = new List<ContentProblem>();
         int values = 0;
-        var index = ContentLoader.ReadFile(assetsDir, IndexFile, templates, refs, problems, ref values) as LocalesIndex;
+        var index = TuningReader.ReadFile(assetsDir, IndexFile, templates, refs, problems, ref values) as LocalesIndex;
         if (index is not null && problems.Count == 0) IndexFile.Check?.Invoke(index, new TuningCheck(IndexFile.Path, problems));
-        reports.Add(new ContentLoader.FileReport(IndexFile, values, problems));
+        reports.Add(new FileReport(IndexFile, values, problems));
         if (index is null || problems.Count > 0) return list;
         foreach (var code in index.locales)
         {
             var file = TuningFile.Of<LocaleDef>($"{Folder}/{code}.json");
             var fileProblems = new List<ContentProblem>();
             int n = 0;
-            if (ContentLoader.ReadFile(assetsDir, file, templates, refs, fileProblems, ref n) is LocaleDef locale)
+            if (TuningReader.ReadFile(assetsDir, file, templates, refs, fileProblems, ref n) is LocaleDef locale)
             {
                 var c = new TuningCheck(file.Path, fileProblems);
                 c.Require(locale.languageCode == code, "$.languageCode", $"must be \"{code}\", the code the file is listed under");
@@ -58,15 +56,15 @@ public static class LocaleFiles
                 c.Require(locale.keys.Count > 0, "$.keys", "a locale has texts");
                 if (fileProblems.Count == 0) list.locales.Add(locale);
             }
-            reports.Add(new ContentLoader.FileReport(file, n, fileProblems));
+            reports.Add(new FileReport(file, n, fileProblems));
         }
         return list;
     }
 
-    /// <summary>Every key the game asks for: the code's own and those made from the data (skins, access types, missions).</summary>
-    public static SortedSet<string> UsedKeys(GameContent content)
+    /// <summary>Every key the game asks for: the code's own (the screens' list) and those made from the data (skins, access types, missions).</summary>
+    public static SortedSet<string> UsedKeys(GameContent content, IEnumerable<string> codeKeys)
     {
-        var keys = new SortedSet<string>(UIKeys.All.Concat(ScreenKeys.All), StringComparer.Ordinal);
+        var keys = new SortedSet<string>(codeKeys, StringComparer.Ordinal);
         if (content.Find<List<PlayerSkinDef>>() is { } skins)
             foreach (var s in skins) keys.Add(("skin_" + s.name).ToLowerInvariant());
         if (content.Find<List<PlankSkinDef>>() is { } planks)
@@ -78,11 +76,11 @@ public static class LocaleFiles
     }
 
     /// <summary>One line per key a locale lacks: "locales/zh.json: no text for key ..." (warnings, not errors).</summary>
-    public static List<string> MissingKeys(GameContent content)
+    public static List<string> MissingKeys(GameContent content, IEnumerable<string> codeKeys)
     {
         var lines = new List<string>();
         if (content.Find<LocalesList>() is not { } list) return lines;
-        var used = UsedKeys(content);
+        var used = UsedKeys(content, codeKeys);
         foreach (var locale in list.locales)
             foreach (var key in used)
                 if (!locale.keys.ContainsKey(key)) lines.Add($"{Folder}/{locale.languageCode}.json: no text for the key \"{key}\" the game uses");

@@ -18,6 +18,52 @@ namespace Plankway.Game.Data.Loading;
 /// </summary>
 public sealed class TuningReader(string file, TemplateCatalog templates, NamedReferences references, List<ContentProblem> problems)
 {
+    static readonly JsonDocumentOptions jsonOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = false };
+
+    /// <summary>
+    /// Reads one data file under the assets into its record: a missing or unreadable file and a JSON syntax
+    /// error are problems of the file; the record is none when the file gave nothing to read.
+    /// </summary>
+    public static object? ReadFile(string assetsDir, TuningFile file, TemplateCatalog templates, NamedReferences references, List<ContentProblem> problems, ref int values)
+    {
+        var path = Path.Combine(assetsDir, file.Path.Replace('/', Path.DirectorySeparatorChar));
+        string text;
+        try
+        {
+            if (!File.Exists(path))
+            {
+                problems.Add(new ContentProblem(file.Path, "$", "the file is missing"));
+                return null;
+            }
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problems.Add(new ContentProblem(file.Path, "$", "the file cannot be read: " + e.Message));
+            return null;
+        }
+
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(text, jsonOptions); }
+        catch (JsonException e)
+        {
+            // The reader's message ends with its own position details; ours are given once, in our words.
+            var message = e.Message;
+            int cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
+            if (cut > 0) message = message[..cut].TrimEnd(' ', '|', '.', ' ');
+            var at = e.LineNumber is { } l ? $"line {l + 1}, column {(e.BytePositionInLine ?? 0) + 1}" : "$";
+            problems.Add(new ContentProblem(file.Path, string.IsNullOrEmpty(e.Path) ? at : $"{e.Path} ({at})", "JSON syntax error: " + message));
+            return null;
+        }
+        using (doc)
+        {
+            var reader = new TuningReader(file.Path, templates, references, problems);
+            var record = reader.ReadRoot(doc.RootElement, file.RootType);
+            values = reader.ValueCount;
+            return record;
+        }
+    }
+
     // Not safe to share between threads: one per reader.
     readonly NullabilityInfoContext nullability = new();
 

@@ -1,6 +1,7 @@
 using Plankway.Engine;
 using Plankway.Game.Data;
 using Plankway.Game.Meta.Record;
+using Plankway.Game.Race;
 using Plankway.Game.Toolkit.Features;
 
 namespace Plankway.Game.Meta.Upgrades;
@@ -12,7 +13,7 @@ namespace Plankway.Game.Meta.Upgrades;
 /// the race, so the first race of a session already follows the saved level. The periodic free-upgrade
 /// check runs every frame from <see cref="Update"/>.
 /// </summary>
-public sealed class UpgradeableController : Component
+public sealed class UpgradeableController : Component, IRaceUpgrades
 {
     /// <summary>Text given to the ads facade when a free upgrade's video is asked for.</summary>
     public const string RewardedVideoContext = "free_upgrade";

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Plankway.Engine;
-using Plankway.Game.Data;
 using Plankway.Game.Toolkit.Features;
 
 namespace Plankway.Game.Race.Runners;

@@ -7,6 +7,7 @@ using Plankway.Game.Look.Runners;
 using Plankway.Game.Look.Themes;
 using Plankway.Game.Race.Planks;
 using Plankway.Game.Race.Ranking;
+using Plankway.Game.Toolkit.Audio;
 using Plankway.Game.Toolkit.Effects;
 using Plankway.Game.Toolkit.Pools;
 
@@ -18,7 +19,7 @@ namespace Plankway.Game.Race.Runners;
 /// bridges in <see cref="BridgeCreator"/>, the stack in <see cref="PlatformInventory"/>; the finish behaviour
 /// is added by the race finish (a partial part of this class).
 /// </summary>
-public sealed partial class Character : CoreBehaviour, ICharacter
+public sealed partial class Character : CoreBehaviour, ICharacter, ICourseRunner
 {
     /// <summary>Seconds after the last laid plank during which the bridge counts as being built.</summary>
     public const float DropAccelerationWindow = 0.5f;
@@ -427,4 +428,13 @@ public sealed partial class Character : CoreBehaviour, ICharacter
 
     /// <summary>Ends the final moment, given by the race finish.</summary>
     partial void EndFinal();
+
+    // ----- what the course's pieces do to the runner that touches them -----
+
+    bool ICourseRunner.HasBridgeBuilder => bridgeCreator is not null;
+    bool ICourseRunner.InJump => bridgeCreator is { inJump: true };
+    void ICourseRunner.UseJumper() => bridgeCreator?.UseJumper();
+    void ICourseRunner.Jump(Vector3 addVelocity, SFX? sfx) => bridgeCreator?.Jump(addVelocity, sfx);
+    void ICourseRunner.TemporaryBoost(float ratio, float duration) => swerve?.TemporaryBoost(ratio, duration);
+    void ICourseRunner.AddPlatforms(int count) => bridgeCreator?.AddPlatforms(count);
 }

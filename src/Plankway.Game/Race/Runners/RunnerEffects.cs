@@ -1,7 +1,6 @@
 using System.Numerics;
 using Plankway.Engine;
 using Plankway.Game.Look.Sounds;
-using Plankway.Game.Race.Planks;
 using Plankway.Game.Toolkit.Audio;
 using Plankway.Game.Toolkit.Components;
 using Plankway.Game.Toolkit.Effects;

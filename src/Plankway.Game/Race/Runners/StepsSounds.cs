@@ -1,5 +1,4 @@
 using Plankway.Engine;
-using Plankway.Game.Race.Planks;
 using Plankway.Game.Toolkit.Audio;
 
 namespace Plankway.Game.Race.Runners;

@@ -21,13 +21,13 @@ public static class EndScreens
         var go = Screen(parent, "Victory");
         Backdrop(go, 0.35f);
         var page = Screen(go, "VictoryPage");
-        Title(page, ScreenKeys.VictoryTitle, 130f);
+        Title(page, UIKeys.VictoryTitle, 130f);
 
         var rank = UIKit.Number(page, "Rank", "", 96f);
         rank.RectTransform.Set(new(0.5f, 1f), new(0.5f, 1f), new(0.5f, 1f), new(0f, -270f), new(600f, 130f));
         var levelText = UIKit.Label(page, "Level", "", 44f);
         levelText.RectTransform.Set(new(0.5f, 1f), new(0.5f, 1f), new(0.5f, 1f), new(0f, -385f), new(800f, 64f));
-        var level = Counter(levelText, ScreenKeys.VictoryLevel, localized: true, duration: 0f);
+        var level = Counter(levelText, UIKeys.VictoryLevel, localized: true, duration: 0f);
 
         // Score chip with the best badge at its corner.
         var scoreChip = UIBuilder.Image(page, "Score", new(0f, -460f), new(300f, 80f), Chip, ImageShape.RoundedRectangle, 40f).Anchor(new Vector2(0.5f, 1f));
@@ -41,7 +41,7 @@ public static class EndScreens
         bestBadge.OutlineColor = ColorRgba.White;
         bestBadge.OutlineWidth = 4f;
         bestBadge.RaycastTarget = false;
-        LocalizedText.On(UIKit.Label(bestBadge.GameObject, "Text", "", 32f).Fill(4f), ScreenKeys.VictoryBest);
+        LocalizedText.On(UIKit.Label(bestBadge.GameObject, "Text", "", 32f).Fill(4f), UIKeys.VictoryBest);
 
         var ranking = RankingList.Build(page, new(0f, 40f), new(900f, 720f));
 
@@ -111,7 +111,7 @@ public static class EndScreens
         var world = parent.World;
         var go = Screen(parent, "GameOver");
         Backdrop(go, 0.45f);
-        Title(go, ScreenKeys.GameOverTitle, 300f, 140f);
+        Title(go, UIKeys.GameOverTitle, 300f, 140f);
 
         var offer = Screen(go, "Respawn");
         var gaugeHolder = UIBuilder.Element(offer, "Gauge", new(0f, 100f), new(700f, 56f));
@@ -121,12 +121,12 @@ public static class EndScreens
         gauge.updateMode = GaugeUpdateMode.RealTime;
         gauge.incSpeed = gauge.decSpeed = 2f;
         var respawn = UIKit.VideoButton(offer, "RespawnButton", "", new(0f, -60f), BigButton);
-        PopupScreens.LocalizeLabel(respawn, ScreenKeys.Respawn);
+        PopupScreens.LocalizeLabel(respawn, UIKeys.Respawn);
         respawn.GameObject.AddComponent<ButtonClickSound>();
-        var noThanks = BottomButton(offer, "NoThanks", ScreenKeys.NoThanks, UIPalette.Disabled, 300f, new(460f, 130f));
+        var noThanks = BottomButton(offer, "NoThanks", UIKeys.NoThanks, UIPalette.Disabled, 300f, new(460f, 130f));
 
         var retryCont = Screen(go, "RetryCont");
-        var retry = BottomButton(retryCont, "Retry", ScreenKeys.Retry, UIPalette.Primary, 420f, BigButton, UIKit.Large);
+        var retry = BottomButton(retryCont, "Retry", UIKeys.Retry, UIPalette.Primary, 420f, BigButton, UIKit.Large);
         Icon(go, "Splash", UIIcons.Dead(world), new(0f, 330f), 180f);
 
         go.SetActive(false);
@@ -145,7 +145,7 @@ public static class EndScreens
     {
         var go = Screen(parent, "TournamentRoundVictory");
         Backdrop(go, 0.35f);
-        Title(go, ScreenKeys.RoundTitle, 130f, 120f);
+        Title(go, UIKeys.RoundTitle, 130f, 120f);
         var rank = UIKit.Number(go, "Rank", "", 96f);
         rank.RectTransform.Set(new(0.5f, 1f), new(0.5f, 1f), new(0.5f, 1f), new(0f, -270f), new(600f, 130f));
 
@@ -155,12 +155,12 @@ public static class EndScreens
         pill.RaycastTarget = false;
         var label = UIKit.Label(pill.GameObject, "Label", "", 40f);
         label.RectTransform.Set(new(0f, 0f), new(0.55f, 1f), new(0.5f, 0.5f), new(10f, 0f), Vector2.Zero);
-        LocalizedText.On(label, ScreenKeys.RoundLabel);
+        LocalizedText.On(label, UIKeys.RoundLabel);
         var round = UIKit.Number(pill.GameObject, "Number", "", 52f);
         round.RectTransform.Set(new(0.55f, 0f), new(1f, 1f), new(0.5f, 0.5f), new(-14f, 0f), Vector2.Zero);
 
         var ranking = RankingList.Build(go, new(0f, 20f), new(900f, 780f));
-        var cont = BottomButton(go, "Continue", ScreenKeys.Continue, UIPalette.Primary, 300f, BigButton, UIKit.Large);
+        var cont = BottomButton(go, "Continue", UIKeys.Continue, UIPalette.Primary, 300f, BigButton, UIKit.Large);
 
         go.SetActive(false);
         var r = go.AddComponent<UITournamentRoundVictory>();

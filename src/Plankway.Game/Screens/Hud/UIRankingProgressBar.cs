@@ -1,7 +1,6 @@
 using System.Numerics;
 using Plankway.Engine;
 using Plankway.Game.Race;
-using Plankway.Game.Race.Ranking;
 using Plankway.Game.Screens.Widgets;
 
 namespace Plankway.Game.Screens.Hud;

@@ -37,17 +37,17 @@ public static class MainMenuScreen
         gear.GameObject.AddComponent<ButtonClickSound>();
 
         // Side buttons: shops and missions on the left, daily features on the right.
-        var shop = Side(go, "Shop", ScreenKeys.Shop, UIIcons.Bag(world), UIPalette.Warning, left: true, row: 0);
-        var plankShop = Side(go, "PlankShop", ScreenKeys.UpgradePlanks, UIIcons.Planks(world), UIPalette.Warning, left: true, row: 1);
-        var missions = Side(go, "Missions", ScreenKeys.Missions, UIIcons.Check(world), UIPalette.Primary, left: true, row: 2);
+        var shop = Side(go, "Shop", UIKeys.Shop, UIIcons.Bag(world), UIPalette.Warning, left: true, row: 0);
+        var plankShop = Side(go, "PlankShop", UIKeys.UpgradePlanks, UIIcons.Planks(world), UIPalette.Warning, left: true, row: 1);
+        var missions = Side(go, "Missions", UIKeys.Missions, UIIcons.Check(world), UIPalette.Primary, left: true, row: 2);
         var notif = UIBuilder.Image(missions.GameObject, "Notif", new(-14f, -14f), new(48f, 48f), UIPalette.Danger, ImageShape.Circle).Anchor(new Vector2(1f, 1f), new Vector2(0.5f, 0.5f));
         notif.OutlineColor = ColorRgba.White;
         notif.OutlineWidth = 5f;
         notif.RaycastTarget = false;
         LocalizedText.On(UIKit.Label(notif.GameObject, "Mark", "!", 34f).Fill(), "");
-        var tasks = Side(go, "Tasks", ScreenKeys.Tasks, UIIcons.Star(world), UIPalette.Video, left: false, row: 0);
-        var wheel = Side(go, "Wheel", ScreenKeys.Wheel, UIIcons.Wheel(world), UIPalette.Danger, left: false, row: 1);
-        var sign = Side(go, "SignIn", ScreenKeys.SignIn, UIIcons.Gift(world), UIPalette.Secondary, left: false, row: 2);
+        var tasks = Side(go, "Tasks", UIKeys.Tasks, UIIcons.Star(world), UIPalette.Video, left: false, row: 0);
+        var wheel = Side(go, "Wheel", UIKeys.Wheel, UIIcons.Wheel(world), UIPalette.Danger, left: false, row: 1);
+        var sign = Side(go, "SignIn", UIKeys.SignIn, UIIcons.Gift(world), UIPalette.Secondary, left: false, row: 2);
         foreach (var b in new[] { tasks, wheel, sign }) b.GameObject.SetActive(false);
 
         var upgrades = UpgradeRow(go);
@@ -127,9 +127,9 @@ public static class MainMenuScreen
         var buttons = parent.AddComponent<UIUpgradeButtons>();
         buttons.row = row.GameObject;
         buttons.buttons.Add(Card(row.GameObject, "UpgradePlanks", new(-162f, 0f), SavedDataTUType.INCREMENTAL_PLANKS_AT_START,
-            ScreenKeys.UpgradePlanks, ScreenKeys.UpgradePlanksValue, UIIcons.Planks(parent.World)));
+            UIKeys.UpgradePlanks, UIKeys.UpgradePlanksValue, UIIcons.Planks(parent.World)));
         buttons.buttons.Add(Card(row.GameObject, "UpgradeOffline", new(162f, 0f), SavedDataTUType.INCREMENTAL_OFFLINE_EARNING,
-            ScreenKeys.UpgradeOffline, ScreenKeys.UpgradeOfflineValue, UIIcons.Coin(parent.World)));
+            UIKeys.UpgradeOffline, UIKeys.UpgradeOfflineValue, UIIcons.Coin(parent.World)));
         row.GameObject.SetActive(false);
         return buttons;
     }
@@ -169,7 +169,7 @@ public static class MainMenuScreen
         card.title = title;
         card.value = value;
         card.cost = Counter(costText, duration: 0f);
-        card.level = Counter(level, ScreenKeys.UpgradeLevel, localized: true, duration: 0f);
+        card.level = Counter(level, UIKeys.UpgradeLevel, localized: true, duration: 0f);
         var faceImage = face.GetComponent<UIImage>()!;
         var lip = b.GetComponent<UIImage>()!;
         card.look = c =>
@@ -182,7 +182,7 @@ public static class MainMenuScreen
             costChip.GameObject.Transform.Find("Coin")!.GameObject.SetActive(plainCost);
             stateText.GameObject.SetActive(!plainCost);
             var loc = LocalizationManager.Instance;
-            if (!plainCost) stateText.Value = loc?.Localize(c.Max ? ScreenKeys.UpgradeMax : ScreenKeys.UpgradeFree) ?? "";
+            if (!plainCost) stateText.Value = loc?.Localize(c.Max ? UIKeys.UpgradeMax : UIKeys.UpgradeFree) ?? "";
         };
         return card;
     }

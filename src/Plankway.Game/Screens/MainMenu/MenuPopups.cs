@@ -22,15 +22,15 @@ public static class MenuPopups
         var size = new Vector2(860f, 920f);
         var holder = UIBuilder.Element(go, "Panel", new(0f, 40f), size);
         var content = UIKit.Panel(holder.GameObject, "Box", "", UIPalette.Secondary, Vector2.Zero, size);
-        LocalizedText.On(holder.Transform.Find("Box")!.Find("RibbonEdge")!.Find("Ribbon")!.Find("Title")!.GameObject.GetComponent<UIText>()!, ScreenKeys.Settings);
+        LocalizedText.On(holder.Transform.Find("Box")!.Find("RibbonEdge")!.Find("Ribbon")!.Find("Title")!.GameObject.GetComponent<UIText>()!, UIKeys.Settings);
 
-        var sound = SwitchRow(content.GameObject, "Sound", ScreenKeys.Sound, 0);
-        var vibration = SwitchRow(content.GameObject, "Vibration", ScreenKeys.Vibration, 1);
-        var noAds = SwitchRow(content.GameObject, "NoAds", ScreenKeys.NoAds, 2);
+        var sound = SwitchRow(content.GameObject, "Sound", UIKeys.Sound, 0);
+        var vibration = SwitchRow(content.GameObject, "Vibration", UIKeys.Vibration, 1);
+        var noAds = SwitchRow(content.GameObject, "NoAds", UIKeys.NoAds, 2);
 
         var privacyButton = UIKit.Button(content.GameObject, "Privacy", "", UIPalette.Secondary, new(0f, 150f), new(460f, 120f));
         privacyButton.GetComponent<RectTransform>()!.Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
-        PopupScreens.LocalizeLabel(privacyButton, ScreenKeys.Privacy);
+        PopupScreens.LocalizeLabel(privacyButton, UIKeys.Privacy);
         privacyButton.GameObject.AddComponent<ButtonClickSound>();
 
         var version = UIKit.Paragraph(content.GameObject, "Version", "", 32f, TextAlignment.MiddleCenter);
@@ -77,11 +77,11 @@ public static class MenuPopups
         var size = new Vector2(860f, 600f);
         var holder = UIBuilder.Element(go, "Panel", new(0f, 40f), size);
         var content = UIKit.Panel(holder.GameObject, "Box", "", UIPalette.Video, Vector2.Zero, size);
-        LocalizedText.On(holder.Transform.Find("Box")!.Find("RibbonEdge")!.Find("Ribbon")!.Find("Title")!.GameObject.GetComponent<UIText>()!, ScreenKeys.PrivacyTitle);
+        LocalizedText.On(holder.Transform.Find("Box")!.Find("RibbonEdge")!.Find("Ribbon")!.Find("Title")!.GameObject.GetComponent<UIText>()!, UIKeys.PrivacyTitle);
         var message = UIKit.Paragraph(content.GameObject, "Message", "", UIKit.Body, TextAlignment.MiddleCenter);
         message.Wrap = true;
         message.RectTransform.Set(new(0f, 0.35f), Vector2.One, new(0.5f, 0.5f), Vector2.Zero, new(-40f, 0f));
-        LocalizedText.On(message, ScreenKeys.PrivacyMessage);
+        LocalizedText.On(message, UIKeys.PrivacyMessage);
         var ok = UIKit.Button(content.GameObject, "PrivacyOk", "", UIPalette.Primary, Vector2.Zero, new(380f, 140f));
         ok.GetComponent<RectTransform>()!.Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         PopupScreens.LocalizeLabel(ok, UIKeys.Ok);
@@ -101,7 +101,7 @@ public static class MenuPopups
         var size = new Vector2(860f, 880f);
         var holder = UIBuilder.Element(go, "Panel", new(0f, 40f), size);
         var content = UIKit.Panel(holder.GameObject, "Box", "", UIPalette.Warning, Vector2.Zero, size);
-        LocalizedText.On(holder.Transform.Find("Box")!.Find("RibbonEdge")!.Find("Ribbon")!.Find("Title")!.GameObject.GetComponent<UIText>()!, ScreenKeys.IdleTitle);
+        LocalizedText.On(holder.Transform.Find("Box")!.Find("RibbonEdge")!.Find("Ribbon")!.Find("Title")!.GameObject.GetComponent<UIText>()!, UIKeys.IdleTitle);
 
         var coinSpot = UIBuilder.Element(content.GameObject, "CoinSpawn", new(0f, -100f), new(160f, 160f)).Anchor(new Vector2(0.5f, 1f));
         var reward = UIKit.Number(content.GameObject, "Reward", "0", UIKit.Huge);
@@ -155,7 +155,7 @@ public static class MenuPopups
         var label = UIKit.Label(tile.GameObject, "Label", "", 28f);
         label.RectTransform.Set(new(0f, 0f), new(1f, 0f), new(0.5f, 0f), new(0f, 10f), new(-12f, 44f));
         label.ShrinkToFit = true;
-        LocalizedText.On(label, ScreenKeys.MoreGames);
+        LocalizedText.On(label, UIKeys.MoreGames);
         tile.GameObject.SetActive(false);
         return tile.GameObject;
     }
@@ -170,7 +170,7 @@ public static class MenuPopups
         var tag = UIBuilder.Image(strip.GameObject, "Tag", new(60f, 0f), new(110f, 54f), UIPalette.Warning, ImageShape.RoundedRectangle, 12f)
             .Anchor(new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f));
         tag.RaycastTarget = false;
-        LocalizedText.On(UIKit.Label(tag.GameObject, "Text", "", 28f).Fill(4f), ScreenKeys.Advert);
+        LocalizedText.On(UIKit.Label(tag.GameObject, "Text", "", 28f).Fill(4f), UIKeys.Advert);
         strip.GameObject.SetActive(false);
         return strip.GameObject;
     }

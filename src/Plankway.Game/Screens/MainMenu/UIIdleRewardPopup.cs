@@ -14,7 +14,7 @@ public sealed class UIIdleRewardPopup : UIMenu
     public UIIncrementableCounter? rewardCounter, collectCounter, doubleFactor;
     public Button? collectButton, doubleButton;
     public UIText? reason;
-    public string reasonLocKey = ScreenKeys.IdleReason;
+    public string reasonLocKey = UIKeys.IdleReason;
     /// <summary>Creates the flying coin under the popup (its show animation's moment).</summary>
     public Func<GameObject, GameObject>? coinTemplate;
     public RectTransform? coinSpawn;

@@ -185,7 +185,7 @@ public sealed class UIMainMenu : UIMenu
     public void OpenSignIn() => ComingSoon();
 
     // Screens of features still to come say so instead of opening.
-    void ComingSoon() => tips?.ShowTips(LocalizationManager.Instance?.Localize(ScreenKeys.ComingSoon) ?? ScreenKeys.ComingSoon);
+    void ComingSoon() => tips?.ShowTips(LocalizationManager.Instance?.Localize(UIKeys.ComingSoon) ?? UIKeys.ComingSoon);
 
     public void ToggleVibrate(bool on)
     {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Plankway.Engine;
 using Plankway.Game.Look.Interface;
-using Plankway.Game.Screens.Widgets;
 using static Plankway.Game.Screens.Kit.ScreenParts;
 
 namespace Plankway.Game.Screens.Ranking;

@@ -1,4 +1,3 @@
-using Plankway.Engine;
 using Plankway.Game.Toolkit.Singletons;
 
 namespace Plankway.Game.Toolkit.Updates;
