@@ -1,6 +1,7 @@
 using System.Numerics;
 using Plankway.Engine;
 using Plankway.Game.Look.Interface;
+using Plankway.Game.Look.Sounds;
 
 namespace Plankway.DevTools.Gallery;
 

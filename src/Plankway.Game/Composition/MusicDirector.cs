@@ -1,4 +1,5 @@
 using Plankway.Engine;
+using Plankway.Game.Look.Sounds;
 using Plankway.Game.Meta;
 using Plankway.Game.Race;
 using Plankway.Game.Toolkit.Audio;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Plankway.Engine;
+using Plankway.Game.Look.Sounds;
 using Plankway.Game.Toolkit.Audio;
 
 namespace Plankway.Game.Course.Pieces;

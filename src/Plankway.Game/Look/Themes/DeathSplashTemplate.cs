@@ -1,4 +1,5 @@
 using Plankway.Engine;
+using Plankway.Game.Look.Sounds;
 using Plankway.Game.Toolkit.Audio;
 using Plankway.Game.Toolkit.Components;
 using Plankway.Game.Toolkit.Effects;

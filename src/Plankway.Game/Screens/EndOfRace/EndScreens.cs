@@ -1,6 +1,7 @@
 using System.Numerics;
 using Plankway.Engine;
 using Plankway.Game.Look.Interface;
+using Plankway.Game.Look.Sounds;
 using Plankway.Game.Screens.Menus;
 using Plankway.Game.Screens.Popups;
 using Plankway.Game.Screens.Ranking;

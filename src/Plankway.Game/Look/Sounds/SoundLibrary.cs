@@ -1,4 +1,6 @@
-namespace Plankway.Engine;
+using Plankway.Engine;
+
+namespace Plankway.Game.Look.Sounds;
 
 /// <summary>
 /// The game's own sounds, synthesised on first use and kept for the world's life: soft blips and
