@@ -35,7 +35,8 @@ public static class MenusGalleryScene
         var root = rootRect.GameObject;
         root.SetActive(false);
 
-        var home = MenuScreens.MainMenu(root, "Home", firstLevel: false);
+        var settings = MenuPopups.Settings(root, MenuPopups.Privacy(root));
+        var home = MainMenuScreen.Build(root, "Home", firstLevel: false, settings, MenuPopups.Idle(root));
         var panel = TestPanel(root);
         var tips = PopupScreens.Tips(root);
         var quit = PopupScreens.Confirm(root, "QuitConfirm", UIKeys.QuitTitle, UIKeys.QuitMessage, exitGame: false);

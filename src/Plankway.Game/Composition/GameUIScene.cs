@@ -1,5 +1,7 @@
 using Plankway.Engine;
 using Plankway.Game.Meta;
+using Plankway.Game.Screens.Missions;
+using Plankway.Game.Screens.PreRace;
 using Plankway.Game.Screens;
 using Plankway.Game.Screens.EndOfRace;
 using Plankway.Game.Screens.Hud;
@@ -61,8 +63,8 @@ public static class GameUIScene
             // The HUD is built before its quit popup is placed last, so the popup draws over it.
             var coreGame = HudScreen.Build(root, quit);
             var hud = HudScreen.Counters(root);
-            var getBuff = MenuScreens.Placeholder<UIGetBuff>(root, "GetBuff");
-            var skinTrial = MenuScreens.Placeholder<UISkinTrial>(root, "SkinTrial");
+            var getBuff = UIPlaceholderScreen.Build<UIGetBuff>(root, "GetBuff");
+            var skinTrial = UIPlaceholderScreen.Build<UISkinTrial>(root, "SkinTrial");
             var victory = EndScreens.Victory(root);
             var gameOver = EndScreens.GameOver(root);
             var roundVictory = EndScreens.RoundVictory(root);

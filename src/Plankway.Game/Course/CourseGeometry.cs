@@ -21,7 +21,6 @@ public static class CourseGeometry
     public sealed class Track
     {
         public readonly MeshBuilder Top = new(), Side = new(), Edge = new();
-        public bool IsEmpty => Top.VertexCount == 0 && Side.VertexCount == 0;
     }
 
     /// <summary>A rectangle of ground whose top is at <paramref name="center"/>; the sides reach down to <paramref name="bottom"/>.</summary>

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Plankway.Engine;
 using Plankway.Game.Course.Pieces;
@@ -36,8 +37,13 @@ public static class CourseTemplates
         catalog.Add(new Template(BoostCrate, go => BuildBoostCrate(go, library.Course)));
     }
 
-    static readonly Lazy<(Mesh Posts, Mesh Banner, Mesh Line)> startGate = new(() => Gate([ColorRgba.FromHex("#3FA9F5"), ColorRgba.White], 7f));
-    static readonly Lazy<(Mesh Posts, Mesh Banner, Mesh Line)> finishGate = new(() => Gate(GamePalette.Rainbow, 7f));
+    // The gate meshes of each width, built once and shared by every world.
+    static readonly ConcurrentDictionary<float, (Mesh Posts, Mesh Banner, Mesh Line)> startGates = new(), finishGates = new();
+
+    static (Mesh Posts, Mesh Banner, Mesh Line) StartGate(float width) =>
+        startGates.GetOrAdd(width, static w => Gate([ColorRgba.FromHex("#3FA9F5"), ColorRgba.White], w));
+
+    static (Mesh Posts, Mesh Banner, Mesh Line) FinishGate(float width) => finishGates.GetOrAdd(width, static w => Gate(GamePalette.Rainbow, w));
 
     static (Mesh, Mesh, Mesh) Gate(IReadOnlyList<ColorRgba> steps, float width)
     {
@@ -71,7 +77,7 @@ public static class CourseTemplates
                 float z = -course.startSpacing.Y * (r + 0.75f);
                 zone.startPos.Add(CourseParts.Child(go, $"start_{zone.startPos.Count}", new Vector3(x, 0f, z)).Transform);
             }
-        AddGate(go, startGate.Value, CourseMaterials.GateAccent);
+        AddGate(go, StartGate(course.gateWidth), CourseMaterials.GateAccent);
     }
 
     /// <summary>The k-th column counted from the middle outwards (for 4 columns: 1, 2, 0, 3).</summary>
@@ -82,13 +88,13 @@ public static class CourseTemplates
         return order[k];
     }
 
-    static void AddFinishLine(GameObject go)
+    static void AddFinishLine(GameObject go, CourseDef course)
     {
         var win = CourseParts.Child(go, "WinZone", Vector3.Zero);
         CourseParts.OnLayer(win, CourseParts.TriggerLayer);
         CourseParts.Trigger(win, new Vector3(0f, 1.5f, FinishDepth * 0.5f), new Vector3(40f, 3f, FinishDepth));
         win.AddComponent<WinZone>();
-        AddGate(go, finishGate.Value, CourseMaterials.Gate);
+        AddGate(go, FinishGate(course.gateWidth), CourseMaterials.Gate);
     }
 
     static void AddPlaza(GameObject go, CourseDef course, Vector3 center, Vector2 size)
@@ -133,7 +139,7 @@ public static class CourseTemplates
     static void BuildEnd(GameObject go, CourseDef course)
     {
         var zone = go.AddComponent<EndZone>();
-        AddFinishLine(go);
+        AddFinishLine(go, course);
         var plaza = course.plazaSize;
         AddPlaza(go, course, new Vector3(0f, 0f, plaza.Y * 0.5f), plaza);
         AddWater(go, course, new Vector2(0f, plaza.Y * 0.5f), plaza + new Vector2(24f, 24f));
@@ -155,7 +161,7 @@ public static class CourseTemplates
     static void BuildFinalEnd(GameObject go, CourseDef course)
     {
         var zone = go.AddComponent<EndZone>();
-        AddFinishLine(go);
+        AddFinishLine(go, course);
         // A landing beyond the line with the finish places on its sides; the runway starts in its middle.
         var landing = new Vector2(course.plazaSize.X, RunwayStart);
         AddPlaza(go, course, new Vector3(0f, 0f, landing.Y * 0.5f), landing);

@@ -15,8 +15,6 @@ public class UpgradableLevels<T> : UpgradableLevelsBase where T : UpgradableBase
         return Generate(levels[^1], level - levels.Count + 1);
     }
 
-    public override UpgradableBase? GetLevelValue(int level) => GetLevel(level);
-
     /// <summary>The value <paramref name="delta"/> levels past the last entry; the last entry unchanged by default.</summary>
     protected virtual T Generate(T last, int delta) => last;
 }

@@ -28,9 +28,6 @@ public abstract class UpgradableLevelsBase
         return costs[^1] + delta * postCostInc;
     }
 
-    /// <summary>The value at a level, extended past the end of the table by the table's generator.</summary>
-    public abstract UpgradableBase? GetLevelValue(int level);
-
     /// <summary>True when the maximum is set and reached.</summary>
     public bool IsAtMax(int level) => maxLevel > 0 && level >= maxLevel;
 }

@@ -45,4 +45,7 @@ public sealed partial class AppController
     public PlayerSkinDef? DrawGacha(PlayerSkinRarity rarity) => SkinOperations.DrawGacha(rarity);
     public void ConfirmGacha(PlayerSkinDef result) => SkinOperations.ConfirmGacha(result);
     public PlayerSkinDef? RandomSkin() => SkinOperations.RandomSkin();
+
+    /// <summary>Ends a trial skin, putting the replaced skin back; skin trials are still to come, so no trial is ever on.</summary>
+    public void SetOldSkin() { }
 }

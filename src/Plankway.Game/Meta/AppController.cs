@@ -3,6 +3,7 @@ using Plankway.Game.Data;
 using Plankway.Game.Meta.Record;
 using Plankway.Game.Toolkit.Localization;
 using Plankway.Game.Toolkit.Persistence;
+using Plankway.Game.Toolkit.Platform;
 using Plankway.Game.Toolkit.Singletons;
 
 namespace Plankway.Game.Meta;
@@ -81,7 +82,7 @@ public sealed partial class AppController : UniqueInstance<AppController>, IAppC
         if (timer <= 0f)
         {
             playtime = PlayerPrefsExtend.GetInt(StorageKeyName.PlayTimeCount, playtime) + PlayTimeStep;
-            Report("playTime", playtime.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            SendMessage.SendMsg("playTime", playtime.ToString(System.Globalization.CultureInfo.InvariantCulture));
             timer = PlayTimeStep;
             PlayerPrefsExtend.SetInt(StorageKeyName.PlayTimeCount, playtime);
         }
@@ -116,7 +117,4 @@ public sealed partial class AppController : UniqueInstance<AppController>, IAppC
         SetRacePlayerName(newName);
         onPlayerNameChanged.Invoke();
     }
-
-    // Host and analytics reports go to the log until the event reporters exist.
-    void Report(string eventId, string label) => World.Logger.Info($"Report {eventId} {label}");
 }

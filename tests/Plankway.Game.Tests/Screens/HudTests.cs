@@ -4,6 +4,7 @@ using Plankway.Game.Composition;
 using Plankway.Game.Data.Loading;
 using Plankway.Game.Race;
 using Plankway.Game.Screens.Hud;
+using Plankway.Game.Screens.Ranking;
 using Plankway.Game.Screens.Widgets;
 using Plankway.Game.Toolkit.Audio;
 using Plankway.Game.Toolkit.Localization;

@@ -26,7 +26,6 @@ public sealed class GameContent(TemplateCatalog templates)
     public List<PlayerSkinDef> PlayerSkins => Get<List<PlayerSkinDef>>();
     public List<PlankSkinDef> PlankSkins => Get<List<PlankSkinDef>>();
     public AmbiancesDef Ambiances => Get<AmbiancesDef>();
-    public List<RunnerMeshDef> RunnerMeshes => Get<List<RunnerMeshDef>>();
     public List<PlankModelDef> PlankModels => Get<List<PlankModelDef>>();
     public GachaDef Gacha => Get<GachaDef>();
     public UpgradeableDef Upgrades => Get<UpgradeableDef>();

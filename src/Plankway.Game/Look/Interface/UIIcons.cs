@@ -131,17 +131,6 @@ public static class UIIcons
         return Blend(ColorRgba.Clear, ColorRgba.White, Cover(d));
     });
 
-    /// <summary>A white padlock (a locked feature).</summary>
-    public static Texture2D Lock(World w) => Get(w, "lock", (x, y) =>
-    {
-        float body = Box(x, y + 0.1f, 0.26f, 0.2f) - 0.04f;
-        float shackle = MathF.Abs(Circle(x, y - 0.12f, 0.17f)) - 0.05f;
-        shackle = MathF.Max(shackle, -(y - 0.1f));
-        float d = MathF.Min(body, shackle);
-        var c = Blend(ColorRgba.Clear, ColorRgba.White, Cover(d));
-        return Blend(c, UIPalette.Disabled, Cover(Circle(x, y + 0.1f, 0.06f)));
-    });
-
     static readonly ColorRgba[] WheelSlices = [UIPalette.Danger, UIPalette.Coin, UIPalette.Primary, UIPalette.Secondary, UIPalette.Video, UIPalette.Warning];
 
     /// <summary>A prize wheel: coloured slices in a gold rim with a pointer on top.</summary>

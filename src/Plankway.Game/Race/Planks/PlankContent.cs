@@ -130,14 +130,6 @@ public static class PlankContent
         pickup.renderer = renderer;
     }
 
-    static MeshRenderer Visual(GameObject parent, string name, PlankModelDef model, Material material)
-    {
-        var go = new GameObject(parent.World, name);
-        go.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        go.Transform.LocalScale = PlankScale(model);
-        return go.AddComponent<MeshRenderer>().Set(PropShapes.Plank, material);
-    }
-
     /// <summary>Width across the path of a laid plank: at least one board's length.</summary>
     static float BridgeWidth(PlankModelDef model) => MathF.Max(model.width, PropShapes.PlankSize.X);
 

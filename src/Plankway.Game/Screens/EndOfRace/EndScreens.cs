@@ -5,6 +5,7 @@ using Plankway.Game.Look.Sounds;
 using Plankway.Game.Screens.Menus;
 using Plankway.Game.Screens.Popups;
 using Plankway.Game.Screens.Ranking;
+using Plankway.Game.Screens.Rewards;
 using Plankway.Game.Screens.Widgets;
 using Plankway.Game.Toolkit.Audio;
 using static Plankway.Game.Screens.Kit.ScreenParts;

@@ -3,9 +3,11 @@ using System.Globalization;
 using Plankway.Engine;
 using Plankway.Game.Course.Runway;
 using Plankway.Game.Data;
+using Plankway.Game.Meta.Tasks;
 using Plankway.Game.Race;
 using Plankway.Game.Screens.Menus;
 using Plankway.Game.Screens.Ranking;
+using Plankway.Game.Screens.Rewards;
 using Plankway.Game.Screens.Widgets;
 using Plankway.Game.Toolkit.Audio;
 using Plankway.Game.Toolkit.Features;
@@ -244,9 +246,6 @@ public sealed class UIVictory : UIMenu
             levelRewards.Show(chest ? () => chestRoom!.Show(null) : null);
         else if (chest) chestRoom!.Show(null);
     }
-
-    /// <summary>True once the coins of this showing are paid.</summary>
-    public bool PaidOut => paidOut;
 
     IPublisherSdk? Ads => World.Services.Get<IPublisherSdk>();
 }

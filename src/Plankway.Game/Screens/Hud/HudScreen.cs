@@ -15,8 +15,6 @@ public static class HudScreen
 {
     /// <summary>Top of the HUD below the canvas edge (the safe margin).</summary>
     const float Margin = 48f;
-    /// <summary>Height of the top row.</summary>
-    const float TopRow = 120f;
     static readonly ColorRgba Chip = new(0.12f, 0.18f, 0.28f, 0.55f);
     static readonly ColorRgba CountdownColor = ColorRgba.FromHex("#FFE14D");
 

@@ -6,6 +6,7 @@ using Plankway.Game.Race;
 using Plankway.Game.Race.Runners;
 using Plankway.Game.Screens.Menus;
 using Plankway.Game.Screens.Popups;
+using Plankway.Game.Screens.Ranking;
 using Plankway.Game.Screens.Widgets;
 using Plankway.Game.Toolkit.Audio;
 using Plankway.Game.Toolkit.Features;

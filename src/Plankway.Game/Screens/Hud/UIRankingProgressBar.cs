@@ -1,6 +1,7 @@
 using System.Numerics;
 using Plankway.Engine;
 using Plankway.Game.Race;
+using Plankway.Game.Screens.Ranking;
 using Plankway.Game.Screens.Widgets;
 
 namespace Plankway.Game.Screens.Hud;

@@ -1,4 +1,5 @@
-using Plankway.Game.Meta;
+using System.Numerics;
+using Plankway.Engine;
 
 namespace Plankway.Game.Screens.Menus;
 
@@ -11,33 +12,19 @@ public abstract class UIPlaceholderScreen : UIMenu
     /// <summary>Times the screen was asked to show (the flow reached it).</summary>
     public int ShowCount { get; private set; }
 
+    /// <summary>An empty screen of a type whose own screen is not built yet.</summary>
+    public static T Build<T>(GameObject parent, string name) where T : UIPlaceholderScreen, new()
+    {
+        var r = UIBuilder.Element(parent, name, Vector2.Zero, Vector2.Zero);
+        r.Stretch();
+        r.GameObject.SetActive(false);
+        return r.GameObject.AddComponent<T>();
+    }
+
     public override void Show()
     {
         ShowCount++;
         base.Show();
         Hide();
     }
-}
-
-/// <summary>The pre-race buff chooser (placeholder).</summary>
-public sealed class UIGetBuff : UIPlaceholderScreen
-{
-    /// <summary>Prepares the choice of buffs.</summary>
-    public void Init() { }
-}
-
-/// <summary>The skin-trial offer (placeholder: there is never a trial to offer, so the buff chooser is shown).</summary>
-public sealed class UISkinTrial : UIPlaceholderScreen
-{
-    /// <summary>The assigned trial skin is already unlocked (always, until trials exist).</summary>
-    public bool isAssignSkinTrialCompleted() => true;
-
-    /// <summary>Offers the assigned skin, or a random locked one.</summary>
-    public void ShowUI(bool assigned) => Show();
-}
-
-/// <summary>Mission notifications over the race (placeholder).</summary>
-public sealed class UIMissionNotification : Engine.Component
-{
-    public void Setup(AppController app) { }
 }

@@ -5,6 +5,8 @@ using Plankway.Game.Race;
 using Plankway.Game.Screens.EndOfRace;
 using Plankway.Game.Screens.Hud;
 using Plankway.Game.Screens.MainMenu;
+using Plankway.Game.Screens.Missions;
+using Plankway.Game.Screens.PreRace;
 
 namespace Plankway.Game.Screens.Menus;
 

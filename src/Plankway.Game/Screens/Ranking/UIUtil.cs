@@ -1,7 +1,7 @@
 using System.Globalization;
 using Plankway.Game.Toolkit.Localization;
 
-namespace Plankway.Game.Screens.Widgets;
+namespace Plankway.Game.Screens.Ranking;
 
 /// <summary>Text helpers of the game's screens.</summary>
 public static class UIUtil
