@@ -1,6 +1,10 @@
 using Plankway.Engine;
 using Plankway.Game.Data;
+using Plankway.Game.Meta.Missions;
+using Plankway.Game.Meta.Offline;
 using Plankway.Game.Meta.Record;
+using Plankway.Game.Meta.Upgrades;
+using Plankway.Game.Race;
 using Plankway.Game.Toolkit.Localization;
 using Plankway.Game.Toolkit.Persistence;
 using Plankway.Game.Toolkit.Platform;
@@ -116,5 +120,51 @@ public sealed partial class AppController : UniqueInstance<AppController>, IAppC
         savedDataController.SaveData();
         SetRacePlayerName(newName);
         onPlayerNameChanged.Invoke();
+    }
+
+    // ----- what the meta-game controllers reach through the app controller -----
+
+    /// <summary>The upgrades (set in the scene; may be absent in small test scenes).</summary>
+    public UpgradeableController? upgradeableController;
+
+    SavedDataController IAppController.savedDataController => savedDataController;
+    GameEvent IAppController.onCurrenciesChanged => onCurrenciesChanged;
+    GameEvent IAppController.onLevelCleared => onLevelCleared;
+
+    /// <summary>The offline earnings (set in the scene; may be absent in small test scenes).</summary>
+    public IdleController? idleController;
+
+    /// <summary>
+    /// Restarts the offline earnings at a rate in coins per hour. Without an offline-earnings
+    /// controller no offline period runs.
+    /// </summary>
+    public void InitIdle(float coinsPerHour)
+    {
+        if (idleController is not null)
+        {
+            idleController.InitIdle(coinsPerHour);
+            return;
+        }
+        if (Data.lastIdleGetTime < 0) return;
+        Data.lastIdleGetTime = -1;
+        savedDataController.SaveData();
+    }
+
+    // ----- the missions -----
+
+    /// <summary>The missions (set with the scene; may be absent in small test scenes).</summary>
+    public MissionsController? missionsController;
+
+    /// <summary>
+    /// Sets the missions up with this app controller, the race's events and the skin controllers, and
+    /// pays their collected rewards into the wallet.
+    /// </summary>
+    public void SetupMissions(MissionsController missions, MissionsDef def, IMissionEventSource? raceEvents)
+    {
+        missionsController = missions;
+        missions.isCharacterUnlocked = id => PlayerSkinController.IsUnlocked(id);
+        missions.isPlankUnlocked = id => PlankSkinController.IsUnlocked(id);
+        missions.Setup(this, def, raceEvents);
+        missions.onCollectRewards.Add(OnCollectMissionRewards);
     }
 }

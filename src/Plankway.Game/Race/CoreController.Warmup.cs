@@ -1,6 +1,5 @@
 using System.Numerics;
 using Plankway.Engine;
-using Plankway.Game.Course.Pieces;
 using Plankway.Game.Course.Sections;
 using Plankway.Game.Data;
 using Plankway.Game.Look.Themes;
@@ -11,17 +10,13 @@ using Plankway.Game.Toolkit.Randomness;
 
 namespace Plankway.Game.Race;
 
-// Preparing a race: the seed rule, the clean-up, the section with its hidden parts, the runners.
+// Preparing a race: the seed rule, the clean-up, the section with its hidden parts, the player's runner.
 public sealed partial class CoreController
 {
     /// <summary>Name given to the previous rounds' bridges inside the new section.</summary>
     public const string PreviousRoundPlatformsName = "previousRoundPlatforms";
 
-    readonly List<OptionalPart> optionalParts = [];
-    readonly List<OptionalObstacle> optionalObstacles = [];
-    readonly List<OptionalVertical> optionalVerticals = [];
-    readonly List<ChestRoomKey> chestRoomKeys = [];
-    readonly List<ChestRoomKey> keptKeys = [];
+    readonly OptionalContent optionalContent = new();
 
     /// <summary>
     /// Prepares a race of a level and enters warm-up. The same level index keeps its seed, so a replay
@@ -70,15 +65,13 @@ public sealed partial class CoreController
         CurrentSection = currentLevelTemplates.Count > 0 ? CreateSection(currentLevelTemplates[CurrentSectionIndex]) : null;
         if (CurrentSection is not null)
         {
-            HideOptionalParts(CurrentSection);
-            HideOptionalObstacles(CurrentSection);
-            HideVerticalPaths(CurrentSection);
-            HideChestRoomKeys(CurrentSection);
+            optionalContent.Hide(CurrentSection, def, CurrentLevelDef, random_, keyCountToSpawn);
+            foreach (var key in optionalContent.KeptKeys) key.onPicked.Add(OnPickedChestRoomKey.Invoke);
         }
         else World.Logger.Error("The level has no section to race");
 
         CreatePlayer();
-        foreach (var key in keptKeys) key.player = CurrentPlayer?.Character.Transform;
+        foreach (var key in optionalContent.KeptKeys) key.player = CurrentPlayer?.Character.Transform;
         CreateAis();
         cam?.Setup(CurrentPlayer?.Character.Transform);
         if (CurrentPlayer is { } player && rankingController is not null)
@@ -128,7 +121,7 @@ public sealed partial class CoreController
         CurrentPlayer = null;
         allCharacters.Clear();
         ais.Clear();
-        keptKeys.Clear();
+        optionalContent.Clear();
     }
 
     /// <summary>Creates a section under the dynamic container and sets it up with its computer-runner count.</summary>
@@ -159,58 +152,6 @@ public sealed partial class CoreController
             savedPlatforms.SetParent(built);
         }
         return section;
-    }
-
-    // ----- hiding by ratio: each hider draws from the level's generator, in this order -----
-
-    void HideOptionalParts(Section section)
-    {
-        section.GameObject.GetComponentsInChildren(Collect(optionalParts));
-        float r = random_.MinMax(def.optionalRatioMin, def.optionalRatioMax);
-        KeepRandom(optionalParts, (int)(r * optionalParts.Count));
-    }
-
-    void HideOptionalObstacles(Section section)
-    {
-        section.GameObject.GetComponentsInChildren(Collect(optionalObstacles));
-        int keep = Flag(ABFeatures.FEAT_OBSTACLES) ? (int)((CurrentLevelDef?.obstaclesRatio ?? 1f) * optionalObstacles.Count) : 0;
-        KeepRandom(optionalObstacles, keep);
-    }
-
-    void HideVerticalPaths(Section section)
-    {
-        section.GameObject.GetComponentsInChildren(Collect(optionalVerticals));
-        bool show = Flag(ABFeatures.VERTICAL_PATH) && (CurrentLevelDef?.verticalPathChance ?? 0f) > random_.NextDouble();
-        foreach (var v in optionalVerticals) v.GameObject.SetActive(show);
-        optionalVerticals.Clear();
-    }
-
-    void HideChestRoomKeys(Section section)
-    {
-        section.GameObject.GetComponentsInChildren(Collect(chestRoomKeys));
-        keptKeys.AddRange(KeepRandom(chestRoomKeys, Math.Min(keyCountToSpawn, chestRoomKeys.Count)));
-        foreach (var key in keptKeys) key.onPicked.Add(OnPickedChestRoomKey.Invoke);
-    }
-
-    static List<T> Collect<T>(List<T> list)
-    {
-        list.Clear();
-        return list;
-    }
-
-    /// <summary>Keeps <paramref name="n"/> components picked one by one at random and deactivates the others.</summary>
-    List<T> KeepRandom<T>(List<T> candidates, int n) where T : Component
-    {
-        var kept = new List<T>(Math.Max(n, 0));
-        for (int i = 0; i < n && candidates.Count > 0; i++)
-        {
-            int index = random_.ListIndex(candidates.Count);
-            kept.Add(candidates[index]);
-            candidates.RemoveAt(index);
-        }
-        foreach (var c in candidates) c.GameObject.SetActive(false);
-        candidates.Clear();
-        return kept;
     }
 
     // ----- runners -----

@@ -1,6 +1,6 @@
 using Plankway.Engine;
-using Plankway.Game.Course;
 using Plankway.Game.Course.Sections;
+using Plankway.Game.Course;
 using Plankway.Game.Data;
 using Plankway.Game.Race.Cameras;
 using Plankway.Game.Race.Ranking;
@@ -15,7 +15,7 @@ namespace Plankway.Game.Race;
 /// counter, race, won and game over, and raises the race events the rest of the game listens to.
 /// Everything made for a race hangs under <see cref="dynamicCont"/> and goes at the next warm-up.
 /// </summary>
-public sealed partial class CoreController : UniqueInstance<CoreController>
+public sealed partial class CoreController : UniqueInstance<CoreController>, IMissionEventSource
 {
     /// <summary>Frames between two rankings of the runners.</summary>
     public const int RankingFrameInterval = 4;
@@ -196,4 +196,15 @@ public sealed partial class CoreController : UniqueInstance<CoreController>
     public int GetPlayerRank() => CurrentPlayer?.Character.Rank.Rank ?? 0;
 
     static bool Flag(string id) => ABFeaturesController.IsOn(id);
+
+    // ----- the race events that advance missions, as the missions controller listens to them -----
+
+    GameEvent IMissionEventSource.onGameStarted => onGameStarted;
+    GameEvent IMissionEventSource.onPlankCollect => onPlankCollect;
+    GameEvent IMissionEventSource.onPutPlank => onPutPlank;
+    GameEvent IMissionEventSource.onBoostPlayer => onBoostPlayer;
+    GameEvent IMissionEventSource.onPushAI => onPushAI;
+    GameEvent IMissionEventSource.onReachMaxMulti => onReachMaxMulti;
+    GameEvent IMissionEventSource.onUseJumper => onUseJumper;
+    GameEvent IMissionEventSource.onJump => onJump;
 }
