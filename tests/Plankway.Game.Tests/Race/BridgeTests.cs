@@ -1,6 +1,6 @@
 using System.Numerics;
 using Plankway.Engine;
-using RacePlatform = Plankway.Game.Race.Planks.Platform;
+using LaidPlank = Plankway.Game.Race.Planks.Platform;
 using Plankway.Game.Course.Pieces;
 using Plankway.Game.Race.Planks;
 using Plankway.Game.Race.Runners;
@@ -72,7 +72,7 @@ public class BridgeTests
         float VisualY(int index)
         {
             var go = template.Instantiate(f.Race.Transform, Vector3.Zero, Quaternion.Identity);
-            var p = go.GetComponent<RacePlatform>()!;
+            var p = go.GetComponent<LaidPlank>()!;
             p.SetIndex(index);
             p.SetIndex(index);
             return p.renderer!.Transform.Position.Y;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Plankway.Engine;
-using RacePlatform = Plankway.Game.Race.Planks.Platform;
+using LaidPlank = Plankway.Game.Race.Planks.Platform;
 using Plankway.Game.Course;
 using Plankway.Game.Course.Pieces;
 using Plankway.Game.Data;
@@ -141,10 +141,10 @@ internal sealed class RunnerFixture : IDisposable
     public void Seconds(float s) => Steps((int)MathF.Round(s / Step));
 
     /// <summary>Planks laid so far in the race.</summary>
-    public List<RacePlatform> LaidPlanks()
+    public List<LaidPlank> LaidPlanks()
     {
-        var list = new List<RacePlatform>();
-        foreach (var p in Race.GetComponentsInChildren<RacePlatform>())
+        var list = new List<LaidPlank>();
+        foreach (var p in Race.GetComponentsInChildren<LaidPlank>())
             if (p.GameObject.ActiveInHierarchy) list.Add(p);
         return list;
     }

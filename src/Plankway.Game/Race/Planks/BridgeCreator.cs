@@ -124,16 +124,16 @@ public sealed class BridgeCreator : CoreBehaviour
         if (PlankTemplates.Of(World).BridgeOf(plankSkin)?.Material is { } source)
         {
             bridgeColoredMaterial = new Material(source) { Color = PlankTemplates.Tint(source.Color, color) };
-            InstanciatedMaterials.Of(World).Add(bridgeColoredMaterial);
+            InstantiatedMaterials.Of(World).Add(bridgeColoredMaterial);
         }
         inventory?.SetColor(color);
     }
 
     /// <summary>Forgets every coloured bridge material made so far (laid planks keep theirs until they go).</summary>
-    public static void ClearInstanciatedMat() => InstanciatedMaterials.Of(World.Current).Clear();
+    public static void ClearInstanciatedMat() => InstantiatedMaterials.Of(World.Current).Clear();
 
     /// <summary>Every coloured bridge material made by any runner; they outlive runners, as laid planks keep using them.</summary>
-    public static IReadOnlyList<Material> instanciatedMat => InstanciatedMaterials.Of(World.Current);
+    public static IReadOnlyList<Material> instanciatedMat => InstantiatedMaterials.Of(World.Current);
 
     /// <summary>How far the stack reaches as a bridge: the plank spacing times the planks carried.</summary>
     public float GetBridgeLength()
@@ -291,11 +291,11 @@ public sealed class BridgeCreator : CoreBehaviour
     }
 
     /// <summary>The world's list of coloured bridge materials.</summary>
-    sealed class InstanciatedMaterials : List<Material>
+    sealed class InstantiatedMaterials : List<Material>
     {
-        public static InstanciatedMaterials Of(World world)
+        public static InstantiatedMaterials Of(World world)
         {
-            var found = world.Slots.Get<InstanciatedMaterials>();
+            var found = world.Slots.Get<InstantiatedMaterials>();
             if (found is null) { found = []; world.Slots.Set(found); }
             return found;
         }
