@@ -8,7 +8,7 @@ using Plankway.Game.Screens.Ranking;
 using Plankway.Game.Screens.Rewards;
 using Plankway.Game.Screens.Widgets;
 using Plankway.Game.Toolkit.Audio;
-using static Plankway.Game.Screens.Kit.ScreenParts;
+using static Plankway.Game.Screens.ScreenParts;
 
 namespace Plankway.Game.Screens.EndOfRace;
 

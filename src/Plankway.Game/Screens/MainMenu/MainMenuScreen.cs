@@ -2,11 +2,10 @@ using System.Numerics;
 using Plankway.Engine;
 using Plankway.Game.Data;
 using Plankway.Game.Look.Interface;
-using Plankway.Game.Screens.Kit;
 using Plankway.Game.Screens.Menus;
 using Plankway.Game.Screens.Widgets;
 using Plankway.Game.Toolkit.Localization;
-using static Plankway.Game.Screens.Kit.ScreenParts;
+using static Plankway.Game.Screens.ScreenParts;
 
 namespace Plankway.Game.Screens.MainMenu;
 

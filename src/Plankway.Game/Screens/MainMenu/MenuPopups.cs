@@ -4,7 +4,7 @@ using Plankway.Game.Look.Interface;
 using Plankway.Game.Screens.Menus;
 using Plankway.Game.Screens.Popups;
 using Plankway.Game.Screens.Widgets;
-using static Plankway.Game.Screens.Kit.ScreenParts;
+using static Plankway.Game.Screens.ScreenParts;
 
 namespace Plankway.Game.Screens.MainMenu;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Plankway.Engine;
 using Plankway.Game.Look.Interface;
-using static Plankway.Game.Screens.Kit.ScreenParts;
+using static Plankway.Game.Screens.ScreenParts;
 
 namespace Plankway.Game.Screens.Ranking;
 

@@ -4,7 +4,7 @@ using Plankway.Game.Look.Interface;
 using Plankway.Game.Screens.Popups;
 using Plankway.Game.Screens.Widgets;
 
-namespace Plankway.Game.Screens.Kit;
+namespace Plankway.Game.Screens;
 
 /// <summary>Small building blocks shared by the end-of-race screens, the main menu and its popups.</summary>
 internal static class ScreenParts
