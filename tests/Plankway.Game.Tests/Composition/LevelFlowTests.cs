@@ -1,11 +1,8 @@
-using Plankway.Engine;
 using Plankway.DevTools.Autoplay;
 using Plankway.Game.Composition;
 using Plankway.Game.Data;
 using Plankway.Game.Data.Loading;
 using Plankway.Game.Meta;
-using Plankway.Game.Meta.Record;
-using Plankway.Game.Race;
 using Plankway.Game.Race.Runners;
 using Plankway.Game.Toolkit.Features;
 using Plankway.Game.Toolkit.Localization;

@@ -3,8 +3,6 @@ using Plankway.Engine;
 using Plankway.Game.Course;
 using Plankway.Game.Course.Pieces;
 using Plankway.Game.Course.Sections;
-using Plankway.Game.Data;
-using Plankway.Game.Race;
 using Plankway.Game.Tests.Race;
 using Plankway.Game.Toolkit.Features;
 

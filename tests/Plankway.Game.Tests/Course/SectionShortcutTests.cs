@@ -2,8 +2,6 @@ using System.Numerics;
 using Plankway.Engine;
 using Plankway.Game.Composition;
 using Plankway.Game.Course;
-using Plankway.Game.Course.Sections;
-using Plankway.Game.Data.Loading;
 using Plankway.Game.Race.ComputerRunners;
 using Plankway.Game.Race.Runners;
 using Plankway.Game.Toolkit.Features;

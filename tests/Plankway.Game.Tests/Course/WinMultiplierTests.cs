@@ -3,7 +3,6 @@ using Plankway.Engine;
 using Plankway.Game.Composition;
 using Plankway.Game.Course.Runway;
 using Plankway.Game.Data;
-using Plankway.Game.Data.Loading;
 using Plankway.Game.Toolkit.Pools;
 
 namespace Plankway.Game.Tests.Course;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Plankway.Engine;
 using Plankway.DevTools.Autoplay;
-using Plankway.Game.Composition;
 using Plankway.Game.Race.ComputerRunners;
 using Plankway.Game.Race.Planks;
 using Plankway.Game.Race.Runners;

@@ -1,8 +1,5 @@
 using Plankway.DevTools.Gallery.Sandbox;
 using Plankway.Game.Composition;
-using Plankway.Game.Data.Loading;
-using Plankway.Game.Race.Planks;
-using Plankway.Game.Race.Runners;
 
 namespace Plankway.Game.Tests.DevTools;
 

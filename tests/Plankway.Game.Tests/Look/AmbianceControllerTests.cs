@@ -1,7 +1,6 @@
 using Plankway.Engine;
 using Plankway.Game.Composition;
 using Plankway.Game.Data;
-using Plankway.Game.Data.Loading;
 using Plankway.Game.Look.Themes;
 using Plankway.Game.Toolkit.Effects;
 using Plankway.Game.Toolkit.Pools;

@@ -1,7 +1,6 @@
 using Plankway.Engine;
 using Plankway.Game.Composition;
 using Plankway.Game.Data;
-using Plankway.Game.Data.Loading;
 using Plankway.Game.Meta;
 using Plankway.Game.Meta.Record;
 using Plankway.Game.Race;

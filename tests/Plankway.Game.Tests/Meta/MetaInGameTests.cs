@@ -1,11 +1,9 @@
-using Plankway.Engine;
 using Plankway.DevTools.StandIns;
 using Plankway.Game.Composition;
 using Plankway.Game.Data;
 using Plankway.Game.Data.Loading;
 using Plankway.Game.Look.Runners;
 using Plankway.Game.Meta;
-using Plankway.Game.Meta.Missions;
 using Plankway.Game.Race;
 
 namespace Plankway.Game.Tests.Meta;

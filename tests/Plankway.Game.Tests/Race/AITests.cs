@@ -2,7 +2,6 @@ using System.Numerics;
 using Plankway.Engine;
 using Plankway.Game.Course;
 using Plankway.Game.Race.ComputerRunners;
-using Plankway.Game.Race.Runners;
 
 namespace Plankway.Game.Tests.Race;
 

@@ -3,7 +3,6 @@ using Plankway.Engine;
 using LaidPlank = Plankway.Game.Race.Planks.Platform;
 using Plankway.Game.Course.Pieces;
 using Plankway.Game.Race.Planks;
-using Plankway.Game.Race.Runners;
 
 namespace Plankway.Game.Tests.Race;
 

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Plankway.Engine;
 using Plankway.DevTools.StandIns;
-using Plankway.Game.Data;
 using Plankway.Game.Race;
 using Plankway.Game.Race.Ranking;
 using Plankway.Game.Toolkit.Features;

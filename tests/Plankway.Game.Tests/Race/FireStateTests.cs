@@ -1,7 +1,5 @@
 using System.Numerics;
 using Plankway.Game.Composition;
-using Plankway.Game.Data;
-using Plankway.Game.Race.Planks;
 using Plankway.Game.Race.Runners;
 
 namespace Plankway.Game.Tests.Race;

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Plankway.Engine;
-using Plankway.Game.Course.Pieces;
 using Plankway.Game.Race.Planks;
-using Plankway.Game.Race.Runners;
 
 namespace Plankway.Game.Tests.Race;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Plankway.Game.Race.Planks;
-using Plankway.Game.Race.Runners;
 using Plankway.Game.Toolkit.Pools;
 using Plankway.Game.Toolkit.Vibration;
 

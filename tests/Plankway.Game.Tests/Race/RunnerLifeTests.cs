@@ -4,7 +4,6 @@ using Plankway.Game.Course;
 using Plankway.Game.Course.Pieces;
 using Plankway.Game.Data;
 using Plankway.Game.Look.Runners;
-using Plankway.Game.Race.Planks;
 using Plankway.Game.Race.Runners;
 
 namespace Plankway.Game.Tests.Race;

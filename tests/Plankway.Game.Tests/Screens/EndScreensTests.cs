@@ -2,12 +2,9 @@ using Plankway.Engine;
 using Plankway.DevTools.StandIns;
 using Plankway.Game.Composition;
 using Plankway.Game.Course.Runway;
-using Plankway.Game.Data;
-using Plankway.Game.Data.Loading;
 using Plankway.Game.Meta;
 using Plankway.Game.Race;
 using Plankway.Game.Screens.EndOfRace;
-using Plankway.Game.Toolkit.Ads;
 using Plankway.Game.Toolkit.Features;
 using Plankway.Game.Toolkit.Platform;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Plankway.Engine;
 using Plankway.Game.Composition;
 using Plankway.Game.Data.Loading;
-using Plankway.Game.Race;
 using Plankway.Game.Screens.Hud;
 using Plankway.Game.Screens.Ranking;
 using Plankway.Game.Screens.Widgets;

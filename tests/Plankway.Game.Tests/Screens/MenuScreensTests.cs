@@ -1,11 +1,7 @@
 using Plankway.Engine;
 using Plankway.Game.Data;
 using Plankway.Game.Meta;
-using Plankway.Game.Meta.Offline;
-using Plankway.Game.Meta.Record;
 using Plankway.Game.Race;
-using Plankway.Game.Screens.MainMenu;
-using Plankway.Game.Screens.Ranking;
 using Plankway.Game.Toolkit.Features;
 
 namespace Plankway.Game.Tests.Screens;

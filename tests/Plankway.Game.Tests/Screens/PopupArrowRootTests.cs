@@ -9,7 +9,6 @@ using Plankway.Game.Screens.Hud;
 using Plankway.Game.Screens.Menus;
 using Plankway.Game.Screens.Widgets;
 using Plankway.Game.Toolkit.Features;
-using Plankway.Game.Toolkit.Localization;
 
 namespace Plankway.Game.Tests.Screens;
 

@@ -1,4 +1,3 @@
-using Plankway.Engine;
 using Plankway.Game.Toolkit.StateMachine;
 using Plankway.Game.Toolkit.Updates;
 
