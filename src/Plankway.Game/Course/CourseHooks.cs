@@ -7,9 +7,9 @@ using Plankway.Game.Toolkit.Spawners;
 namespace Plankway.Game.Course;
 
 /// <summary>
-/// Where the course meets the runners' race components: the deadly water, the pick-up spots, the jump pads
-/// and the motion of platforms and obstacles. The builder places the objects with their colliders and
-/// looks; these attach the behaviour the runners react to.
+/// The behaviour the section builder gives the pieces it places with their colliders and looks: the deadly
+/// water, the pick-up spots (filled from the race's <see cref="CoursePickups"/>), the jump pads and the
+/// motion of platforms and obstacles.
 /// </summary>
 internal static class CourseHooks
 {

@@ -63,15 +63,16 @@ public sealed partial class CoreController
         CurrentSectionIndex = 0;
 
         CurrentSection = currentLevelTemplates.Count > 0 ? CreateSection(currentLevelTemplates[CurrentSectionIndex]) : null;
-        if (CurrentSection is not null)
-        {
-            optionalContent.Hide(CurrentSection, def, CurrentLevelDef, random_, keyCountToSpawn);
-            foreach (var key in optionalContent.KeptKeys) key.onPicked.Add(OnPickedChestRoomKey.Invoke);
-        }
+        if (CurrentSection is not null) optionalContent.Hide(CurrentSection, def, CurrentLevelDef, random_, keyCountToSpawn);
         else World.Logger.Error("The level has no section to race");
 
         CreatePlayer();
-        foreach (var key in optionalContent.KeptKeys) key.player = CurrentPlayer?.Character.Transform;
+        // Only the player's runner picks a kept key up, and the pick is the race's event.
+        foreach (var key in optionalContent.KeptKeys)
+        {
+            key.player = CurrentPlayer?.Character.Transform;
+            key.onPicked.Add(OnPickedChestRoomKey.Invoke);
+        }
         CreateAis();
         cam?.Setup(CurrentPlayer?.Character.Transform);
         if (CurrentPlayer is { } player && rankingController is not null)

@@ -28,6 +28,7 @@ public sealed class OptionalContent
     public void Hide(Section section, CoreDef def, LevelDef? level, SeededRandom random, int keyCount)
     {
         var go = section.GameObject;
+        keptKeys.Clear();
 
         go.GetComponentsInChildren(Collect(parts));
         float r = random.MinMax(def.optionalRatioMin, def.optionalRatioMax);
