@@ -65,6 +65,7 @@ public sealed partial class AppController : UniqueInstance<AppController>, IAppC
         World.App.TargetFrameRate = TargetFrameRate;
         World.App.AutoSyncTransforms = false;
         SubscribeRace();
+        AppManager.GetInstance().Init(this, coreGame);
     }
 
     protected override void OnEnable()
