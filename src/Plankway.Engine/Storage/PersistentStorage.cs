@@ -108,6 +108,17 @@ public sealed class PersistentStorage
         }
     }
 
+    /// <summary>
+    /// The suffix, or the suffix with "-1", "-2" … added, that names no existing file beside the given
+    /// one, so a file kept aside never replaces one kept earlier.
+    /// </summary>
+    public string FreeSuffix(string relativePath, string suffix)
+    {
+        var candidate = suffix;
+        for (int n = 1; Exists(relativePath + candidate); n++) candidate = suffix + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return candidate;
+    }
+
     /// <summary>Moves a file aside under a new name in the same folder; returns the new relative path, or none.</summary>
     public string? MoveAside(string relativePath, string suffix)
     {

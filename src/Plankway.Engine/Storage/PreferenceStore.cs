@@ -8,12 +8,19 @@ namespace Plankway.Engine;
 /// The key–value preference store: 32-bit ints, floats and strings by key. Changes are kept in memory
 /// and written at the end of the frame (and at shutdown) as one JSON file, atomically. A file that
 /// cannot be parsed is moved aside with a timestamp and the store starts empty; a failed write is
-/// logged and tried again at the next change.
+/// logged and tried again at the next change. A file is unreadable when it is not JSON, repeats a
+/// key, holds a value of the wrong type or a number outside its type's finite range; the store never
+/// holds a non-finite float, so every write can be read back.
 /// </summary>
 public sealed class PreferenceStore
 {
     /// <summary>The preference file inside the data directory.</summary>
     public const string FileName = "prefs.json";
+
+    /// <summary>Added, with a timestamp, to the name of a preference file that could not be read.</summary>
+    public const string CorruptSuffix = ".corrupt-";
+
+    static readonly JsonDocumentOptions parseOptions = new() { AllowDuplicateProperties = false };
 
     enum Kind { Int, Float, String }
     readonly record struct Entry(Kind Kind, int Int, float Float, string? Text);
@@ -40,7 +47,7 @@ public sealed class PreferenceStore
         if (text is not null && !store.TryParse(text, out var error))
         {
             store.entries.Clear();
-            var aside = storage.MoveAside(FileName, ".corrupt-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture));
+            var aside = storage.MoveAside(FileName, storage.FreeSuffix(FileName, CorruptSuffix + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)));
             log.Warning($"The preference file could not be read ({error}); it was kept as {aside ?? "(not moved)"} and preferences start empty");
         }
         return store;
@@ -61,7 +68,17 @@ public sealed class PreferenceStore
         entries.TryGetValue(key, out var e) && e.Kind == Kind.String ? e.Text! : defaultValue;
 
     public void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, 0f, null));
-    public void SetFloat(string key, float value) => Set(key, new Entry(Kind.Float, 0, value, null));
+    /// <summary>Stores a float; a non-finite one is refused (logged) and the stored value stays, as JSON cannot hold it.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            log.Warning($"The preference '{key}' was not set to {value.ToString(CultureInfo.InvariantCulture)}: only finite numbers are stored");
+            return;
+        }
+        Set(key, new Entry(Kind.Float, 0, value, null));
+    }
+
     public void SetString(string key, string value) => Set(key, new Entry(Kind.String, 0, 0f, value ?? ""));
 
     public void DeleteKey(string key)
@@ -120,7 +137,7 @@ public sealed class PreferenceStore
     {
         try
         {
-            if (JsonNode.Parse(text) is not JsonObject root) { error = "not a JSON object"; return false; }
+            if (JsonNode.Parse(text, documentOptions: parseOptions) is not JsonObject root) { error = "not a JSON object"; return false; }
             foreach (var (key, node) in root)
             {
                 if (node is not JsonObject v || v.Count != 1) { error = $"entry '{key}' is not a typed value"; return false; }
@@ -129,7 +146,12 @@ public sealed class PreferenceStore
                 switch (kind)
                 {
                     case "int": entries[key] = new Entry(Kind.Int, value.GetValue<int>(), 0f, null); break;
-                    case "float": entries[key] = new Entry(Kind.Float, 0, value.GetValue<float>(), null); break;
+                    case "float":
+                        // A number beyond the float range reads as infinity, which could never be written back.
+                        float f = value.GetValue<float>();
+                        if (!float.IsFinite(f)) { error = $"entry '{key}' is not a finite float"; return false; }
+                        entries[key] = new Entry(Kind.Float, 0, f, null);
+                        break;
                     case "string": entries[key] = new Entry(Kind.String, 0, 0f, value.GetValue<string>()); break;
                     default: error = $"entry '{key}' has unknown type '{kind}'"; return false;
                 }
@@ -137,7 +159,8 @@ public sealed class PreferenceStore
             error = "";
             return true;
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+        // A repeated key surfaces as an ArgumentException from the object's dictionary.
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or ArgumentException or OverflowException)
         {
             error = e.Message;
             return false;

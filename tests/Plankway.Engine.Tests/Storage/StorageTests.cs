@@ -58,6 +58,55 @@ public sealed class StorageTests : IDisposable
         Assert.Contains(t.Log.Messages(LogLevel.Warning), m => m.Contains("could not be read"));
     }
 
+    [Theory]
+    [InlineData("{\"playTimeCount\":{\"int\":1},\"playTimeCount\":{\"int\":2}}")]
+    [InlineData("{\"volume\":{\"float\":1e400}}")]
+    [InlineData("{\"volume\":{\"float\":3.5e38}}")]
+    [InlineData("{\"volume\":{\"float\":-3.5e38}}")]
+    [InlineData("{\"count\":{\"int\":2147483648}}")]
+    [InlineData("{\"count\":{\"int\":1.5}}")]
+    [InlineData("{\"name\":{\"string\":7}}")]
+    [InlineData("[1,2]")]
+    public void An_unreadable_preference_file_is_kept_aside_once_and_the_store_starts_writable(string content)
+    {
+        File.WriteAllText(Path.Combine(dir, PreferenceStore.FileName), content);
+        var t = new TestWorld(dir);
+        Assert.False(t.World.Prefs.HasKey("playTimeCount") || t.World.Prefs.HasKey("volume") || t.World.Prefs.HasKey("count"));
+        var aside = Assert.Single(Directory.GetFiles(dir, PreferenceStore.FileName + ".corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Single(t.Log.Messages(LogLevel.Warning), m => m.Contains("could not be read"));
+        // The next write succeeds and the next start reads it.
+        t.World.Prefs.SetFloat("volume", 0.5f);
+        Assert.True(t.World.Prefs.FlushIfDirty());
+        Assert.Equal(0.5f, new TestWorld(dir).World.Prefs.GetFloat("volume"));
+    }
+
+    [Fact]
+    public void Two_bad_preference_files_in_the_same_second_are_both_kept()
+    {
+        File.WriteAllText(Path.Combine(dir, PreferenceStore.FileName), "{first");
+        _ = new TestWorld(dir);
+        File.WriteAllText(Path.Combine(dir, PreferenceStore.FileName), "{second");
+        _ = new TestWorld(dir);
+        var kept = Directory.GetFiles(dir, PreferenceStore.FileName + ".corrupt-*").Select(File.ReadAllText).Order().ToList();
+        Assert.Equal(["{first", "{second"], kept);
+    }
+
+    [Theory]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    [InlineData(float.NaN)]
+    public void A_non_finite_float_is_never_stored_and_the_file_stays_writable(float value)
+    {
+        var t = new TestWorld(dir);
+        t.World.Prefs.SetFloat("volume", 0.25f);
+        t.World.Prefs.SetFloat("volume", value);
+        Assert.Equal(0.25f, t.World.Prefs.GetFloat("volume"));
+        Assert.Contains(t.Log.Messages(LogLevel.Warning), m => m.Contains("volume") && m.Contains("finite"));
+        Assert.True(t.World.Prefs.FlushIfDirty());
+        Assert.Equal(0.25f, new TestWorld(dir).World.Prefs.GetFloat("volume"));
+    }
+
     [Fact]
     public void An_unwritable_directory_is_logged_and_a_later_change_tries_again()
     {

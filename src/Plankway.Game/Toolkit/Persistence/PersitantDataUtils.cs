@@ -67,19 +67,11 @@ public static class PersitantDataUtils
 
     static void KeepAside(string subPath, string? text, string why)
     {
-        var suffix = FreeSuffix(subPath);
+        var suffix = Storage.FreeSuffix(subPath, CorruptSuffix + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture));
         var aside = Storage.MoveAside(subPath, suffix);
         // If the file cannot be renamed, a copy of its text is the next best thing to keep.
         if (aside is null && text is not null && Storage.WriteAllText(subPath + suffix, text)) aside = subPath + suffix;
         if (aside is not null) Logger.Warning($"The saved file {GetFullPersitantPath(subPath)} was kept as {GetFullPersitantPath(aside)} because {why}; starting from a new record");
         else Logger.Error($"The saved file {GetFullPersitantPath(subPath)} could not be kept aside; starting from a new record");
-    }
-
-    static string FreeSuffix(string subPath)
-    {
-        var suffix = CorruptSuffix + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var candidate = suffix;
-        for (int n = 1; Storage.Exists(subPath + candidate); n++) candidate = suffix + "-" + n.ToString(CultureInfo.InvariantCulture);
-        return candidate;
     }
 }
