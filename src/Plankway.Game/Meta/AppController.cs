@@ -115,8 +115,10 @@ public sealed partial class AppController : UniqueInstance<AppController>, IAppC
         return Data.playerName;
     }
 
+    /// <summary>Stores a new name (cut to <see cref="SavedDataRanges.MaxPlayerNameLength"/>), saves and shows it.</summary>
     public void SetPlayerName(string newName)
     {
+        newName = SavedDataRanges.CutName(newName ?? "");
         Data.playerName = newName;
         savedDataController.SaveData();
         SetRacePlayerName(newName);

@@ -21,7 +21,8 @@ public sealed class ScoreController : CoreBehaviour, IScoreController
 
     public void IncScore(int amount, Transform? from, int scoreType = 0)
     {
-        Score += amount;
+        // Saturates rather than wrapping to a negative score.
+        Score = (int)Math.Clamp((long)Score + amount, int.MinValue, int.MaxValue);
         onScore.Invoke(amount, from);
     }
 }

@@ -105,6 +105,8 @@ public class SavedDataFileTests
     [InlineData("{\"inventory\":{\"keys\":[],\"values\":[]},\"vibrationEnabled\":1}", "")]
     [InlineData("null", "")]
     [InlineData("{\"playerName\":\"cut off in the mid", "")]
+    [InlineData("{\"chestRoomKeyCount\":1,\"chestRoomKeyCount\":2}", "chestRoomKeyCount")]
+    [InlineData("{\"playerSkins\":{\"currentId\":\"a\",\"currentId\":\"b\"}}", "currentId")]
     public void An_unusable_file_is_kept_aside_logged_and_replaced_by_the_initial_record(string content, string errorPart)
     {
         using var t = new GameTestWorld(onDisk: true);
@@ -118,6 +120,56 @@ public class SavedDataFileTests
         var error = Assert.Single(t.Log.Messages(LogLevel.Error));
         Assert.Contains(errorPart, error);
         Assert.Contains(aside, Assert.Single(t.Log.Messages(LogLevel.Warning)));
+    }
+
+    [Fact]
+    public void Values_out_of_range_are_read_back_into_range_in_one_log_line_and_saved()
+    {
+        using var t = new GameTestWorld(onDisk: true);
+        var longName = new string('n', 100_000);
+        File.WriteAllText(t.PathOf(FileName),
+            "{\"inventory\":{\"keys\":[{\"type\":0,\"id\":\"\"},{\"type\":11,\"id\":\"\"},{\"type\":77,\"id\":\"x\"},{\"type\":20,\"id\":\"\"}],\"values\":[-50,-7,5,3]}," +
+            $"\"playerName\":\"{longName}\",\"chestRoomKeyCount\":-3,\"chestRoomLevel\":-9,\"lastIdleGetTime\":-1,\"lastLevelKeyCollected\":-1," +
+            "\"playerSkins\":{\"currentId\":\"\",\"customizablesList\":[{\"id\":\"a\",\"unlocked\":false,\"videoPlayTimes\":-2}]}," +
+            "\"currentMissions\":{\"missionBatchStartDate\":-1,\"currentMissionBatch\":[{\"missionId\":\"m\",\"progress\":-4}]}}");
+        var d = NewController().SavedData;
+
+        Assert.Equal(0, d.inventory.GetCount(SavedDataTUType.CURRENCY));
+        Assert.Equal(0, d.inventory.GetCount(SavedDataTUType.LEVEL_IDX));
+        Assert.Equal(3, d.inventory.GetCount(SavedDataTUType.INCREMENTAL_PLANKS_AT_START));
+        Assert.Equal(3, d.inventory.Count);
+        Assert.Equal(SavedDataRanges.MaxPlayerNameLength, d.playerName!.Length);
+        Assert.Equal(0, d.chestRoomKeyCount);
+        // The members whose "none" is −1 keep −1 and go no lower.
+        Assert.Equal(-1, d.chestRoomLevel);
+        Assert.Equal(-1, d.lastIdleGetTime);
+        Assert.Equal(-1, d.lastLevelKeyCollected);
+        Assert.Equal(0, d.playerSkins.customizablesList[0].videoPlayTimes);
+        Assert.Equal(0, d.currentMissions.currentMissionBatch[0].progress);
+        var line = Assert.Single(t.Log.Messages(LogLevel.Warning));
+        foreach (var part in new[] { "unknown category 77", "PLAYER_LEVEL", "playerName", "chestRoomKeyCount", "chestRoomLevel", "videoPlayTimes", "progress" })
+            Assert.Contains(part, line);
+        Assert.DoesNotContain("lastIdleGetTime", line);
+        Assert.Empty(t.Log.Messages(LogLevel.Error));
+
+        // The repaired record is what the file holds now, so the next start has nothing to repair.
+        using var again = t.Restart();
+        Assert.Equal(3, NewController().SavedData.inventory.Count);
+        Assert.Empty(again.Log.Messages(LogLevel.Warning));
+    }
+
+    [Theory]
+    [InlineData(long.MaxValue - 10, 99, long.MaxValue)]
+    [InlineData(long.MaxValue, long.MaxValue, long.MaxValue)]
+    [InlineData(long.MinValue + 5, -99, long.MinValue)]
+    [InlineData(10, -3, 7)]
+    public void Inventory_sums_saturate_instead_of_wrapping(long held, long added, long expected)
+    {
+        using var t = new GameTestWorld();
+        var d = NewController().SavedData;
+        d.inventory.SetCount(SavedDataTUType.CURRENCY, held);
+        d.inventory.AddReward(SavedDataTUType.CURRENCY, added);
+        Assert.Equal(expected, d.inventory.GetCount(SavedDataTUType.CURRENCY));
     }
 
     [Fact]

@@ -10,5 +10,8 @@ public sealed class SavedDataController : SavedDataController<SavedData>
     public Func<string, bool> isFeatureActive = ABFeaturesController.IsOn;
 
     /// <summary>A new player starts with sound on when the sound feature flag says so.</summary>
+    /// <summary>Brings a loaded record's values into their ranges (<see cref="SavedDataRanges"/>).</summary>
+    protected override void Repair(SavedData record, List<string> repairs) => SavedDataRanges.Repair(record, repairs);
+
     protected override void FillInitialData(SavedData record) => record.soundsEnabled = isFeatureActive(ABFeatures.FEAT_SOUND_DEFAULT_ON);
 }

@@ -9,8 +9,17 @@ public class Inventory<T> : SerializableDictionary<T, long> where T : class
     /// <summary>The stored count, or 0 for an identity never stored.</summary>
     public long GetCount(T type) => TryGetValue(type, out var c) ? c : 0;
 
-    /// <summary>Adds to the stored count, inserting the identity when absent.</summary>
-    public void AddReward(T type, long count) => this[type] = GetCount(type) + count;
+    /// <summary>Adds to the stored count, inserting the identity when absent; the sum saturates at the ends of the range instead of wrapping.</summary>
+    public void AddReward(T type, long count) => this[type] = SaturatingAdd(GetCount(type), count);
+
+    /// <summary>a + b, held at <see cref="long.MaxValue"/> or <see cref="long.MinValue"/> where it would wrap.</summary>
+    public static long SaturatingAdd(long a, long b)
+    {
+        long sum = unchecked(a + b);
+        // Overflow happened exactly when both operands share a sign that the sum does not.
+        if (((a ^ sum) & (b ^ sum)) < 0) return a < 0 ? long.MinValue : long.MaxValue;
+        return sum;
+    }
 
     public void AddReward(TransactionUnit<T> unit) => AddReward(unit.type, unit.count);
 
@@ -35,7 +44,7 @@ public class Inventory<T> : SerializableDictionary<T, long> where T : class
     {
         if (unit.count == 0) return true;
         if (!HasCost(unit)) return false;
-        this[unit.type] -= unit.count;
+        this[unit.type] = SaturatingAdd(this[unit.type], unit.count == long.MinValue ? long.MaxValue : -unit.count);
         return true;
     }
 }

@@ -24,12 +24,23 @@ public class SavedDataController<T> : Component where T : class, new()
         set => savedData = value;
     }
 
-    /// <summary>The record from the file, or the initial record, saved at once so a file exists from then on.</summary>
+    /// <summary>
+    /// The record from the file, made whole (<see cref="MissingMembers"/>, <see cref="Repair"/>; the
+    /// repairs logged in one line and saved), or the initial record, saved at once so a file exists from then on.
+    /// </summary>
     public T LoadData()
     {
         if (PersitantDataUtils.LoadData<T>(dataPath, out var loaded) && loaded is not null)
         {
             savedData = loaded;
+            var repairs = new List<string>();
+            MissingMembers.Fill(loaded, repairs);
+            Repair(loaded, repairs);
+            if (repairs.Count > 0)
+            {
+                World.Logger.Warning($"The saved file {PersitantDataUtils.GetFullPersitantPath(dataPath)} was repaired: {string.Join("; ", repairs)}");
+                SaveData();
+            }
             return loaded;
         }
         savedData = GetInitialData();
@@ -44,6 +55,9 @@ public class SavedDataController<T> : Component where T : class, new()
         FillInitialData(record);
         return record;
     }
+
+    /// <summary>Brings the values of a loaded record back into their ranges, adding a line per repair (nothing here).</summary>
+    protected virtual void Repair(T record, List<string> repairs) { }
 
     /// <summary>Sets the fields of a first record that depend on the game (nothing here).</summary>
     protected virtual void FillInitialData(T record) { }

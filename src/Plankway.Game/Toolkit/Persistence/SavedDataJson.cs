@@ -6,7 +6,8 @@ namespace Plankway.Game.Toolkit.Persistence;
 
 /// <summary>
 /// How saved records are written: compact JSON of the public fields in declaration order, unset
-/// strings as "", numbers strict, unknown members ignored.
+/// strings as "", numbers strict, unknown members ignored, a member given twice refused (the file is
+/// unreadable rather than silently taking the last one).
 /// </summary>
 public static class SavedDataJson
 {
@@ -15,6 +16,7 @@ public static class SavedDataJson
     {
         IncludeFields = true,
         WriteIndented = false,
+        AllowDuplicateProperties = false,
         // The file is never embedded in HTML, so names in any script are written as themselves.
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         Converters = { new UnsetStringAsEmpty() },

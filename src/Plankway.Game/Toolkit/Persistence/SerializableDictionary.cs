@@ -7,9 +7,10 @@ namespace Plankway.Game.Toolkit.Persistence;
 /// refilled from the map just before writing and the map is rebuilt from them just after reading;
 /// in between the map is the truth.
 /// </summary>
-public class SerializableDictionary<K, V> : IJsonOnSerializing, IJsonOnDeserialized where K : notnull
+public class SerializableDictionary<K, V> : IJsonOnSerializing, IJsonOnDeserialized, ILoadRepairs where K : notnull
 {
     readonly Dictionary<K, V> map = [];
+    List<string>? loadRepairs;
 
     /// <summary>The keys as written to the file; only meaningful around reading and writing.</summary>
     public List<K> keys = [];
@@ -46,19 +47,35 @@ public class SerializableDictionary<K, V> : IJsonOnSerializing, IJsonOnDeseriali
         }
     }
 
-    /// <summary>Rebuilds the map from the two lists; throws when they differ in length or a key repeats.</summary>
+    /// <summary>
+    /// Rebuilds the map from the two lists; throws when they differ in length or a key repeats. A list
+    /// the file set to null reads as empty and a pair whose key is null is dropped (both noted as repairs).
+    /// </summary>
     public void OnAfterDeserialize()
     {
         map.Clear();
+        loadRepairs = null;
+        if (keys is null) { keys = []; NoteRepair("keys was null"); }
+        if (values is null) { values = []; NoteRepair("values was null"); }
         if (keys.Count != values.Count)
             throw new InvalidDataException(string.Format(
                 "there are {0} keys and {1} values after deserialization. Make sure that both key and value types are serializable.",
                 keys.Count, values.Count));
         for (int i = 0; i < keys.Count; i++)
         {
-            if (keys[i] is null) throw new InvalidDataException($"key {i} is missing");
+            if (keys[i] is null) { NoteRepair($"keys[{i}] was null"); continue; }
             if (!map.TryAdd(keys[i], values[i])) throw new InvalidDataException($"the key {keys[i]} occurs twice");
         }
+    }
+
+    void NoteRepair(string what) => (loadRepairs ??= []).Add(what);
+
+    /// <summary>What the last read repaired; forgotten once taken.</summary>
+    public IReadOnlyList<string> TakeLoadRepairs()
+    {
+        var taken = (IReadOnlyList<string>?)loadRepairs ?? [];
+        loadRepairs = null;
+        return taken;
     }
 
     void IJsonOnSerializing.OnSerializing() => OnBeforeSerialize();
