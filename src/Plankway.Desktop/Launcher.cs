@@ -17,6 +17,9 @@ public static class Launcher
     /// <summary>Exit code for bad assets or a failure to start.</summary>
     public const int ExitFailure = 1;
 
+    /// <summary>Exit code when another game already runs with the same data directory.</summary>
+    public const int ExitInstanceRunning = 3;
+
     public static int Run(string[] args)
     {
         LaunchOptions options;
@@ -56,6 +59,20 @@ public static class Launcher
         }
 
         var dataDir = DataDirectory.Resolve(options.DataDir);
+        // Two games writing one saved record undo each other's progress: the second one changes nothing and stops.
+        DataDirectoryLock? dataLock;
+        try { dataLock = DataDirectoryLock.TryAcquire(dataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"plankway: the data directory {dataDir} cannot be used: {e.Message}");
+            return ExitFailure;
+        }
+        if (dataLock is null)
+        {
+            Console.Error.WriteLine($"plankway: another Plankway is running with the data directory {dataDir}");
+            return ExitInstanceRunning;
+        }
+        using var heldLock = dataLock;
         var world = new World(new WorldOptions
         {
             DataDirectory = dataDir,

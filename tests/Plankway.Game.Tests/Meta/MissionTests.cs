@@ -183,6 +183,35 @@ public class MissionTests
     }
 
     [Fact]
+    public void A_batch_started_while_the_clock_stood_in_the_future_restarts_its_time_keeping_its_progress()
+    {
+        var clock = (Func<FakeApp, GameClock>)(a => a.World.Clock);
+        var def = Only(M("a", MissionType.PUT_X_PLANK, 5), M("b", MissionType.PUT_X_PLANK, 9));
+        // The first start of the batch happens with the clock at 2100.
+        var f = new Fixture(def, before: a => clock(a).Offset = new DateTime(2100, 1, 1, 0, 0, 0, DateTimeKind.Utc) - clock(a).UtcNow);
+        f.Raise(f.Race.onPutPlank, 2);
+        var batch = f.Missions.GetCurrentMissionsData().Select(m => m.missionId).ToList();
+
+        // Back at the real date: without the mend the batch would have 73 years left.
+        clock(f.App).Offset = TimeSpan.Zero;
+        Assert.InRange(f.Missions.GetBatchRemainingDuration().TotalSeconds, 3599, 3600);
+        Assert.Equal(batch, f.Missions.GetCurrentMissionsData().Select(m => m.missionId));
+        Assert.Equal(2, f["a"].progress);
+        Assert.Contains(f.App.Log.Messages(LogLevel.Warning), m => m.Contains("came back from the future"));
+        Assert.InRange(f.App.Data.currentMissions.missionBatchStartDate, f.App.World.Clock.UtcNow.Ticks - TimeSpan.TicksPerSecond, f.App.World.Clock.UtcNow.Ticks);
+
+        // A batch ahead of now by less than its duration is only a clock a little fast: left as it is.
+        clock(f.App).Offset = TimeSpan.FromMinutes(-30);
+        Assert.InRange(f.Missions.GetBatchRemainingDuration().TotalSeconds, 5399, 5400);
+
+        // And the batch ends on time afterwards, so new batches come again.
+        clock(f.App).Offset = TimeSpan.FromSeconds(3600);
+        f.Missions.CheckNewBatch();
+        Assert.Contains("new batch", f.Events);
+        Assert.All(f.Missions.GetCurrentMissionsData(), m => Assert.Equal(0, m.progress));
+    }
+
+    [Fact]
     public void The_batch_lifetime_uses_whole_seconds_and_the_debug_move_sets_the_expiry()
     {
         var def = Only(M("a", MissionType.PUT_X_PLANK, 1));

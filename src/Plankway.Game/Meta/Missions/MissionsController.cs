@@ -95,8 +95,26 @@ public sealed class MissionsController : Component
         saved.currentMissions ??= new MissionsSavedData();
         var data = saved.currentMissions;
         if (data.currentMissionBatch is null || data.currentMissionBatch.Count == 0) DrawNewMissionsBatch(data);
+        else RestartBatchFromTheFuture(data);
         return data;
     }
+
+    /// <summary>
+    /// A batch stamped further ahead of now than it lasts was started while the clock stood in the
+    /// future; left alone it would not end for years and no new batch would come. Its timing restarts
+    /// from now, its missions and progress kept.
+    /// </summary>
+    void RestartBatchFromTheFuture(MissionsSavedData data)
+    {
+        long now = NowTicks;
+        if (data.missionBatchStartDate <= now || data.missionBatchStartDate - now <= DurationTicks) return;
+        World.Logger.Warning($"The mission batch started at {FormatTicks(data.missionBatchStartDate)}, after now ({FormatTicks(now)}) by more than its duration: the clock came back from the future; its time restarts from now");
+        data.missionBatchStartDate = now;
+        SavedDataController.SaveData();
+    }
+
+    static string FormatTicks(long ticks) =>
+        ticks >= 0 && ticks <= DateTime.MaxValue.Ticks ? new DateTime(ticks, DateTimeKind.Utc).ToString("u", System.Globalization.CultureInfo.InvariantCulture) : ticks.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The saved missions of the batch.</summary>
     public List<MissionSavedData> GetCurrentMissionsData() => GetSavedData().currentMissionBatch;
