@@ -77,14 +77,23 @@ public static class CommandLine
             int Int(int min)
             {
                 var v = Value();
-                if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n < min)
+                if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n))
+                {
+                    // A whole number that does not fit is too large (or too small), not "not a number".
+                    var digits = v.StartsWith('-') || v.StartsWith('+') ? v[1..] : v;
+                    if (digits.Length > 0 && digits.All(char.IsAsciiDigit))
+                        throw new CommandLineException(v.StartsWith('-')
+                            ? $"option {arg}: '{v}' is too small (at least {min})"
+                            : $"option {arg}: '{v}' is too large (at most {int.MaxValue})");
                     throw new CommandLineException($"option {arg}: '{v}' is not a whole number of at least {min}");
+                }
+                if (n < min) throw new CommandLineException($"option {arg}: '{v}' is not a whole number of at least {min}");
                 return n;
             }
             o = arg switch
             {
                 "--edition" => o with { Edition = ParseEdition(Value()) },
-                "--data-dir" => o with { DataDir = Value() },
+                "--data-dir" => o with { DataDir = NonEmpty(arg, Value()) },
                 "--window" => WithWindow(o, Value()),
                 "--fullscreen" => o with { Fullscreen = true },
                 "--headless" => o with { Headless = true },
@@ -109,6 +118,38 @@ public static class CommandLine
         if (o.ScreenshotFrame is not null && o.ScreenshotFile is null)
             throw new CommandLineException("option --screenshot-frame needs --screenshot FILE");
         return o;
+    }
+
+    /// <summary>An empty path would silently mean "the default", which is not what was asked.</summary>
+    static string NonEmpty(string arg, string v) =>
+        string.IsNullOrWhiteSpace(v) ? throw new CommandLineException($"option {arg}: the directory name is empty") : v;
+
+    /// <summary>
+    /// Why a file the run will write (<c>--report</c>, <c>--screenshot</c>) cannot be written, or none.
+    /// Checked at start so a long run does not end in a crash or a lost result; a file that did not
+    /// exist is removed again.
+    /// </summary>
+    public static string? UnwritableTarget(string option, string file)
+    {
+        string full;
+        try { full = Path.GetFullPath(file); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"option {option}: '{file}' is not a usable file name";
+        }
+        if (Directory.Exists(full)) return $"option {option}: '{file}' is a directory";
+        bool existed = File.Exists(full);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite)) { }
+            if (!existed) File.Delete(full);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"option {option}: '{file}' cannot be written ({e.Message})";
+        }
     }
 
     static Edition ParseEdition(string v) => v switch

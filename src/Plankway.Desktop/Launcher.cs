@@ -35,6 +35,12 @@ public static class Launcher
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        foreach (var (option, file) in new[] { ("--report", options.ReportFile), ("--screenshot", options.ScreenshotFile) })
+        {
+            if (file is null || CommandLine.UnwritableTarget(option, file) is not { } problem) continue;
+            Console.Error.WriteLine($"plankway: {problem}");
+            return ExitUsage;
+        }
 
         GalleryScene? scene = null;
         if (options.Scene is { } sceneName)
