@@ -106,7 +106,7 @@ public static class Launcher
             if (scene is null)
             {
                 var game = GameScene.Build(world, content, options.NoAds);
-                if (options.Autoplay) AutoplayPlayers.Attach(world, game);
+                if (options.Autoplay) AutoplayPlayers.Attach(world, game, throughWindow: !options.Headless);
                 report = new RaceReport(world, game.Recorder, options.Edition.ToString().ToLowerInvariant(), options.ReportFile, options.Races);
             }
             if (options.Headless)

@@ -107,6 +107,8 @@ public sealed class RaceReport : IDisposable
             json.WriteNumber("planksPicked", o.PlanksPicked);
             json.WriteNumber("planksLaid", o.PlanksLaid);
             json.WriteNumber("knockouts", o.Knockouts);
+            json.WriteNumber("dragDegrees", Math.Round(o.DragDegrees, 1));
+            json.WriteNumber("turnedDegrees", Math.Round(o.TurnedDegrees, 1));
             json.WriteNumber("coinsWon", o.CoinsWon);
             json.WriteNumber("walletAfter", o.WalletAfter);
             json.WriteNumber("gameSeconds", Math.Round(o.GameSeconds, 3));

@@ -9,7 +9,8 @@ namespace Plankway.Desktop.Input;
 /// Reports the devices to the engine's input model before each step: the left mouse button (or
 /// the first real touch) as the first touch, Escape and the gamepad's back button as the back key,
 /// A/D, the arrow keys, the d-pad and the left stick as steering, typed characters and the wheel.
-/// A lost focus cancels a press in progress.
+/// A lost focus cancels a press in progress. Once a program injects input (<see cref="InputInjector"/>)
+/// its finger is reported instead of the mouse.
 /// </summary>
 public sealed class InputLayer : IHostLayer
 {
@@ -47,6 +48,18 @@ public sealed class InputLayer : IHostLayer
         if (wasFocused && !focused) input.CancelTouches();
         wasFocused = focused;
 
+        if (host.World.Services.Get<InputInjector>() is { Engaged: true } injector)
+        {
+            // A program plays in the window: its finger is the pointer, in the engine's own coordinates.
+            var (at, held) = injector.NextFrame();
+            input.SetPointer(at, held);
+        }
+        else ReportPointer(host, input);
+        ReportKeys(input);
+    }
+
+    static void ReportPointer(HostContext host, InputSystem input)
+    {
         Vector2 pos;
         bool pressed;
         if (Raylib.GetTouchPointCount() > 0)
@@ -61,7 +74,10 @@ public sealed class InputLayer : IHostLayer
         }
         // The engine counts pixels from the bottom-left of the window.
         input.SetPointer(new Vector2(pos.X, host.WindowHeight - pos.Y), pressed, Raylib.IsCursorOnScreen() || pressed);
+    }
 
+    void ReportKeys(InputSystem input)
+    {
         Array.Clear(down);
         bool pad = Raylib.IsGamepadAvailable(Pad);
         foreach (var (key, k) in KeyMap) if (Raylib.IsKeyDown(key)) down[(int)k] = true;

@@ -12,6 +12,9 @@ namespace Plankway.DevTools.Autoplay;
 /// Plays the player's runner (<c>--autoplay</c>): a navigation pilot like a computer runner's plans the
 /// way (paths, shortcuts across water when the stack reaches, escapes from dead ends), and the bot turns
 /// each heading correction into the same touch drags a person makes on whoever receives the race's input.
+/// Headless it hands the drags to the race's input receiver directly, for speed; in a window it drags a
+/// synthetic finger through the host's input layer (<see cref="injector"/>), so the window's own input path
+/// is the one it plays through.
 /// </summary>
 public sealed class AutoplayBot : Component
 {
@@ -53,6 +56,13 @@ public sealed class AutoplayBot : Component
     /// <summary>The race it plays.</summary>
     public CoreController core = null!;
 
+    /// <summary>In a window: the synthetic finger the host reports in place of the mouse; none headless.</summary>
+    public InputInjector? injector;
+
+    // Window path: the part of the current correction's drag not yet made. A drag turns the runner only while
+    // the finger moves, by at most its turning speed, so the finger moves over several frames as a thumb does.
+    float pendingDx;
+
     AI? pilot;
     Character? piloted;
     bool pressed;
@@ -86,6 +96,7 @@ public sealed class AutoplayBot : Component
         pilot.IsActive = racing;
         if (racing && !pilot.isBlocked) KeepOwnLine(player);
         if (!racing && pressed) Lift();
+        if (racing && pressed && injector is not null) DragOn();
     }
 
     protected override void OnDisable()
@@ -146,14 +157,26 @@ public sealed class AutoplayBot : Component
             return;
         }
         var screen = UISystem.Of(World).ScreenSize;
+        float sensibility = core.def.GetPlayerDef().rotationSensibility;
+        float dx = DragFor(degrees, sensibility, screen.Y);
+        if (injector is not null)
+        {
+            if (!pressed)
+            {
+                finger = FingerAtTouchPoint();
+                injector.Press(new Vector2(finger.X, finger.Y));
+                pressed = true;
+            }
+            // A fresh correction replaces what is left of the last one: it was measured from the heading now.
+            pendingDx = dx;
+            return;
+        }
         if (!pressed)
         {
             finger = new Vector3(screen.X * touchPoint.X, screen.Y * touchPoint.Y, 0f);
             input.InputDown(finger);
             pressed = true;
         }
-        float sensibility = core.def.GetPlayerDef().rotationSensibility;
-        float dx = sensibility > 0f ? degrees / 360f / sensibility * screen.Y : 0f;
         // Keep the finger on the screen: re-press at the touch point when a long drag would leave it.
         if (finger.X + dx < 0f || finger.X + dx > screen.X)
         {
@@ -212,9 +235,44 @@ public sealed class AutoplayBot : Component
         return false;
     }
 
+    /// <summary>Pixels of horizontal drag that ask for a turn of <paramref name="degrees"/>.</summary>
+    static float DragFor(float degrees, float sensibility, float screenHeight) =>
+        sensibility > 0f ? degrees / 360f / sensibility * screenHeight : 0f;
+
+    /// <summary>The finger's rest point in window pixels (the play area may sit inside a larger window).</summary>
+    Vector3 FingerAtTouchPoint()
+    {
+        var ui = UISystem.Of(World);
+        var p = ui.ScreenOffset + ui.ScreenSize * touchPoint;
+        return new Vector3(p, 0f);
+    }
+
+    /// <summary>Window path, once a frame: moves the finger on by what the runner can turn in this frame.</summary>
+    void DragOn()
+    {
+        if (pendingDx == 0f || injector is null) return;
+        var ui = UISystem.Of(World);
+        var def = core.def.GetPlayerDef();
+        float perFrame = MathF.Abs(DragFor(def.maxRotationSpeed * World.Time.DeltaTime, def.rotationSensibility, ui.ScreenSize.Y));
+        float step = Math.Clamp(pendingDx, -perFrame, perFrame);
+        pendingDx -= step;
+        float left = ui.ScreenOffset.X, right = left + ui.ScreenSize.X;
+        if (finger.X + step < left || finger.X + step > right)
+        {
+            // Lift and put the finger down again at the rest point, as a thumb at the screen's edge does.
+            injector.Release();
+            finger = FingerAtTouchPoint() with { Y = finger.Y };
+            injector.Press(new Vector2(finger.X, finger.Y));
+        }
+        finger.X += step;
+        injector.Move(new Vector2(finger.X, finger.Y));
+    }
+
     void Lift()
     {
         pressed = false;
-        core.GetCurrentInputsListener()?.InputUp();
+        pendingDx = 0f;
+        if (injector is not null) injector.Release();
+        else core.GetCurrentInputsListener()?.InputUp();
     }
 }

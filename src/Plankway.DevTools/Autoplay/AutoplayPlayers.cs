@@ -9,8 +9,12 @@ namespace Plankway.DevTools.Autoplay;
 /// </summary>
 public static class AutoplayPlayers
 {
-    /// <summary>Adds both players on an object of their own; the screen player is returned (its taps are recorded).</summary>
-    public static ScreenAutoplay Attach(World world, GameScene.Parts game)
+    /// <summary>
+    /// Adds both players on an object of their own; the screen player is returned (its taps are recorded).
+    /// <paramref name="throughWindow"/>: they play through the host's input layer with a synthetic finger
+    /// (a window), instead of handing their input to the game directly (headless).
+    /// </summary>
+    public static ScreenAutoplay Attach(World world, GameScene.Parts game, bool throughWindow = false)
     {
         var previous = World.CurrentOrNull;
         World.SetCurrent(world);
@@ -18,8 +22,12 @@ public static class AutoplayPlayers
         {
             var go = new GameObject(world, "Autoplay");
             go.SetActive(false);
-            go.AddComponent<AutoplayBot>().core = game.Race.Core;
+            var injector = throughWindow ? InputInjector.Of(world) : null;
+            var bot = go.AddComponent<AutoplayBot>();
+            bot.core = game.Race.Core;
+            bot.injector = injector;
             var screens = go.AddComponent<ScreenAutoplay>();
+            screens.injector = injector;
             screens.uiRoot = game.UI.Canvas.GameObject;
             screens.core = game.Race.Core;
             screens.recorder = game.Recorder;

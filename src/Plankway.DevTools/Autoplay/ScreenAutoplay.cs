@@ -10,7 +10,9 @@ namespace Plankway.DevTools.Autoplay;
 /// Taps through the game's screens for the autoplay bot (<c>--autoplay</c>), as a player would: the
 /// first button of its list that is on screen and under the pointer at its centre (the UI's own hit
 /// testing decides) is clicked, one tap per <see cref="tapSeconds"/> of real time. Simulated videos are
-/// watched to the end.
+/// watched to the end. In a window its taps and the finger that starts a later round go through the host's
+/// input layer (<see cref="injector"/>) as a person's mouse does; headless they are handed to the buttons and
+/// the race directly.
 /// </summary>
 public sealed class ScreenAutoplay : Component
 {
@@ -36,6 +38,9 @@ public sealed class ScreenAutoplay : Component
     /// going yet: its player always takes the second chance.
     /// </summary>
     public float respawnDeclineChance = 1f;
+
+    /// <summary>In a window: the synthetic finger the host reports in place of the mouse; none headless.</summary>
+    public InputInjector? injector;
 
     /// <summary>Buttons tapped so far, by name (tests and the log read it).</summary>
     public readonly List<string> taps = [];
@@ -90,6 +95,9 @@ public sealed class ScreenAutoplay : Component
         return true;
     }
 
+    /// <summary>Window path: how far the finger slides to start a round (the host reports whole pixels).</summary>
+    const float DragToStartPixels = 4f;
+
     // The counter of a further round starts once the runner moves: the finger goes down, drags a
     // pixel and comes up once the runner moves (the runner's own bot steers the race).
     void HoldForRoundStart()
@@ -99,7 +107,16 @@ public sealed class ScreenAutoplay : Component
             && core.CurrentPlayer?.Character is { } runner && !runner.IsMoving;
         if (waiting && holding is null && core!.GetCurrentInputsListener() is { } input)
         {
-            var screen = UISystem.Of(World).ScreenSize;
+            var ui = UISystem.Of(World);
+            var screen = ui.ScreenSize;
+            if (injector is not null)
+            {
+                var at = ui.ScreenOffset + screen * touchPoint;
+                injector.Press(at);
+                injector.Move(at + Vector2.UnitX * DragToStartPixels);
+                holding = input;
+                return;
+            }
             var finger = new Vector3(screen.X * touchPoint.X, screen.Y * touchPoint.Y, 0f);
             // A touch and the slightest drag, as a finger that starts the runner.
             input.InputDown(finger);
@@ -108,7 +125,8 @@ public sealed class ScreenAutoplay : Component
         }
         else if (!waiting && holding is not null)
         {
-            holding.InputUp();
+            if (injector is not null) injector.Release();
+            else holding.InputUp();
             holding = null;
         }
     }
@@ -125,11 +143,18 @@ public sealed class ScreenAutoplay : Component
         ui.RunLayout();
         ui.Raycast(screen, hits);
         if (hits.Count == 0 || !IsWithin(hits[0].GameObject, button.GameObject)) return false;
+        if (injector is { Pressed: true }) return false;
         lastTap = World.Time.UnscaledTime;
         declineRespawn = null;
         taps.Add(button.GameObject.Name);
         World.Logger.Info($"Autoplay taps {button.GameObject.Name}");
-        button.OnPointerClick(new PointerEventData { ScreenPosition = screen, Position = rect.CanvasRect.Center });
+        if (injector is not null)
+        {
+            // Down and up on the button's centre, one frame each: the interface decides what was clicked.
+            injector.Press(screen);
+            injector.Release();
+        }
+        else button.OnPointerClick(new PointerEventData { ScreenPosition = screen, Position = rect.CanvasRect.Center });
         return true;
     }
 

@@ -68,6 +68,7 @@ public sealed class SubstituteRunner : CoreBehaviour, ICharacter, IPlayer, IAI
     public float DistanceToBeFarBehind { get; set; } = float.MaxValue;
     public void SetVibration(bool on) => Vibration = on;
     public void SetPlanksCount(int count) => Planks = count;
+    public void ClearPlanks() => Planks = 0;
     public int PlankCount => Planks;
     // No stack objects: the HUD's plank pointers point at the runner.
     public Transform PlankAt(int index) => Transform;

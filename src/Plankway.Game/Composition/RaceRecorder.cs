@@ -1,3 +1,4 @@
+using System.Numerics;
 using Plankway.Engine;
 using Plankway.Game.Course.Pieces;
 using Plankway.Game.Meta;
@@ -23,8 +24,11 @@ public enum RaceEnd { Won, RoundWon, GameOver }
 /// <param name="WalletAfter">The wallet once the race's screen was left.</param>
 /// <param name="GameSeconds">Game seconds from the start of the counter to the end.</param>
 /// <param name="Frames">Frames from the start of the counter to the end.</param>
+/// <param name="DragDegrees">Degrees of turn the player's drags asked for, left and right added up.</param>
+/// <param name="TurnedDegrees">Degrees the player's runner actually turned, left and right added up.</param>
 public sealed record RaceOutcome(long Level, int Seed, int Round, RaceEnd End, int PlayerRank, int Runners,
-    int PlanksPicked, int PlanksLaid, int Knockouts, long CoinsWon, long WalletAfter, float GameSeconds, int Frames);
+    int PlanksPicked, int PlanksLaid, int Knockouts, long CoinsWon, long WalletAfter, float GameSeconds, int Frames,
+    float DragDegrees = 0f, float TurnedDegrees = 0f);
 
 /// <summary>
 /// Watches the races the screens drive and tells when each has ended for good: a won race once its
@@ -56,8 +60,33 @@ public sealed class RaceRecorder : Component
     Action countPut = null!;
     Action<Character> countKnockout = null!;
     int pendingRank, pendingRound;
+    float dragAtStart, turned, pendingDrag, pendingTurned;
+    Vector3 lastForward;
+    bool racing;
 
     CoreController Core => app.coreGame!;
+
+    /// <summary>Degrees the player's runner has turned so far in the current race.</summary>
+    public float TurnedSoFar => turned;
+
+    protected override void Update()
+    {
+        if (!racing || followed is null) return;
+        var forward = Flat(followed.Transform.Forward);
+        if (forward == Vector3.Zero) return;
+        if (lastForward != Vector3.Zero)
+        {
+            float cos = Math.Clamp(Vector3.Dot(lastForward, forward), -1f, 1f);
+            turned += MathF.Acos(cos) * (180f / MathF.PI);
+        }
+        lastForward = forward;
+    }
+
+    static Vector3 Flat(Vector3 v)
+    {
+        var f = new Vector3(v.X, 0f, v.Z);
+        return f.LengthSquared() < 1e-8f ? Vector3.Zero : Vector3.Normalize(f);
+    }
 
     protected override void Start()
     {
@@ -98,6 +127,10 @@ public sealed class RaceRecorder : Component
         pending = null;
         planksPicked = planksLaid = knockouts = 0;
         Follow(Core.CurrentPlayer?.Character as Character);
+        dragAtStart = DraggedByPlayer();
+        turned = 0f;
+        lastForward = Vector3.Zero;
+        racing = true;
         raceStartTime = World.Time.Time;
         raceStartFrame = World.Time.FrameCount;
         walletAtStart = app.GetCurrencies();
@@ -111,6 +144,9 @@ public sealed class RaceRecorder : Component
         pendingRound = Core.rankingController?.CurrentTournamentRound ?? 0;
         raceEndTime = World.Time.Time;
         raceEndFrame = World.Time.FrameCount;
+        pendingDrag = DraggedByPlayer() - dragAtStart;
+        pendingTurned = turned;
+        racing = false;
         onRaceStopped.Invoke();
     }
 
@@ -119,6 +155,8 @@ public sealed class RaceRecorder : Component
         Ended(RaceEnd.RoundWon);
         Emit();
     }
+
+    float DraggedByPlayer() => followed?.GetComponent<Player>()?.DraggedDegrees ?? 0f;
 
     // The screens go back to the menu once the race is settled: the coins are in the wallet by then.
     void OnExited()
@@ -134,6 +172,6 @@ public sealed class RaceRecorder : Component
         long wallet = app.GetCurrencies();
         onRaceEnded.Invoke(new RaceOutcome(core.CurrentLevelIdx, core.CurrentSeed, pendingRound, end, pendingRank,
             core.AllCharacters.Count, planksPicked, planksLaid, knockouts, wallet - walletAtStart, wallet,
-            raceEndTime - raceStartTime, raceEndFrame - raceStartFrame));
+            raceEndTime - raceStartTime, raceEndFrame - raceStartFrame, pendingDrag, pendingTurned));
     }
 }

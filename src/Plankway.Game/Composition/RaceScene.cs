@@ -16,7 +16,8 @@ namespace Plankway.Game.Composition;
 
 /// <summary>
 /// Assembles the race side of the scene from the loaded tuning: pools, feature flags and cohorts, the
-/// audio channels, the ambiance, and the race controller under its tuning provider with its camera, score and ranking.
+/// audio channels, the ambiance, the race controller under its tuning provider with its camera, score and ranking,
+/// and the touch input that steers the player's runner.
 /// </summary>
 public static class RaceScene
 {
@@ -74,6 +75,8 @@ public static class RaceScene
             core.SetPlayerSkin(content.PlayerSkins[0]);
             core.SetPlankSkin(content.PlankSkins[0]);
             raceObject.SetActive(true);
+            // The player's finger, keys and stick reach the runner the race state names.
+            new GameObject(world, "Input").AddComponent<InputController>().core = core;
             return new Parts(core, pools, features, ambiance, audio);
         }
         finally { World.SetCurrent(previous); }

@@ -53,6 +53,8 @@ public interface ICharacter
     void SetupTransparency(Transform? humanPlayer, Transform? camera);
     /// <summary>Sets the stack to <paramref name="count"/> planks.</summary>
     void SetPlanksCount(int count);
+    /// <summary>Takes every plank object off the stack and out of the scene (the victory screen empties the winner's back).</summary>
+    void ClearPlanks();
     /// <summary>The plank object at a stack index, or the runner itself when the stack has no such plank.</summary>
     Transform PlankAt(int index);
     /// <summary>Adds the race controller's listeners to the runner's notifications.</summary>

@@ -6,6 +6,7 @@ namespace Plankway.Game.Race;
 /// <summary>
 /// Hands the first touch to whoever the race state says should receive input. A press that starts on
 /// a UI element is not steering; once it slides off the element onto the course it starts steering there.
+/// Without a press in progress the steering keys and the gamepad stick go to the same receiver.
 /// </summary>
 public sealed class InputController : Component
 {
@@ -29,12 +30,21 @@ public sealed class InputController : Component
         bool blocked = UISystem.Of(World).IsPointOverBlockingUI(position);
         var listener = listenerSource is not null ? listenerSource() : core?.GetCurrentInputsListener();
         Step(touch.Phase, exists, new Vector3(position, 0f), blocked, listener);
+        if (!downValid && listener is ISteeringKeysListener keys) keys.InputSteer(input.SteeringAxis);
     }
 
     /// <summary>One frame of the rule, separated from the device so that it reads as the rule.</summary>
     internal void Step(TouchPhase phase, bool exists, Vector3 position, bool blocked, IInputsListener? listener)
     {
         bool ongoing = exists && (phase == TouchPhase.Moved || phase == TouchPhase.Stationary);
+        // A press taken away (the window lost focus) lets go of the steering as a lifted finger does;
+        // otherwise the runner would keep its last turn with no finger on the screen.
+        if (exists && phase == TouchPhase.Cancelled)
+        {
+            if (downValid) listener?.InputCancel();
+            downValid = false;
+            return;
+        }
         // 1. A press that begins off the UI goes down at once (only when someone listens; otherwise
         //    rule 3 picks it up as soon as a listener exists, so its first move does not jump).
         if (exists && phase == TouchPhase.Began)

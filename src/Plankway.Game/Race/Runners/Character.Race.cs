@@ -29,6 +29,8 @@ public sealed partial class Character
 
     public void SetPlanksCount(int count) => Inventory?.SetPlanksCount(count);
 
+    public void ClearPlanks() => Inventory?.Clear();
+
     public int PlankCount => Inventory?.GetPlateformCount() ?? 0;
 
     public bool IsMoving => swerve is { IsMoving: true };

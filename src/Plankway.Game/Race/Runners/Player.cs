@@ -9,7 +9,7 @@ namespace Plankway.Game.Race.Runners;
 /// The player's runner: turns touch drags (and the desktop steering keys) into turns, starts the run and
 /// applies the race buffs.
 /// </summary>
-public sealed class Player : CoreBehaviour, IPlayer
+public sealed class Player : CoreBehaviour, IPlayer, ISteeringKeysListener
 {
     /// <summary>The runner.</summary>
     public Character? character;
@@ -23,6 +23,9 @@ public sealed class Player : CoreBehaviour, IPlayer
     public float keyTurnSpeed = 150f;
 
     bool keySteering;
+
+    /// <summary>Degrees of turn the drags have asked for since the runner was made, left and right added up (the run report reads it).</summary>
+    public float DraggedDegrees { get; private set; }
 
     ICharacter IPlayer.Character => character!;
 
@@ -45,6 +48,7 @@ public sealed class Player : CoreBehaviour, IPlayer
         var def = CoreDef?.GetPlayerDef();
         float turn = DragTurn(screenPosition.X - lastPos.X, UISystem.Of(World).ScreenSize.Y, def?.rotationSensibility ?? 1f);
         Swerve?.Rotate(turn);
+        DraggedDegrees += MathF.Abs(turn);
         lastPos = screenPosition;
     }
 
@@ -56,12 +60,11 @@ public sealed class Player : CoreBehaviour, IPlayer
 
     public void InputCancel() => Swerve?.Rotate(0f);
 
-    protected override void Update()
+    /// <summary>The desktop's steering keys turn at a steady rate; releasing them holds the heading like lifting a finger.</summary>
+    public void InputSteer(float axis)
     {
-        // The desktop's steering keys turn at a steady rate; releasing them holds the heading like lifting a finger.
         var swerve = Swerve;
-        if (swerve is null || !swerve.CanRun) return;
-        float axis = InputSystem.Of(World).SteeringAxis;
+        if (swerve is null) return;
         if (axis != 0f)
         {
             keySteering = true;

@@ -86,13 +86,13 @@ public sealed class UIVictory : UIMenu
             isadvforthree = false;
             No1RewardPage?.GameObject.SetActive(true);
             No1RewardPage?.ShowFirstPage();
-            player.SetPlanksCount(0);
+            player.ClearPlanks();
             tile.rewardPage?.SetActive(false);
             VictoryPage?.SetActive(false);
             No1RewardPage?.Init(CoreDef ?? Core!.def);
             return;
         }
-        player?.SetPlanksCount(0);
+        player?.ClearPlanks();
         No1RewardPage?.GameObject.SetActive(false);
         VictoryPage?.SetActive(true);
         victory();
