@@ -83,7 +83,7 @@ public static class UiHudGalleryScene
             .Anchor(new Vector2(0.5f, 0f));
         tip.GameObject.AddComponent<FadeGroup>().Alpha = 0.75f;
         tip.RaycastTarget = false;
-        UIKit.Label(tip.GameObject, "Text", "Hold and swipe to steer · 按住滑动转向", 38f).Fill(10f);
+        UIKit.Label(tip.GameObject, "Text", "Drag or ←/→ to steer · 拖动或按 ←/→ 键控制方向", 38f).Fill(10f);
     }
 
     /// <summary>Keeps a screen element over a scene object, as name labels do.</summary>

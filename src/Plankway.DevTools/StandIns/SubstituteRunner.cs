@@ -69,6 +69,7 @@ public sealed class SubstituteRunner : CoreBehaviour, ICharacter, IPlayer, IAI
     public void SetVibration(bool on) => Vibration = on;
     public void SetPlanksCount(int count) => Planks = count;
     public void ClearPlanks() => Planks = 0;
+    public void AddBridgePlatforms(int count) => Planks += Math.Max(0, count);
     public int PlankCount => Planks;
     // No stack objects: the HUD's plank pointers point at the runner.
     public Transform PlankAt(int index) => Transform;

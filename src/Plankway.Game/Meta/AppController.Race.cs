@@ -22,10 +22,9 @@ public sealed partial class AppController
         coreGame.SetAllAvailablePlankSkins(metaDef.plankSkins);
         long level = GetPlayerLevel();
         coreGame.keyCountToSpawn = KeyCountToSpawn(level);
+        // The China edition's bought planks come on top of the upgrade planks, at every set-up of the stack.
+        coreGame.boughtPlanksAtStart = Math.Max(0, PlayerPrefsExtend.GetInt(StorageKeyName.BridgePlatformsLevel, 0));
         coreGame.Warmup(level, GetPlayerName(), 0);
-        int bought = PlayerPrefsExtend.GetInt(StorageKeyName.BridgePlatformsLevel, 0);
-        // The warm-up gave the player its upgrade planks; the China edition's bought planks come on top.
-        if (bought > 0) coreGame.CurrentPlayer?.Character.SetPlanksCount(coreGame.plankCountAtStart + bought);
     }
 
     /// <summary>Starts the race's counter.</summary>

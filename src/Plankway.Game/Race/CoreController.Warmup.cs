@@ -230,11 +230,13 @@ public sealed partial class CoreController
         UpdatePlayerPlanksStartCount();
     }
 
-    /// <summary>Gives the player's stack its starting planks (none while upgrades are off).</summary>
+    /// <summary>Gives the player's stack its starting planks (no upgrade planks while upgrades are off), the bought ones on top.</summary>
     public void UpdatePlayerPlanksStartCount()
     {
         if (!Flag(ABFeatures.INCREMENTAL_UPGRADES)) plankCountAtStart = 0;
-        CurrentPlayer?.Character.SetPlanksCount(plankCountAtStart);
+        if (CurrentPlayer is not { } player) return;
+        player.Character.SetPlanksCount(plankCountAtStart);
+        if (boughtPlanksAtStart > 0) player.AddBridgePlatforms(boughtPlanksAtStart);
     }
 
     public void SetPlayerSkin(PlayerSkinDef? skin)

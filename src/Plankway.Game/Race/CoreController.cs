@@ -88,6 +88,11 @@ public sealed partial class CoreController : UniqueInstance<CoreController>, IMi
     public List<PlayerSkinDef> allSkins = [];
     /// <summary>Planks the player carries at the start (upgrade).</summary>
     public int plankCountAtStart;
+    /// <summary>
+    /// Planks bought in the shop, added on top of <see cref="plankCountAtStart"/> through the pick-up ratio each
+    /// time the player's stack is set up, so a later reset of the upgrade planks does not take them away.
+    /// </summary>
+    public int boughtPlanksAtStart;
     /// <summary>Plank skin of the player.</summary>
     public PlankSkinDef? plankSkinDef;
     /// <summary>Plank skins computer runners may use; the first is the default skin.</summary>

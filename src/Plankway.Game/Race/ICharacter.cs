@@ -67,6 +67,8 @@ public interface IPlayer : IInputsListener
     ICharacter Character { get; }
     void StartRunning();
     void AddBuffs(IEnumerable<BuffDef> buffs);
+    /// <summary>Adds planks to the stack through the runner's pick-up ratio.</summary>
+    void AddBridgePlatforms(int count);
 }
 
 /// <summary>A computer runner.</summary>

@@ -53,6 +53,11 @@ public sealed class RunnerSceneDef
     public float stackTopMaxDeltaPerIdx = 0.08f;
     /// <summary>Height of the name label over the runner's feet.</summary>
     public float labelHeight = 2.1f;
+    /// <summary>
+    /// Height of the "you" arrow's tip over the runner's head. Kept low: seen from the race camera's height, an
+    /// arrow floating higher sits on screen over the runner in front instead.
+    /// </summary>
+    public float youArrowLift = 0.55f;
     /// <summary>Seconds the "you" arrow stays after the start.</summary>
     public float hideYouDelay = 2.5f;
     /// <summary>Turning speed while a steering key is held, degrees per second.</summary>

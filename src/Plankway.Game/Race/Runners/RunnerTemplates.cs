@@ -105,7 +105,7 @@ public static class RunnerTemplates
 
         if (isPlayer)
         {
-            var arrow = Child(root, "YouArrow", new Vector3(0f, def.bodyHeight + 1.1f, 0f));
+            var arrow = Child(root, "YouArrow", new Vector3(0f, def.bodyHeight + def.youArrowLift, 0f));
             arrow.AddComponent<MeshRenderer>().Set(PropShapes.YouArrow, Material.Glowing("YouArrow", ArrowGreen, ArrowGreen * 0.3f));
             var player = root.AddComponent<Player>();
             player.character = character;
