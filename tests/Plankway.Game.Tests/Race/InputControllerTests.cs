@@ -36,7 +36,7 @@ public class InputControllerTests
     }
 
     [Fact]
-    public void A_touch_on_the_course_goes_down_at_once_and_a_cancelled_one_is_not_reported()
+    public void A_touch_on_the_course_goes_down_at_once_and_a_cancelled_one_lets_go_of_the_steering()
     {
         using var t = new GameTestWorld();
         var input = Controller(t);
@@ -45,13 +45,14 @@ public class InputControllerTests
         input.Step(TouchPhase.Moved, true, new Vector3(5f, 0f, 0f), blocked: false, r);
         input.Step(TouchPhase.Cancelled, true, new Vector3(5f, 0f, 0f), blocked: false, r);
         input.Step(TouchPhase.Ended, false, Vector3.Zero, blocked: false, r);
-        Assert.Equal(["down 1", "move 5"], r.Calls);
-        Assert.True(input.downValid);
+        // The window lost focus mid-drag: the runner stops turning, and nothing more of that press is steering.
+        Assert.Equal(["down 1", "move 5", "cancel"], r.Calls);
+        Assert.False(input.downValid);
         // The next press starts afresh, also when it starts on the UI.
         input.Step(TouchPhase.Began, true, new Vector3(7f, 0f, 0f), blocked: true, r);
         Assert.False(input.downValid);
         input.Step(TouchPhase.Moved, true, new Vector3(8f, 0f, 0f), blocked: true, r);
-        Assert.Equal(2, r.Calls.Count);
+        Assert.Equal(3, r.Calls.Count);
     }
 
     [Fact]

@@ -47,9 +47,25 @@ public sealed class Player : CoreBehaviour, IPlayer, ISteeringKeysListener
     {
         var def = CoreDef?.GetPlayerDef();
         float turn = DragTurn(screenPosition.X - lastPos.X, UISystem.Of(World).ScreenSize.Y, def?.rotationSensibility ?? 1f);
-        Swerve?.Rotate(turn);
+        TurnBy(turn);
         DraggedDegrees += MathF.Abs(turn);
         lastPos = screenPosition;
+    }
+
+    // Frames outnumber physics steps (60 or 144 a second against 50), and a turn is measured from the heading
+    // as it stands: a turn asked for in a frame that no physics step followed has not been made yet, so it is
+    // carried into the next request instead of being replaced by it. Otherwise part of every drag is lost.
+    float carriedTurn;
+    float carriedAtStep = float.NaN;
+
+    void TurnBy(float turn)
+    {
+        if (Swerve is not { } swerve) return;
+        float step = World.Time.FixedTime;
+        if (step == carriedAtStep) turn += carriedTurn;
+        carriedTurn = turn;
+        carriedAtStep = step;
+        swerve.Rotate(turn);
     }
 
     /// <summary>Degrees asked for by a horizontal drag: a drag of one screen height turns 360 × the sensibility.</summary>
@@ -68,7 +84,7 @@ public sealed class Player : CoreBehaviour, IPlayer, ISteeringKeysListener
         if (axis != 0f)
         {
             keySteering = true;
-            swerve.Rotate(axis * keyTurnSpeed * World.Time.DeltaTime);
+            TurnBy(axis * keyTurnSpeed * World.Time.DeltaTime);
         }
         else if (keySteering)
         {
