@@ -60,3 +60,22 @@ public sealed class GameEvent<T1, T2>
         foreach (var l in snapshot) l(a, b);
     }
 }
+
+/// <summary>An event with three arguments; see <see cref="GameEvent"/>.</summary>
+public sealed class GameEvent<T1, T2, T3>
+{
+    readonly List<Action<T1, T2, T3>> listeners = [];
+    Action<T1, T2, T3>[] snapshot = [];
+    bool changed;
+
+    public int Count => listeners.Count;
+    public void Add(Action<T1, T2, T3> listener) { listeners.Add(listener); changed = true; }
+    public void Remove(Action<T1, T2, T3> listener) { if (listeners.Remove(listener)) changed = true; }
+    public void Clear() { listeners.Clear(); changed = true; }
+
+    public void Invoke(T1 a, T2 b, T3 c)
+    {
+        if (changed) { snapshot = [.. listeners]; changed = false; }
+        foreach (var l in snapshot) l(a, b, c);
+    }
+}

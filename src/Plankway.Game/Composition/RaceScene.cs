@@ -70,6 +70,7 @@ public static class RaceScene
             core.cam = RaceCamera.Build(raceObject);
             core.scoreController = raceObject.AddComponent<ScoreController>();
             core.rankingController = raceObject.AddComponent<RankingController>();
+            core.chestRoomController = raceObject.AddComponent<ChestRoomController>();
             core.SetAllAvailableSkins(content.PlayerSkins);
             core.SetAllAvailablePlankSkins(content.PlankSkins);
             core.SetPlayerSkin(content.PlayerSkins[0]);

@@ -26,6 +26,9 @@ public sealed class MetaDef
     /// <summary>Offline earnings (tuning/Idle.json).</summary>
     public IdleConf idleConf = new();
 
+    /// <summary>The chest room (tuning/ChestRoom.json).</summary>
+    public ChestRoomDef chestRoomDef = new();
+
     /// <summary>The meta tuning gathered from the loaded content.</summary>
     public static MetaDef FromContent(GameContent content) => new()
     {
@@ -34,5 +37,6 @@ public sealed class MetaDef
         gachaDef = content.Gacha,
         upgradeableDef = content.Upgrades,
         idleConf = content.Idle,
+        chestRoomDef = content.ChestRoom,
     };
 }

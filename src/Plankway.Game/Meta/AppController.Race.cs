@@ -83,6 +83,7 @@ public sealed partial class AppController
         coreGame.OnPickedChestRoomKey.Add(OnChestRoomKeyCountWasPicked);
         coreGame.currenciesController.onWinCurrencies.Add(OnWinCurrency);
         coreGame.onWarmup.Add(OnChestRoomKeyCountDidChange);
+        coreGame.chestRoomController?.Init(IsFeatureActive, metaDef.chestRoomDef);
     }
 
     void SetRacePlayerName(string name)
@@ -133,10 +134,10 @@ public sealed partial class AppController
         return true;
     }
 
-    /// <summary>Keys to place in a level: none when the feature is off or a key was already picked in it.</summary>
+    /// <summary>
+    /// Keys to place in a level: the chest room's count for the level, none when the feature is off or a
+    /// key was already picked in it.
+    /// </summary>
     public int KeyCountToSpawn(long level) =>
-        IsFeatureActive(FeatureChestRoom) && level != Data.lastLevelKeyCollected ? chestRoomKeyCountForLevel(level) : 0;
-
-    /// <summary>Keys the chest room's tuning places in a level (one until the chest room brings its own table).</summary>
-    public Func<long, int> chestRoomKeyCountForLevel = _ => 1;
+        IsFeatureActive(FeatureChestRoom) && level != Data.lastLevelKeyCollected ? metaDef.chestRoomDef.keyCountPerLevel.GetDefForLevel(level) : 0;
 }

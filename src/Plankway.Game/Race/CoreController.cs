@@ -31,8 +31,8 @@ public sealed partial class CoreController : UniqueInstance<CoreController>, IMi
     public ICamController? cam;
     /// <summary>The score of the race.</summary>
     public IScoreController? scoreController;
-    /// <summary>The chest room (kept for its controller; the race itself does not call it).</summary>
-    public object? chestRoomController;
+    /// <summary>The chest room's rules (the race itself does not call it; the app controller and the screens do).</summary>
+    public ChestRoomController? chestRoomController;
     /// <summary>Live ranking and tournament contenders.</summary>
     public IRankingController? rankingController;
     /// <summary>Parent of everything created for one race; emptied at every warm-up.</summary>

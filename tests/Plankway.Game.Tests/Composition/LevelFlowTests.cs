@@ -126,7 +126,10 @@ public class LevelFlowTests
         var saved = g.App.savedDataController.SavedData;
         saved.inventory.SetCount(SavedDataTUType.LEVEL_IDX, 7);
         g.App.Quit();
-        Assert.Equal(1, g.Parts.Race.Core.keyCountToSpawn);
+        // The shipped progression places keys at levels 7 and 8.
+        var perLevel = g.App.metaDef.chestRoomDef.keyCountPerLevel;
+        Assert.True(perLevel.GetDefForLevel(7) > 0 && perLevel.GetDefForLevel(8) > 0);
+        Assert.Equal(perLevel.GetDefForLevel(7), g.Parts.Race.Core.keyCountToSpawn);
         g.Parts.Race.Core.OnPickedChestRoomKey.Invoke();
         Assert.Equal(0, g.Parts.Race.Core.keyCountToSpawn);
         g.App.Quit();
@@ -134,6 +137,6 @@ public class LevelFlowTests
         g.App.OnGameEnded();
         g.App.Quit();
         Assert.Equal(8, g.Parts.Race.Core.CurrentLevelIdx);
-        Assert.Equal(1, g.Parts.Race.Core.keyCountToSpawn);
+        Assert.Equal(perLevel.GetDefForLevel(8), g.Parts.Race.Core.keyCountToSpawn);
     }
 }

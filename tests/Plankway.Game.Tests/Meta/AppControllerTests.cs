@@ -102,16 +102,18 @@ public class AppControllerTests
     }
 
     [Fact]
-    public void A_key_picked_in_a_level_is_not_placed_again_until_the_level_is_cleared()
+    public void Keys_placed_follow_the_chest_room_progression_and_none_again_in_a_level_where_one_was_picked()
     {
         using var f = new Fixture();
+        f.App.metaDef.chestRoomDef.keyCountPerLevel.progression = [0, 1, 2];
+        // The last entry holds beyond the list and below it (-1 is a new record's "no key picked yet").
+        Assert.Equal([2, 0, 1, 2, 2, 2], new long[] { -5, 0, 1, 2, 3, 40 }.Select(f.App.KeyCountToSpawn));
         f.Saves.SavedData.inventory.SetCount(SavedDataTUType.LEVEL_IDX, 7);
-        Assert.Equal(1, f.App.KeyCountToSpawn(7));
         f.App.OnChestRoomKeyCountWasPicked();
         Assert.Equal(1, f.App.GetChestRoomKeyCount());
         Assert.Equal(7, f.Saves.SavedData.lastLevelKeyCollected);
         Assert.Equal(0, f.App.KeyCountToSpawn(7));
-        Assert.Equal(1, f.App.KeyCountToSpawn(8));
+        Assert.Equal(2, f.App.KeyCountToSpawn(8));
         f.Flags.Remove("Chest_Room");
         Assert.Equal(0, f.App.KeyCountToSpawn(8));
     }

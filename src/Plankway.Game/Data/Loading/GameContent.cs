@@ -31,5 +31,6 @@ public sealed class GameContent(TemplateCatalog templates)
     public UpgradeableDef Upgrades => Get<UpgradeableDef>();
     public MissionsDef Missions => Get<MissionsDef>();
     public IdleConf Idle => Get<IdleConf>();
+    public ChestRoomDef ChestRoom => Get<ChestRoomDef>();
     public LocalesList Locales => Get<LocalesList>();
 }

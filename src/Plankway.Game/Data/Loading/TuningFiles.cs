@@ -40,6 +40,7 @@ public static class TuningFiles
         TuningFile.Of<ABFeaturesDef>("tuning/ABFeatures.json", check: CheckFeatures, crossCheck: CrossCheckFeatures),
         TuningFile.Of<VersionData>("tuning/Version.json"),
         TuningFile.Of<IdleConf>("tuning/Idle.json", check: CheckIdle),
+        TuningFile.Of<ChestRoomDef>("tuning/ChestRoom.json", check: CheckChestRoom),
     ];
 
     static void CheckIdle(IdleConf d, TuningCheck c)
@@ -47,6 +48,32 @@ public static class TuningFiles
         c.Require(d.minIdleDurationSeconds >= 0, "$.minIdleDurationSeconds", "must not be negative");
         c.Require(d.maxIdleDurationSeconds >= d.minIdleDurationSeconds, "$.maxIdleDurationSeconds", "must be at least the minimum");
         c.Require(d.rewardedVideoMultiplier >= 1, "$.rewardedVideoMultiplier", "must be at least 1");
+    }
+
+    static void CheckChestRoom(ChestRoomDef d, TuningCheck c)
+    {
+        c.Require(d.startLevel >= 1, "$.startLevel", "must be at least 1 (levels are numbered from 1)");
+        c.Require(d.everyXLevels >= 0, "$.everyXLevels", "must not be negative");
+        c.Require(d.numberOfChests >= 1, "$.numberOfChests", "the grid needs at least one chest");
+        c.Require(d.gainedAttemptsOnRewardedAd >= 0, "$.gainedAttemptsOnRewardedAd", "must not be negative");
+        c.Require(d.gainedAttemptsOnRewardedAd_different >= 0, "$.gainedAttemptsOnRewardedAd_different", "must not be negative");
+        for (int i = 0; i < d.keyCountPerLevel.progression.Count; i++)
+            c.Require(d.keyCountPerLevel.progression[i] >= 0, $"$.keyCountPerLevel.progression[{i}]", "must not be negative");
+        CheckRewards(d.rewardUnlocksAfterRV, "$.rewardUnlocksAfterRV", c);
+        CheckRewards(d.rewardUnlocksAfterRV_different, "$.rewardUnlocksAfterRV_different", c);
+        for (int i = 0; i < d.rewardUnlocks.progression.Count; i++)
+            CheckRewards(d.rewardUnlocks.progression[i], $"$.rewardUnlocks.progression[{i}]", c);
+    }
+
+    static void CheckRewards(RewardsDef r, string path, TuningCheck c)
+    {
+        c.Require(r.currencyRewardUnlocks.Exists(e => e.weight > 0), path + ".currencyRewardUnlocks", "needs at least one prize with a positive weight");
+        c.Require(r.winBestRewardRatio is >= 0f and <= 1f, path + ".winBestRewardRatio", "must be between 0 and 1");
+        for (int i = 0; i < r.currencyRewardUnlocks.Count; i++)
+        {
+            c.Require(r.currencyRewardUnlocks[i].weight >= 0, $"{path}.currencyRewardUnlocks[{i}].weight", "must not be negative");
+            c.Require(r.currencyRewardUnlocks[i].element.currencies > 0, $"{path}.currencyRewardUnlocks[{i}].element.currencies", "a prize gives at least one coin");
+        }
     }
 
     static void CheckPlankSkins(List<PlankSkinDef> skins, TuningCheck c)

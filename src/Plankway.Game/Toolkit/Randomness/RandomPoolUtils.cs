@@ -15,6 +15,13 @@ public static class RandomPoolUtils
         return PickAt<T, TElem>(pool, random.Next(0, total + 1));
     }
 
+    /// <summary>The same weighted draw from a general-purpose generator (the app controller's).</summary>
+    public static T DrawElementFromPool<T, TElem>(Random random, IReadOnlyList<TElem?> pool) where TElem : RandomPoolElement<T>
+    {
+        int total = getPoolMaxValue<T, TElem>(pool);
+        return PickAt<T, TElem>(pool, random.Next(0, total + 1));
+    }
+
     /// <summary>The element the draw <paramref name="r"/> selects.</summary>
     internal static T PickAt<T, TElem>(IReadOnlyList<TElem?> pool, int r) where TElem : RandomPoolElement<T>
     {
