@@ -31,6 +31,7 @@ public sealed class RaceReport : IDisposable
     double stoppedMedianMs, stoppedP99Ms;
     int stoppedGc0, stoppedGc1, stoppedGc2;
     readonly List<float> sorted = new(4096);
+    readonly PeakMemory peakMemory = new();
 
     public RaceReport(World world, RaceRecorder recorder, string edition, string? reportFile, int? racesLimit)
     {
@@ -120,7 +121,7 @@ public sealed class RaceReport : IDisposable
             json.WriteNumber("gc0", stoppedGc0);
             json.WriteNumber("gc1", stoppedGc1);
             json.WriteNumber("gc2", stoppedGc2);
-            json.WriteNumber("peakWorkingSetBytes", Process.GetCurrentProcess().PeakWorkingSet64);
+            json.WriteNumber("peakWorkingSetBytes", peakMemory.Read());
             json.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(buffer.ToArray());

@@ -121,6 +121,7 @@ public sealed class World
     {
         Loop.RaiseQuit();
         Prefs.FlushIfDirty();
+        Storage.ReportFailures();
         Logger.Dispose();
     }
 }

@@ -98,14 +98,42 @@ public sealed class PersistentStorage
             }
             BeforeRename?.Invoke(temp);
             File.Move(temp, path, overwrite: true);
+            if (failing.Remove(path, out var past))
+                log.Info($"Writing {path} works again after {past.Count} failed {(past.Count == 1 ? "write" : "writes")}");
             return true;
         }
         catch (Exception e)
         {
-            log.Error($"Could not write {path}: {e.Message}");
+            NoteFailure(path, e.Message);
             TryDelete(temp);
             return false;
         }
+    }
+
+    /// <summary>The files whose last write failed: the failure and how many writes failed in a row.</summary>
+    readonly Dictionary<string, (string Message, int Count)> failing = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// A full or read-only disk fails every write the same way: the first failure is logged, the same
+    /// failure again only counted, and the count is given when it changes, recovers or the game ends.
+    /// </summary>
+    void NoteFailure(string path, string message)
+    {
+        if (failing.TryGetValue(path, out var past) && past.Message == message)
+        {
+            failing[path] = (message, past.Count + 1);
+            return;
+        }
+        var before = past.Count > 1 ? $" (the previous failure happened {past.Count} times)" : "";
+        log.Error($"Could not write {path}: {message}{before}; the same failure again is only counted");
+        failing[path] = (message, 1);
+    }
+
+    /// <summary>Logs the files still failing to be written, with their counts (at shutdown).</summary>
+    public void ReportFailures()
+    {
+        foreach (var (path, f) in failing)
+            log.Error($"Writing {path} still failed at the end: {f.Count} failed {(f.Count == 1 ? "write" : "writes")} ({f.Message})");
     }
 
     /// <summary>

@@ -113,13 +113,18 @@ public sealed class StorageTests : IDisposable
         var t = new TestWorld(dir);
         var blocker = Path.Combine(dir, PreferenceStore.FileName + ".tmp");
         Directory.CreateDirectory(blocker);
-        t.World.Prefs.SetInt("a", 1);
-        t.Frames(1);
-        Assert.Contains(t.Log.Messages(LogLevel.Error), m => m.Contains("Could not write"));
-        Assert.Equal(1, t.World.Prefs.GetInt("a"));
+        for (int i = 1; i <= 5; i++)
+        {
+            t.World.Prefs.SetInt("a", i);
+            t.Frames(1);
+        }
+        // The same failure five times is one line, its count given when writing works again.
+        Assert.Contains("Could not write", Assert.Single(t.Log.Messages(LogLevel.Error)));
+        Assert.Equal(5, t.World.Prefs.GetInt("a"));
         Directory.Delete(blocker);
-        t.World.Prefs.SetInt("a", 2);
+        t.World.Prefs.SetInt("a", 6);
         t.Frames(1);
-        Assert.Equal(2, new TestWorld(dir).World.Prefs.GetInt("a"));
+        Assert.Contains(t.Log.Messages(LogLevel.Info), m => m.Contains("works again after 5 failed writes"));
+        Assert.Equal(6, new TestWorld(dir).World.Prefs.GetInt("a"));
     }
 }

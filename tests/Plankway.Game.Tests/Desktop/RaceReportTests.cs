@@ -35,6 +35,10 @@ public class RaceReportTests
                          "knockouts", "coinsWon", "gameSeconds", "frames", "wallSeconds", "frameMsMedian", "frameMsP99",
                          "allocatedBytes", "gc0", "gc1", "gc2", "peakWorkingSetBytes" })
                 Assert.True(lines[0].TryGetProperty(member, out _), member);
+            // The peak so far: never below an earlier race's.
+            var peaks = lines.Select(l => l.GetProperty("peakWorkingSetBytes").GetInt64()).ToList();
+            Assert.All(peaks.Zip(peaks.Skip(1)), p => Assert.True(p.Second >= p.First, $"{p.Second} < {p.First}"));
+            Assert.True(peaks[0] >= Environment.WorkingSet / 2, $"{peaks[0]} is not a working set");
 
             var second = Path.Combine(dir, "second.jsonl");
             Assert.Equal(0, Launcher.Run(["--headless", "--autoplay", "--races", "3", "--data-dir", dir, "--report", second]));
