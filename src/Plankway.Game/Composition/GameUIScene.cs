@@ -8,6 +8,7 @@ using Plankway.Game.Screens.Hud;
 using Plankway.Game.Screens.MainMenu;
 using Plankway.Game.Screens.Menus;
 using Plankway.Game.Screens.Popups;
+using Plankway.Game.Screens.Rewards;
 using Plankway.Game.Toolkit.Localization;
 using Plankway.Game.Toolkit.Platform;
 
@@ -68,6 +69,9 @@ public static class GameUIScene
             var victory = EndScreens.Victory(root);
             var gameOver = EndScreens.GameOver(root);
             var roundVictory = EndScreens.RoundVictory(root);
+            // The popups after a win open over the main menu that the victory screen's quit brings back.
+            victory.levelRewards = RewardScreens.LevelRewards(root);
+            victory.chestRoom = RewardScreens.ChestRoom(root);
             // The popups of the main menu draw over it and over the end screens.
             settings.Transform.SetAsLastSibling();
             privacy.Transform.SetAsLastSibling();

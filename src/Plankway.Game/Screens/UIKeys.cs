@@ -59,6 +59,15 @@ public static class UIKeys
     public const string PrivacyMessage = "privacy_message";
     public const string Advert = "banner_advert";
     public const string MoreGames = "promo_more_games";
+    public const string LevelRewardTitle = "level_reward_title";
+    public const string LevelRewardUnlocksAt = "level_reward_unlocks_at";
+    public const string LevelRewardEquip = "level_reward_equip";
+    public const string LevelRewardContinue = "level_reward_continue";
+    public const string ChestRoomChooseCards = "chest_room_choose_cards";
+    public const string ChestRoomMoreUnlocks = "chest_room_more_unlocks";
+    public const string ChestRoomTitle = "chest_room_title";
+    public const string ChestRoomSpecial = "chest_room_special";
+    public const string ChestRoomContinue = "chest_room_continue";
 
     /// <summary>Every key above and the fixed keys of other screens (the checker of the locale tables reads this list).</summary>
     public static readonly IReadOnlyList<string> All =
@@ -66,10 +75,11 @@ public static class UIKeys
         Player, YouKilled, Play, TapToPlay, Level, BestScore, Round, SteerHint, QuitTitle, QuitMessage, ExitTitle, ExitMessage,
         Yes, No, Ok, MessageTitle,
         "rank_1", "rank_2", "rank_3", "rank_end_with_1", "rank_end_with_2", "rank_end_with_3", "rank_x", "rank_mod_100__11_12_13",
-        "chest_room_choose_cards", "chest_room_more_unlocks", "mission_next_in",
+        ChestRoomChooseCards, ChestRoomMoreUnlocks, "mission_next_in",
         VictoryTitle, VictoryLevel, VictoryBest, Collect, GameOverTitle, Respawn, NoThanks, Retry, RoundTitle, RoundLabel, Continue,
         Qualified, Out, Settings, Sound, Vibration, NoAds, Privacy, Version, UpgradePlanks, UpgradePlanksValue, UpgradeOffline,
         UpgradeOfflineValue, UpgradeLevel, UpgradeMax, UpgradeFree, Shop, Missions, Tasks, Wheel, SignIn, ComingSoon, IdleTitle, IdleReason,
         PrivacyTitle, PrivacyMessage, Advert, MoreGames,
+        LevelRewardTitle, LevelRewardUnlocksAt, LevelRewardEquip, LevelRewardContinue, ChestRoomTitle, ChestRoomSpecial, ChestRoomContinue,
     ];
 }

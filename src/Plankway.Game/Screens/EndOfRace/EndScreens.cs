@@ -96,8 +96,6 @@ public static class EndScreens
         v.collectMultiplier = factor;
         v.ranking = ranking;
         v.ambianceProgression = go.AddComponent<UIAmbiancesProgression>();
-        v.levelRewards = go.AddComponent<UILevelRewardsPopup>();
-        v.chestRoom = go.AddComponent<UIChestRoomPopup>();
         v.toggle = toggle;
         v.adviamge = videoBadge;
         v.No1RewardPage = first.GameObject.AddComponent<No1RewardPage>();

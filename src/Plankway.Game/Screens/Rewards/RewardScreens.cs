@@ -1,0 +1,273 @@
+using System.Numerics;
+using Plankway.Engine;
+using Plankway.Game.Look.Interface;
+using Plankway.Game.Screens.Menus;
+using Plankway.Game.Screens.Widgets;
+using static Plankway.Game.Screens.ScreenParts;
+
+namespace Plankway.Game.Screens.Rewards;
+
+/// <summary>Builds the level-reward popup with its turning stage, and the chest room.</summary>
+public static class RewardScreens
+{
+    /// <summary>The layer of the level-reward stage and its camera, seen by no other camera.</summary>
+    public const int StageLayer = 30;
+    /// <summary>Where the stage stands, far out of sight of the race (and apart from the thumbnail stage).</summary>
+    public static readonly Vector3 StagePosition = new(60f, -400f, 0f);
+    /// <summary>Pixels of the stage picture.</summary>
+    const int PictureWidth = 480, PictureHeight = 360;
+    static readonly Vector2 WideButton = new(620f, 150f);
+
+    public static UILevelRewardsPopup LevelRewards(GameObject parent)
+    {
+        var world = parent.World;
+        var go = Screen(parent, "LevelRewards");
+        Backdrop(go);
+        var size = new Vector2(880f, 1120f);
+        var holder = UIBuilder.Element(go, "Panel", new(0f, 40f), size);
+        var content = UIKit.Panel(holder.GameObject, "Box", "", UIPalette.Secondary, Vector2.Zero, size);
+        LocalizedText.On(holder.Transform.Find("Box")!.Find("RibbonEdge")!.Find("Ribbon")!.Find("Title")!.GameObject.GetComponent<UIText>()!, UIKeys.LevelRewardTitle);
+
+        // The stage picture in a soft frame, the skin's name over it.
+        var frame = UIBuilder.Image(content.GameObject, "Frame", new(0f, -40f), new(PictureWidth + 40f, PictureHeight + 40f), UIPalette.PanelInset, ImageShape.RoundedRectangle, 36f)
+            .Anchor(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        frame.RaycastTarget = false;
+        var picture = UIBuilder.Image(frame.GameObject, "Stage", Vector2.Zero, new(PictureWidth, PictureHeight), ColorRgba.White, ImageShape.RoundedRectangle, 28f);
+        picture.RaycastTarget = false;
+        var name = UIKit.Number(content.GameObject, "SkinName", "", 64f);
+        name.RectTransform.Set(new(0.5f, 1f), new(0.5f, 1f), new(0.5f, 1f), new(0f, -PictureHeight - 100f), new(760f, 90f));
+        name.ShrinkToFit = true;
+
+        // The gauge with its percentage.
+        var gaugeHolder = UIBuilder.Element(content.GameObject, "Gauge", new(0f, -PictureHeight - 230f), new(700f, 76f)).Anchor(new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f));
+        var fill = UIKit.Gauge(gaugeHolder.GameObject, "Bar", Vector2.Zero, new(700f, 76f), UIPalette.Primary, 0f);
+        var gauge = gaugeHolder.GameObject.AddComponent<UIIncrementableGauge>();
+        gauge.gaugeImage = fill;
+        gauge.updateMode = GaugeUpdateMode.RealTime;
+        gauge.incSpeed = 0.6f;
+        var percentText = UIKit.Number(gaugeHolder.GameObject, "Percent", "", 52f).Fill();
+        var percent = Counter(percentText, "{0}%", duration: 1.2f);
+        var unlockAt = UIKit.Paragraph(content.GameObject, "UnlockAt", "", 38f, TextAlignment.MiddleCenter);
+        unlockAt.RectTransform.Set(new(0.5f, 1f), new(0.5f, 1f), new(0.5f, 1f), new(0f, -PictureHeight - 290f), new(760f, 60f));
+        var unlockCounter = Counter(unlockAt, UIKeys.LevelRewardUnlocksAt, localized: true, duration: 0f);
+
+        var equip = UIKit.Button(content.GameObject, "Equip", "", UIPalette.Primary, new(0f, 190f), WideButton, UIKit.Large);
+        equip.GetComponent<RectTransform>()!.Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        Popups.PopupScreens.LocalizeLabel(equip, UIKeys.LevelRewardEquip);
+        equip.GameObject.AddComponent<ButtonClickSound>();
+        var cont = UIKit.Button(content.GameObject, "Continue", "", UIPalette.Secondary, new(0f, 20f), new(460f, 130f));
+        cont.GetComponent<RectTransform>()!.Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        Popups.PopupScreens.LocalizeLabel(cont, UIKeys.LevelRewardContinue);
+        cont.GameObject.AddComponent<ButtonClickSound>();
+
+        go.SetActive(false);
+        var popup = go.AddComponent<UILevelRewardsPopup>();
+        popup.gauge = gauge;
+        popup.percentage = percent;
+        popup.equipButton = equip.GameObject;
+        popup.continueButton = cont;
+        popup.skinName = name;
+        popup.unlockLevel = unlockAt;
+        popup.unlockLevelCounter = unlockCounter;
+        popup.scene = Stage(world, picture);
+        UIMenuLook.Animate(popup, UIShowStyle.PopIn);
+        return popup;
+    }
+
+    static readonly ColorRgba ChestWood = ColorRgba.FromHex("#B8733A"), ChestBand = ColorRgba.FromHex("#FFC93C"), ChestDark = ColorRgba.FromHex("#6E3F1C");
+    static readonly Vector2 ChestCell = new(250f, 230f);
+
+    public static UIChestRoomPopup ChestRoom(GameObject parent)
+    {
+        var world = parent.World;
+        var go = Screen(parent, "ChestRoom");
+        Backdrop(go, 0.8f);
+        Title(go, UIKeys.ChestRoomTitle, 90f, 110f);
+        var coins = UIKit.Counter(go, "Coins", UIIcons.Coin(world), "0", new(-40f, -60f), 320f);
+        coins.RectTransform.ParentRect!.Anchor(new Vector2(1f, 1f), new Vector2(1f, 1f));
+
+        // The special skin of the visit, glowing in a gold ring.
+        var teaser = UIBuilder.Element(go, "SpecialReward", new(0f, -330f), new(320f, 280f)).Anchor(new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f));
+        var glow = UIBuilder.Image(teaser.GameObject, "Glow", new(0f, 20f), new(300f, 300f), ChestBand.WithAlpha(0.55f), ImageShape.Circle);
+        glow.RaycastTarget = false;
+        glow.GameObject.AddComponent<UIPulse>();
+        var ring = UIBuilder.Image(teaser.GameObject, "Ring", new(0f, 20f), new(220f, 220f), ColorRgba.White, ImageShape.Circle);
+        ring.OutlineColor = ChestBand;
+        ring.OutlineWidth = 10f;
+        ring.RaycastTarget = false;
+        var skin = UIBuilder.Image(ring.GameObject, "Thumbnail", Vector2.Zero, new(200f, 200f), ColorRgba.White);
+        skin.RaycastTarget = false;
+        var special = UIKit.Label(teaser.GameObject, "Label", "", 40f, ChestBand);
+        special.RectTransform.Set(new(0.5f, 0f), new(0.5f, 0f), new(0.5f, 0.5f), new(0f, -10f), new(420f, 60f));
+        special.OutlineColor = UIPalette.Outline;
+        special.OutlineWidth = 4f;
+        LocalizedText.On(special, UIKeys.ChestRoomSpecial);
+
+        var hintBox = UIBuilder.Image(go, "AttemptsHint", new(0f, -540f), new(760f, 96f), Chip, ImageShape.RoundedRectangle, 48f).Anchor(new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f));
+        hintBox.RaycastTarget = false;
+        Icon(hintBox.GameObject, "Key", UIIcons.Key(world), new(60f, 0f), 80f).RectTransform.Anchor(new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f));
+        var hint = UIKit.Number(hintBox.GameObject, "Text", "", 52f);
+        hint.RectTransform.Set(Vector2.Zero, Vector2.One, new(0.5f, 0.5f), new(40f, 0f), new(-120f, 0f));
+
+        var grid = UIBuilder.Element(go, "Chests", new(0f, 60f), new(3 * ChestCell.X + 60f, 3 * ChestCell.Y + 60f));
+        var layout = grid.GameObject.AddComponent<GridLayoutGroup>();
+        layout.CellSize = ChestCell;
+        layout.CellSpacing = new Vector2(30f, 30f);
+        layout.Columns = 3;
+
+        var final = Screen(go, "FinalButtons");
+        var more = UIKit.VideoButton(final, "MoreUnlocks", "", new(0f, 330f), WideButton);
+        more.GetComponent<RectTransform>()!.Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        more.GameObject.AddComponent<ButtonClickSound>();
+        var cont = BottomButton(final, "Continue", UIKeys.ChestRoomContinue, UIPalette.Primary, 160f, new(460f, 130f));
+
+        go.SetActive(false);
+        var popup = go.AddComponent<UIChestRoomPopup>();
+        popup.chestContainer = grid.Transform;
+        popup.chestTemplate = Chest;
+        popup.finalButtons = final;
+        popup.continueButton = cont;
+        popup.moreUnlocksButton = more;
+        popup.moreUnlocksText = ButtonLabel(more);
+        popup.attemptsHint = hint;
+        popup.attemptsHintContainer = hintBox.GameObject;
+        popup.coinDisplay = Counter(coins, duration: 0.6f);
+        popup.specialRewardTeaser = teaser.GameObject;
+        popup.specialRewardThumbnail = skin;
+        popup.prizeThumbnail = _ => UIIcons.Coin(world);
+        UIMenuLook.Animate(popup, UIShowStyle.PopIn);
+        return popup;
+    }
+
+    /// <summary>A closed wooden chest with a gold band and lock; its prize (picture and amount) hidden inside.</summary>
+    static UIChest Chest(Transform container)
+    {
+        var world = container.GameObject.World;
+        var cell = UIBuilder.Element(container.GameObject, "Chest", Vector2.Zero, ChestCell);
+        var hit = UIBuilder.Image(cell.GameObject, "Hit", Vector2.Zero, Vector2.Zero, ColorRgba.Clear).Fill();
+        var button = hit.GameObject.AddComponent<Button>();
+        button.TargetGraphic = hit;
+        cell.GameObject.AddComponent<ButtonClickSound>();
+
+        var glow = UIBuilder.Image(cell.GameObject, "Glow", new(0f, 10f), new(240f, 240f), ChestBand.WithAlpha(0.45f), ImageShape.Circle);
+        glow.RaycastTarget = false;
+        var body = UIBuilder.Element(cell.GameObject, "Body", new(0f, -20f), new(210f, 170f));
+        body.GameObject.AddComponent<FadeGroup>();
+        var box = UIBuilder.Image(body.GameObject, "Box", new(0f, -25f), new(200f, 110f), ChestWood, ImageShape.RoundedRectangle, 16f);
+        box.OutlineColor = ChestDark;
+        box.OutlineWidth = 6f;
+        box.ShadowColor = UIPalette.Shadow;
+        box.ShadowOffset = new Vector2(0f, -8f);
+        box.RaycastTarget = false;
+        var band = UIBuilder.Image(box.GameObject, "Band", Vector2.Zero, new(34f, 110f), ChestBand);
+        band.RaycastTarget = false;
+        var lid = UIBuilder.Image(body.GameObject, "Lid", new(0f, 50f), new(210f, 60f), ColorRgba.FromHex("#CC8746"), ImageShape.RoundedRectangle, 24f);
+        lid.OutlineColor = ChestDark;
+        lid.OutlineWidth = 6f;
+        lid.RaycastTarget = false;
+        var lidBand = UIBuilder.Image(lid.GameObject, "Band", Vector2.Zero, new(34f, 60f), ChestBand);
+        lidBand.RaycastTarget = false;
+        var lockPlate = UIBuilder.Image(body.GameObject, "Lock", new(0f, 18f), new(46f, 46f), ChestBand, ImageShape.RoundedRectangle, 10f);
+        lockPlate.OutlineColor = ChestDark;
+        lockPlate.OutlineWidth = 4f;
+        lockPlate.RaycastTarget = false;
+
+        var prize = UIBuilder.Element(cell.GameObject, "Prize", new(0f, 30f), new(200f, 200f));
+        var picture = UIBuilder.Image(prize.GameObject, "Thumbnail", new(0f, 20f), new(130f, 130f), ColorRgba.White);
+        picture.RaycastTarget = false;
+        var amount = UIKit.Number(prize.GameObject, "Amount", "", 56f);
+        amount.RectTransform.Set(new(0.5f, 0f), new(0.5f, 0f), new(0.5f, 0.5f), new(0f, 10f), new(220f, 70f));
+        amount.Color = UIPalette.Coin;
+
+        var chest = cell.GameObject.AddComponent<UIChest>();
+        chest.animator = cell.GameObject.AddComponent<Animator>().Declare("CanOpen", AnimatorParameterType.Bool).Declare("Show", AnimatorParameterType.Trigger);
+        chest.button = button;
+        chest.amount = amount;
+        chest.thumbnail = picture;
+        chest.defaultThumbnail = UIIcons.Coin(world);
+        chest.body = body;
+        chest.lid = lid.RectTransform;
+        chest.prize = prize;
+        chest.glow = glow;
+        // Awake ran when the component was added: take the rest positions now the parts are set.
+        chest.TakeRestPositions();
+        return chest;
+    }
+
+    /// <summary>The turning stand with three sample places, its light, its win effect and its camera drawing into the picture.</summary>
+    static UILevelRewardsScene Stage(World world, UIImage picture)
+    {
+        var root = new GameObject(world, "LevelRewardsStage") { Layer = StageLayer };
+        root.Transform.Position = StagePosition;
+        var scene = root.AddComponent<UILevelRewardsScene>();
+        scene.animator = root.AddComponent<Animator>().Declare("Reset", AnimatorParameterType.Trigger).Declare("Win", AnimatorParameterType.Trigger);
+
+        var stand = Child(root, "Stand", Vector3.Zero);
+        var disc = new MeshBuilder();
+        disc.AddCylinder(Vector3.Zero, 1.25f, 0.16f, 40);
+        stand.AddComponent<MeshRenderer>().Set(disc.ToMesh("RewardStand"), Material.Solid("RewardStand", ColorRgba.FromHex("#F2E6D0")));
+        scene.stand = stand.Transform;
+        // Three planks fanned on the stand, the middle one raised: a small pile that shows the skin from every side.
+        Vector3[] at = [new(-0.42f, 0.2f, 0f), new(0.42f, 0.2f, 0f), new(0f, 0.34f, 0f)];
+        float[] yaw = [12f, -12f, 90f];
+        scene.places = new Transform[at.Length];
+        for (int i = 0; i < at.Length; i++)
+        {
+            var place = Child(stand, "Place" + i, at[i]);
+            place.Transform.LocalRotation = Quat.Euler(0f, yaw[i], 0f);
+            scene.places[i] = place.Transform;
+        }
+
+        var fx = Child(root, "WinFx", new Vector3(0f, 0.4f, 0f));
+        var burst = fx.AddComponent<ParticleEmitter>();
+        burst.PlayOnAwake = false;
+        burst.Looping = false;
+        burst.Duration = 0.8f;
+        burst.RateOverTime = 0f;
+        burst.Bursts = [new ParticleBurst(0f, 40), new ParticleBurst(0.25f, 20)];
+        burst.LifetimeMin = 0.6f;
+        burst.LifetimeMax = 1.1f;
+        burst.SpeedMin = 2f;
+        burst.SpeedMax = 4f;
+        burst.SizeMin = 0.08f;
+        burst.SizeMax = 0.16f;
+        burst.Shape = EmitterShape.Cone;
+        burst.ConeAngle = 55f;
+        burst.GravityModifier = 0.7f;
+        burst.Look = ParticleLook.Star;
+        burst.StartColorChoices = [UIPalette.Coin, ColorRgba.White, UIPalette.Primary];
+        burst.ColorOverLifetime = ColorGradient.Between(ColorRgba.White, ColorRgba.White.WithAlpha(0f));
+        scene.winEffect = burst;
+
+        var camGo = Child(root, "StageCamera", new Vector3(0f, 1.35f, -2.6f));
+        camGo.Transform.LookAt(StagePosition + new Vector3(0f, 0.25f, 0f));
+        var cam = camGo.AddComponent<Camera>();
+        cam.FieldOfView = 40f;
+        cam.NearClip = 0.1f;
+        cam.FarClip = 12f;
+        cam.ClearFlags = CameraClearFlags.SolidColor;
+        cam.BackgroundColor = ColorRgba.FromHex("#CFE8FF");
+        cam.CullingMask = 1 << StageLayer;
+        cam.Depth = -90f;
+        var target = new RenderTexture("LevelRewardsStage", PictureWidth, PictureHeight);
+        cam.TargetTexture = target;
+        picture.Texture = target;
+        scene.cam = cam;
+        SetLayer(root.Transform, StageLayer);
+        return scene;
+    }
+
+    static GameObject Child(GameObject parent, string name, Vector3 local)
+    {
+        var go = new GameObject(parent.World, name) { Layer = StageLayer };
+        go.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        go.Transform.LocalPosition = local;
+        return go;
+    }
+
+    static void SetLayer(Transform t, int layer)
+    {
+        t.GameObject.Layer = layer;
+        for (int i = 0; i < t.ChildCount; i++) SetLayer(t.GetChild(i), layer);
+    }
+}
