@@ -107,6 +107,8 @@ public static class Launcher
             {
                 var game = GameScene.Build(world, content, options.NoAds);
                 if (options.Autoplay) AutoplayPlayers.Attach(world, game, throughWindow: !options.Headless);
+                // F3 draws the computer runners' paths and the race table over the game (hidden until asked for).
+                if (!options.Headless) RaceDebugOverlay.Install(world, game.Race.Core, null);
                 report = new RaceReport(world, game.Recorder, options.Edition.ToString().ToLowerInvariant(), options.ReportFile, options.Races);
             }
             if (options.Headless)

@@ -40,15 +40,15 @@ public sealed class MeshBatcher
         public EngineMaterial Material;
         public Matrix4x4 Transform;
         public float Depth;
+        public MeshRenderer Renderer;
     }
 
     sealed class BackToFront : IComparer<TransparentDraw>
     {
-        public int Compare(TransparentDraw a, TransparentDraw b)
-        {
-            int c = b.Depth.CompareTo(a.Depth);
-            return c != 0 ? c : a.Material.RenderQueueOffset.CompareTo(b.Material.RenderQueueOffset);
-        }
+        public RenderScene? Scene;
+
+        public int Compare(TransparentDraw a, TransparentDraw b) =>
+            MeshRenderer.CompareSeeThrough(Scene!, a.Renderer, a.Depth, a.Material.RenderQueueOffset, b.Renderer, b.Depth, b.Material.RenderQueueOffset);
     }
 
     readonly Dictionary<(EngineMesh, int, EngineMaterial), Batch> batches = [];
@@ -109,7 +109,7 @@ public sealed class MeshBatcher
                 if (mat is null) continue;
                 if (mat.Blend != Plankway.Engine.BlendMode.Opaque)
                 {
-                    transparent.Add(new TransparentDraw { Mesh = mesh, SubMesh = s, Material = mat, Transform = model, Depth = frustum.Depth(center) });
+                    transparent.Add(new TransparentDraw { Mesh = mesh, SubMesh = s, Material = mat, Transform = model, Depth = frustum.Depth(center), Renderer = r });
                     continue;
                 }
                 var key = (mesh, s, mat);
@@ -122,6 +122,7 @@ public sealed class MeshBatcher
                 batch.Add(model);
             }
         }
+        backToFront.Scene = scene;
         transparent.Sort(backToFront);
         // Small things first, backdrops (ground, water) last: what they hide is rejected before shading.
         active.Sort(bySize);

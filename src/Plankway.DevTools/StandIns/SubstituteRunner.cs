@@ -97,6 +97,8 @@ public sealed class SubstituteRunner : CoreBehaviour, ICharacter, IPlayer, IAI
         running = true;
     }
 
+    public void PlaceAt(System.Numerics.Vector3 position, System.Numerics.Quaternion rotation) => Transform.SetPositionAndRotation(position, rotation);
+
     /// <summary>Falls out of the race (the substitute of a fall into the water).</summary>
     public void Die()
     {

@@ -41,6 +41,19 @@ public sealed class GameTime
     /// <summary>Multiplier from real to game time; 0 pauses game time, fixed steps and game-time waits.</summary>
     public float TimeScale { get; set; } = 1f;
 
+    // Who holds game time still: a pause, a full-screen advert… Each asks and lets go on its own, so one
+    // letting go never restarts time another still holds, and none of them fights over TimeScale.
+    readonly HashSet<object> holders = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Game time stands still (whatever <see cref="TimeScale"/> says) until <paramref name="holder"/> lets go.</summary>
+    public void Hold(object holder) => holders.Add(holder);
+
+    /// <summary><paramref name="holder"/> no longer holds game time; it runs again when no one else does.</summary>
+    public void Release(object holder) => holders.Remove(holder);
+
+    /// <summary>True while anyone holds game time still.</summary>
+    public bool IsHeld => holders.Count > 0;
+
     /// <summary>Most real seconds one frame may advance game time by, so a hitch does not explode the physics.</summary>
     public float MaximumDeltaTime { get; set; } = 0.3333333f;
 
@@ -53,7 +66,7 @@ public sealed class GameTime
         FrameCount++;
         UnscaledDeltaTime = realDelta;
         unscaledTime += realDelta;
-        float scale = TimeScale < 0f ? 0f : TimeScale;
+        float scale = TimeScale < 0f || holders.Count > 0 ? 0f : TimeScale;
         FrameDelta = MathF.Min(realDelta, MaximumDeltaTime) * scale;
         time += FrameDelta;
     }

@@ -8,6 +8,26 @@ public sealed class MeshRenderer : Component
 {
     Material[] materials = [];
 
+    /// <summary>The sorting layer among <see cref="RenderScene.SortingLayers"/>; a name not among them counts as the first.</summary>
+    public string SortingLayerName { get; set; } = RenderScene.DefaultSortingLayer;
+
+    /// <summary>Order within the sorting layer: among see-through things, a higher order draws over a lower one.</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>
+    /// The draw order of two see-through sub-meshes: the sorting layer, then the order within it, then the
+    /// farther first, then the material's queue offset. Negative when <paramref name="a"/> draws first.
+    /// </summary>
+    public static int CompareSeeThrough(RenderScene scene, MeshRenderer a, float depthA, int queueA, MeshRenderer b, float depthB, int queueB)
+    {
+        int c = scene.SortingLayerRank(a.SortingLayerName).CompareTo(scene.SortingLayerRank(b.SortingLayerName));
+        if (c != 0) return c;
+        c = a.SortingOrder.CompareTo(b.SortingOrder);
+        if (c != 0) return c;
+        c = depthB.CompareTo(depthA);
+        return c != 0 ? c : queueA.CompareTo(queueB);
+    }
+
     /// <summary>The mesh drawn; none draws nothing.</summary>
     public Mesh? Mesh { get; set; }
 

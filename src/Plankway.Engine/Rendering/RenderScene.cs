@@ -30,6 +30,19 @@ public sealed class RenderScene : ICameraProjection
 
     public RenderSettings Settings { get; } = new();
 
+    /// <summary>The sorting layer every renderer starts in.</summary>
+    public const string DefaultSortingLayer = "Default";
+
+    /// <summary>The sorting layers, drawn first to last; scene data may add its own.</summary>
+    public List<string> SortingLayers { get; } = [DefaultSortingLayer];
+
+    /// <summary>A layer's place among <see cref="SortingLayers"/>; an unknown name takes the first place.</summary>
+    public int SortingLayerRank(string name)
+    {
+        int i = SortingLayers.IndexOf(name);
+        return i < 0 ? 0 : i;
+    }
+
     public RenderList<MeshRenderer> Renderers { get; } = new();
     public RenderList<Camera> Cameras { get; } = new();
     public RenderList<Light> Lights { get; } = new();

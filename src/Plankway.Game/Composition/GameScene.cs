@@ -3,13 +3,14 @@ using Plankway.Game.Data;
 using Plankway.Game.Data.Loading;
 using Plankway.Game.Meta;
 using Plankway.Game.Toolkit.Platform;
+using Plankway.Game.Toolkit.Services;
 
 namespace Plankway.Game.Composition;
 
 /// <summary>The whole game scene: texts, adverts, the race, the lasting side, the interface whose screens chain the races, and what records them.</summary>
 public static class GameScene
 {
-    public sealed record Parts(RaceScene.Parts Race, AppController App, RaceRecorder Recorder, DesktopAds Ads, GameUIScene.Parts UI);
+    public sealed record Parts(RaceScene.Parts Race, AppController App, RaceRecorder Recorder, DesktopAds Ads, GameUIScene.Parts UI, PauseController Pause);
 
     public static Parts Build(World world, GameContent content, bool noAds)
     {
@@ -28,15 +29,25 @@ public static class GameScene
                 app.savedDataController.SavedData.inventory.SetCount(SavedDataTUType.LEVEL_IDX, startLevel);
                 app.Quit();
             }
-            var ui = GameUIScene.Build(world, app);
+            var pause = RacePause.Install(world, race.Core);
+            var ui = GameUIScene.Build(world, app, content.DebugLock, pause);
+            InstallServices(world, content);
             MusicDirector.Install(world, race.Audio, app, race.Core);
             var go = new GameObject(world, "RaceRecorder");
             go.SetActive(false);
             var recorder = go.AddComponent<RaceRecorder>();
             recorder.app = app;
             go.SetActive(true);
-            return new Parts(race, app, recorder, ads, ui);
+            return new Parts(race, app, recorder, ads, ui, pause);
         }
         finally { World.SetCurrent(previous); }
+    }
+
+    /// <summary>The toolkit's small services the scene offers: the store page to rate the game, the screen's rotation rule.</summary>
+    static void InstallServices(World world, GameContent content)
+    {
+        var go = new GameObject(world, "Services");
+        go.AddComponent<RatingManager>().conf = content.Rating;
+        go.AddComponent<ScreenAutorotation>();
     }
 }

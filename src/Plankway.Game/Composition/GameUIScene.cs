@@ -1,8 +1,11 @@
 using Plankway.Engine;
+using Plankway.Game.Data;
 using Plankway.Game.Meta;
 using Plankway.Game.Screens.Missions;
 using Plankway.Game.Screens.PreRace;
 using Plankway.Game.Screens;
+using Plankway.Game.Screens.Debug;
+using Plankway.Game.Screens.Pause;
 using Plankway.Game.Screens.EndOfRace;
 using Plankway.Game.Screens.Hud;
 using Plankway.Game.Screens.MainMenu;
@@ -11,6 +14,7 @@ using Plankway.Game.Screens.Popups;
 using Plankway.Game.Screens.Rewards;
 using Plankway.Game.Toolkit.Localization;
 using Plankway.Game.Toolkit.Platform;
+using Plankway.Game.Toolkit.Services;
 
 namespace Plankway.Game.Composition;
 
@@ -24,10 +28,13 @@ public static class GameUIScene
     /// <summary>Sort order of the game's canvas (over galleries' and debug canvases' defaults).</summary>
     public const int CanvasOrder = 10;
 
+    /// <summary>Sort order of the debug menu's canvas, over the game's.</summary>
+    public const int DebugCanvasOrder = CanvasOrder + 10;
+
     public sealed record Parts(Canvas Canvas, UIMenusController Menus, UIRootController Root, UIMainMenu MainMenu, UIMainMenu MainMenu1stLevel,
         UICoreGame CoreGame, UIHud Hud, UIConfirmPopup QuitPopup, UIConfirmPopup ExitPopup, UIMessageBox MessageBox, UIMessageTips Tips,
         UIGetBuff GetBuff, UISkinTrial SkinTrial, UIVictory Victory, UIGameOver GameOver, UITournamentRoundVictory RoundVictory,
-        UISettings Settings, UIIdleRewardPopup IdlePopup, UIPrivacyScreen Privacy, GameObject Banner);
+        UISettings Settings, UIIdleRewardPopup IdlePopup, UIPrivacyScreen Privacy, GameObject Banner, DebugMenuScreen.Parts Debug);
 
     /// <summary>The localization manager over the shipped tables, choosing the device language (or --lang).</summary>
     public static LocalizationManager InstallLocalization(World world, LocalesList locales)
@@ -41,7 +48,7 @@ public static class GameUIScene
         return manager;
     }
 
-    public static Parts Build(World world, AppController? app)
+    public static Parts Build(World world, AppController? app, DebugLockDef? debugLock = null, PauseController? pause = null)
     {
         var previous = World.CurrentOrNull;
         World.SetCurrent(world);
@@ -52,6 +59,8 @@ public static class GameUIScene
             rootRect.Stretch();
             var root = rootRect.GameObject;
             root.SetActive(false);
+            // The debug menu fades the game's interface, never itself: it has a canvas of its own.
+            var uiFade = root.AddComponent<FadeGroup>();
 
             var privacy = MenuPopups.Privacy(root);
             var settings = MenuPopups.Settings(root, privacy);
@@ -76,6 +85,8 @@ public static class GameUIScene
             settings.Transform.SetAsLastSibling();
             privacy.Transform.SetAsLastSibling();
             idle.Transform.SetAsLastSibling();
+            // The pause covers the race HUD and its popups, under the tips.
+            if (pause is not null) PauseScreen.Build(root, pause);
             var tips = PopupScreens.Tips(root);
             main.tips = first.tips = tips;
             if (world.Services.Get<IPublisherSdk>() is DesktopPublisherSdk sdk)
@@ -107,8 +118,18 @@ public static class GameUIScene
             var hint = canvas.GameObject.AddComponent<UIGameHint>();
             hint.messageTips = tips;
             hint.exitGameMenu = exit;
+
+            // The debug lock's toggles sit over the version of both main menus and of the settings.
+            var toggles = new List<FadeGroup>();
+            foreach (var screen in new UIMenu[] { main, first, settings })
+            {
+                var version = screen is UIMainMenu m ? m.version : ((UISettings)screen).version;
+                if (version?.GetComponent<RectTransform>() is { } area)
+                    toggles.Add(DebugMenuScreen.PlaceToggle(version.GameObject.Transform.Parent!.GameObject, area));
+            }
+            var debug = DebugMenuScreen.Build(world, app, uiFade, debugLock ?? new DebugLockDef(), DebugCanvasOrder, toggles);
             return new Parts(canvas, menus, ui, main, first, coreGame, hud, quit, exit, box, tips, getBuff, skinTrial, victory, gameOver, roundVictory,
-                settings, idle, privacy, banner);
+                settings, idle, privacy, banner, debug);
         }
         finally { World.SetCurrent(previous); }
     }

@@ -46,10 +46,8 @@ public static class RaceScene
             if (world.Services.Get<IPublisherSdk>() is null)
                 world.Services.Add<IPublisherSdk>(new DesktopPublisherSdk(world, content.Cohorts, ads));
             var featuresObject = new GameObject(world, "ABFeatures");
-            // The desktop build has no publisher SDK at its core: the local provider draws and keeps the cohort.
-            var provider = featuresObject.AddComponent<ToolkitABCohortProvider>();
-            provider.cohortsDef = content.Cohorts;
-            provider.SetupWithPreferences(world.Prefs);
+            // The publisher SDK owns the cohort: a cohort set through it holds for every flag asked afterwards.
+            var provider = featuresObject.AddComponent<ZelvokitABCohortProvider>();
             var features = featuresObject.AddComponent<ABFeaturesController>();
             features.cohortProvider = provider;
             features.def = content.Features;

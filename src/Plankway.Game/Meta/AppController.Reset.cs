@@ -25,25 +25,33 @@ public sealed partial class AppController
         Quit();
     }
 
-    /// <summary>Debug: skips levels.</summary>
+    /// <summary>Debug: skips levels (or goes back with a negative count), the index kept between 0 and <see cref="MaxDebugLevelIdx"/>.</summary>
     public void DebugAddLevel(int count)
     {
-        Inventory.AddReward(SavedDataTUType.LEVEL_IDX, count);
+        long level = Math.Clamp(GetPlayerLevel() + count, 0L, MaxDebugLevelIdx);
+        Inventory.SetCount(SavedDataTUType.LEVEL_IDX, level);
         savedDataController.SaveData();
         onLevelChanged.Invoke();
         Quit();
     }
 
-    /// <summary>Debug: puts the player in a cohort; every flag is asked again, then a fresh level.</summary>
+    /// <summary>The highest level index the debug menu goes to: the race and the themes count levels in 32 bits.</summary>
+    public const long MaxDebugLevelIdx = int.MaxValue;
+
+    /// <summary>
+    /// Debug: puts the player in a cohort (the empty one for none), added to the running tests when it is
+    /// not among them; every flag is asked again, then a fresh level.
+    /// </summary>
     public void SetPlayerCohort(string cohort)
     {
+        cohort ??= "";
         var sdk = World.Services.Get<IPublisherSdk>();
         if (sdk is not null)
         {
-            // The desktop SDK's test list comes from the cohort tuning; a cohort outside it is still applied.
-            if (!sdk.GetAbTests().Contains(cohort)) World.Logger.Info($"The cohort {cohort} is not among the running A/B tests");
+            if (cohort.Length > 0 && !sdk.GetAbTests().Contains(cohort)) sdk.AddAbTest(cohort);
             sdk.SetPlayerCohort(cohort);
         }
+        World.Logger.Info($"Player cohort set to \"{cohort}\"");
         ABFeaturesController.Instance?.ClearCache();
         onCohortChanged.Invoke();
         Quit();

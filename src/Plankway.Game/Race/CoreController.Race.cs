@@ -274,6 +274,13 @@ public sealed partial class CoreController
         cam.otherTarget = null;
     }
 
+    /// <summary>Debug: while the race runs, the player's runner stands at the section's finish point.</summary>
+    public void DebugFinish()
+    {
+        if (CurrentState != GS_STARTED || CurrentPlayer is not { } player || CurrentSection is not { } section) return;
+        player.Character.PlaceAt(section.WinPosition, player.Character.Transform.Rotation);
+    }
+
     /// <summary>Brings the player back after a death and runs on.</summary>
     public void Respawn()
     {

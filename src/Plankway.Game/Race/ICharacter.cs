@@ -44,6 +44,8 @@ public interface ICharacter
     void DelayShow(float delay);
     void Go();
     void Respawn();
+    /// <summary>Puts the runner at a place, at rest, facing a way.</summary>
+    void PlaceAt(System.Numerics.Vector3 position, System.Numerics.Quaternion rotation);
     void ConfirmWin(Transform endPos);
     bool ShouldStartFinalMomentum();
 

@@ -53,6 +53,9 @@ public static class UIKeys
     public const string Wheel = "menu_wheel";
     public const string SignIn = "menu_sign_in";
     public const string ComingSoon = "menu_coming_soon";
+    public const string PauseTitle = "pause_title";
+    public const string PauseResuming = "pause_resuming";
+    public const string PauseResume = "pause_resume";
     public const string IdleTitle = "idle_title";
     public const string IdleReason = "idle_reason";
     public const string PrivacyTitle = "privacy_title";
@@ -78,7 +81,7 @@ public static class UIKeys
         ChestRoomChooseCards, ChestRoomMoreUnlocks, "mission_next_in",
         VictoryTitle, VictoryLevel, VictoryBest, Collect, GameOverTitle, Respawn, NoThanks, Retry, RoundTitle, RoundLabel, Continue,
         Qualified, Out, Settings, Sound, Vibration, NoAds, Privacy, Version, UpgradePlanks, UpgradePlanksValue, UpgradeOffline,
-        UpgradeOfflineValue, UpgradeLevel, UpgradeMax, UpgradeFree, Shop, Missions, Tasks, Wheel, SignIn, ComingSoon, IdleTitle, IdleReason,
+        UpgradeOfflineValue, UpgradeLevel, UpgradeMax, UpgradeFree, Shop, Missions, Tasks, Wheel, SignIn, ComingSoon, PauseTitle, PauseResuming, PauseResume, IdleTitle, IdleReason,
         PrivacyTitle, PrivacyMessage, Advert, MoreGames,
         LevelRewardTitle, LevelRewardUnlocksAt, LevelRewardEquip, LevelRewardContinue, ChestRoomTitle, ChestRoomSpecial, ChestRoomContinue,
     ];

@@ -1,5 +1,6 @@
 using Plankway.Game.Toolkit.Features;
 using Plankway.Game.Toolkit.Localization;
+using Plankway.Game.Toolkit.Services;
 
 namespace Plankway.Game.Data.Loading;
 
@@ -32,5 +33,7 @@ public sealed class GameContent(TemplateCatalog templates)
     public MissionsDef Missions => Get<MissionsDef>();
     public IdleConf Idle => Get<IdleConf>();
     public ChestRoomDef ChestRoom => Get<ChestRoomDef>();
+    public DebugLockDef DebugLock => Get<DebugLockDef>();
+    public RatingConf Rating => Get<RatingConf>();
     public LocalesList Locales => Get<LocalesList>();
 }

@@ -41,7 +41,24 @@ public static class TuningFiles
         TuningFile.Of<VersionData>("tuning/Version.json"),
         TuningFile.Of<IdleConf>("tuning/Idle.json", check: CheckIdle),
         TuningFile.Of<ChestRoomDef>("tuning/ChestRoom.json", check: CheckChestRoom),
+        TuningFile.Of<DebugLockDef>("tuning/DebugLock.json", check: CheckDebugLock),
+        TuningFile.Of<RatingConf>("tuning/Rating.json", check: CheckRating),
     ];
+
+    static void CheckDebugLock(DebugLockDef d, TuningCheck c)
+    {
+        // The value itself stays out of the message: the password is never printed.
+        c.Require(!string.IsNullOrEmpty(d.password), "$.password", "must not be empty");
+        c.Require(d.tryOpenTapCount >= 1, "$.tryOpenTapCount", "must be at least 1");
+        c.Require(d.maxTryOpenDt > 0f, "$.maxTryOpenDt", "must be positive");
+    }
+
+    static void CheckRating(RatingConf d, TuningCheck c)
+    {
+        for (int i = 0; i < d.platformsConf.Count; i++)
+            c.Require(Uri.TryCreate(d.platformsConf[i].ratingUrl, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttps || u.Scheme == Uri.UriSchemeHttp),
+                $"$.platformsConf[{i}].ratingUrl", "must be an http or https address");
+    }
 
     static void CheckIdle(IdleConf d, TuningCheck c)
     {

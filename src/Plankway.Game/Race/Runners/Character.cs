@@ -348,19 +348,24 @@ public sealed partial class Character : CoreBehaviour, ICharacter, ICourseRunner
         Rank.Respawn();
         nameText?.GameObject.SetActive(true);
         if (bridgeCreator is null) return;
+        PlaceAt(bridgeCreator.LastValidPos, Quat.LookRotation(bridgeCreator.LastValidDirection));
+        bridgeCreator.AddPlatforms(CoreDef?.respawnPlateformsCount ?? 0);
+    }
+
+    /// <summary>Puts the runner at a place, at rest, facing a way (a respawn, the debug menu's finish).</summary>
+    public void PlaceAt(Vector3 position, Quaternion rotation)
+    {
         var body = swerve?.body;
-        var rotation = Quat.LookRotation(bridgeCreator.LastValidDirection);
         if (body is not null)
         {
             // A runner that fell keeps its fall speed otherwise.
             body.Velocity = Vector3.Zero;
-            body.Position = bridgeCreator.LastValidPos;
+            body.Position = position;
             body.Rotation = rotation;
         }
-        Transform.SetPositionAndRotation(bridgeCreator.LastValidPos, rotation);
-        bridgeCreator.inJump = false;
+        Transform.SetPositionAndRotation(position, rotation);
+        if (bridgeCreator is not null) bridgeCreator.inJump = false;
         if (swerve is not null) swerve.targetRotation = rotation;
-        bridgeCreator.AddPlatforms(CoreDef?.respawnPlateformsCount ?? 0);
     }
 
     /// <summary>Hides the runner until <paramref name="delay"/> seconds from now.</summary>

@@ -5,7 +5,7 @@ namespace Plankway.Game.Screens.Widgets;
 /// <summary>
 /// The lock of the debug menu: a toggle button that opens the menu when unlocked; when locked a quick
 /// series of taps shows a password panel, and a long press on the hold button unlocks it as well.
-/// The password is a setting of the scene (the default below is the studio's).
+/// The password is a setting (tuning/DebugLock.json); the default below only serves a lock built without it.
 /// </summary>
 public sealed class UIDebugToggle : Component
 {
@@ -14,6 +14,8 @@ public sealed class UIDebugToggle : Component
 
     /// <summary>Fading group of the toggle button.</summary>
     public FadeGroup? debugToggle;
+    /// <summary>The same toggle placed on other screens: each fades and counts taps as the first.</summary>
+    public readonly List<FadeGroup> otherToggles = [];
     /// <summary>Shown while the menu is open.</summary>
     public GameObject? nonLockedPanel;
     /// <summary>The menu itself, shown when open and unlocked.</summary>
@@ -46,6 +48,7 @@ public sealed class UIDebugToggle : Component
         passwordLocked = true;
         SetEnabled(false);
         debugToggle?.GetComponent<Button>()?.OnClick.Add(ToggleClicked);
+        foreach (var other in otherToggles) other.GetComponent<Button>()?.OnClick.Add(ToggleClicked);
         passSumbitButton?.OnClick.Add(SubmitPassword);
         holdUnlockButton?.onHold.Add(() => SetEnabled(true));
     }
@@ -55,7 +58,9 @@ public sealed class UIDebugToggle : Component
         lockedPanel?.SetActive(enabled && !passwordLocked);
         passwordPanel?.SetActive(enabled && passwordLocked);
         nonLockedPanel?.SetActive(enabled);
-        if (debugToggle is not null) debugToggle.Alpha = enabled || (!passwordLocked && !forceUnlockHideToggle) ? 1f : 0f;
+        float alpha = enabled || (!passwordLocked && !forceUnlockHideToggle) ? 1f : 0f;
+        if (debugToggle is not null) debugToggle.Alpha = alpha;
+        foreach (var other in otherToggles) other.Alpha = alpha;
         isVisible = enabled;
     }
 
@@ -69,10 +74,21 @@ public sealed class UIDebugToggle : Component
         if (tryOpenCount >= tryOpenTapCount) SetEnabled(true);
     }
 
+    /// <summary>The right password unlocks and opens the menu; a wrong one only logs the refusal (never the text typed).</summary>
     public void SubmitPassword()
     {
-        if (passInput is null || passInput.Value != password) return;
+        if (passInput is null) return;
+        bool right = string.Equals(passInput.Value, password, StringComparison.Ordinal);
+        passInput.Value = "";
+        if (!right)
+        {
+            World.Logger.Info(RefusedMessage);
+            return;
+        }
         passwordLocked = false;
         SetEnabled(true);
     }
+
+    /// <summary>The one line a wrong password leaves in the log.</summary>
+    public const string RefusedMessage = "debug lock refused";
 }

@@ -47,6 +47,9 @@ public interface IPublisherSdk
     /// <summary>The names of the running A/B tests (the cohorts), in the SDK's order.</summary>
     IReadOnlyList<string> GetAbTests();
 
+    /// <summary>Adds a test (a cohort) to the running ones; nothing when it runs already.</summary>
+    void AddAbTest(string cohort);
+
     /// <summary>The player's cohort, or none when the SDK has not assigned one.</summary>
     string? GetPlayerCohort();
 

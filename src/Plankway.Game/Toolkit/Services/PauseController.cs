@@ -4,7 +4,9 @@ namespace Plankway.Game.Toolkit.Services;
 
 /// <summary>
 /// Pauses a running game when the application goes to the background and resumes it, after an
-/// optional real-time countdown, when it comes back.
+/// optional real-time countdown, when it comes back. On the desktop the background is a minimised
+/// window or one that lost the focus. While paused (the countdown included) it holds game time still
+/// through <see cref="GameTime.Hold"/>, beside anyone else who holds it.
 /// </summary>
 public sealed class PauseController : Component
 {
@@ -14,6 +16,9 @@ public sealed class PauseController : Component
     public int resumingCountdown;
     /// <summary>Resume by itself when the application comes back.</summary>
     public bool autoResume = true;
+
+    /// <summary>Hold game time still from the pause until the game has resumed.</summary>
+    public bool holdGameTime = true;
 
     public readonly GameEvent onGamePaused = new(), onGameResuming = new(), onGameResumed = new();
 
@@ -34,8 +39,8 @@ public sealed class PauseController : Component
         }
     }
 
-    public void StartGame() { Started = true; Paused = false; Resuming = false; }
-    public void StopGame() { Started = false; Paused = false; Resuming = false; }
+    public void StartGame() { Started = true; Paused = false; Resuming = false; ReleaseTime(); }
+    public void StopGame() { Started = false; Paused = false; Resuming = false; ReleaseTime(); }
 
     public void Pause()
     {
@@ -43,6 +48,7 @@ public sealed class PauseController : Component
         Resuming = false;
         onGamePaused.Invoke();
         Paused = true;
+        if (holdGameTime) World.Time.Hold(this);
     }
 
     public void Resume()
@@ -58,16 +64,31 @@ public sealed class PauseController : Component
         Resuming = false;
         onGameResumed.Invoke();
         Paused = false;
+        ReleaseTime();
     }
+
+    void ReleaseTime() => World.Time.Release(this);
+
+    protected override void OnDestroy() => ReleaseTime();
 
     protected override void Update()
     {
         if (Resuming && World.Time.UnscaledTime - resumingTime > resumingCountdown) Resumed();
     }
 
-    protected override void OnApplicationPause(bool paused)
+    bool inBackground;
+
+    protected override void OnApplicationPause(bool paused) => BackgroundChanged();
+
+    protected override void OnApplicationFocus(bool focused) => BackgroundChanged();
+
+    // Minimising a window also takes its focus: the two signals make one background, entered and left once.
+    void BackgroundChanged()
     {
-        if (paused) { if (Started && !Paused) Pause(); }
+        bool background = World.App.IsPaused || !World.App.IsFocused;
+        if (background == inBackground) return;
+        inBackground = background;
+        if (background) { if (Started && !Paused) Pause(); }
         else if (Started && Paused && autoResume) Resume();
     }
 }

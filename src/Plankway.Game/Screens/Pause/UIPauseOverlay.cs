@@ -1,0 +1,66 @@
+using System.Globalization;
+using Plankway.Engine;
+using Plankway.Game.Toolkit.Localization;
+using Plankway.Game.Toolkit.Services;
+
+namespace Plankway.Game.Screens.Pause;
+
+/// <summary>
+/// Shows the race's pause: "paused" with a resume button while the game waits, then the seconds of the
+/// resume countdown in real time, and goes away when the race runs again.
+/// </summary>
+public sealed class UIPauseOverlay : Component
+{
+    /// <summary>The pause shown.</summary>
+    public PauseController? pauseController;
+    /// <summary>The overlay's content, shown while paused.</summary>
+    public GameObject? panel;
+    /// <summary>The seconds left of the countdown.</summary>
+    public UIText? countdown;
+    /// <summary>Resumes a game that waits for the player (shown until the countdown starts).</summary>
+    public Button? resumeButton;
+
+    int shownSeconds = -1;
+
+    protected override void Awake()
+    {
+        panel?.SetActive(false);
+        resumeButton?.OnClick.Add(ResumeClicked);
+        if (pauseController is not { } pause) return;
+        pause.onGamePaused.Add(Refresh);
+        pause.onGameResuming.Add(Refresh);
+        pause.onGameResumed.Add(Refresh);
+    }
+
+    void ResumeClicked()
+    {
+        if (pauseController is { Paused: true, Resuming: false } pause) pause.Resume();
+    }
+
+    void Refresh()
+    {
+        var pause = pauseController;
+        bool paused = pause is { Paused: true } || pause is { Resuming: true };
+        panel?.SetActive(paused);
+        resumeButton?.GameObject.SetActive(paused && pause is { Resuming: false });
+        countdown?.GameObject.SetActive(pause is { Resuming: true });
+        shownSeconds = -1;
+        UpdateCountdown();
+    }
+
+    protected override void Update()
+    {
+        if (pauseController is { Resuming: true }) UpdateCountdown();
+    }
+
+    // The text changes once a second, not every frame.
+    void UpdateCountdown()
+    {
+        if (countdown is null || pauseController is not { Resuming: true } pause) return;
+        int seconds = (int)MathF.Ceiling(pause.ResumingRemainingTime);
+        if (seconds == shownSeconds) return;
+        shownSeconds = seconds;
+        var format = LocalizationManager.Instance?.Localize(UIKeys.PauseResuming) ?? "{0}";
+        countdown.Value = string.Format(CultureInfo.InvariantCulture, format, seconds);
+    }
+}
