@@ -27,6 +27,8 @@ public static class SceneGallery
         ScreensGalleryScene.RoundVictory,
         ScreensGalleryScene.GameOver,
         ScreensGalleryScene.IdlePopup,
+        ScreensGalleryScene.DebugMenu,
+        ScreensGalleryScene.DebugResults,
         RunwayGalleryScene.Scene,
         HudGalleryScene.Scene,
         HudGalleryScene.Countdown,

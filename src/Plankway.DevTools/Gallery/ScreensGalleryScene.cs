@@ -14,7 +14,7 @@ namespace Plankway.DevTools.Gallery;
 public static class ScreensGalleryScene
 {
     /// <summary>What each scene does once the game scene is up.</summary>
-    public enum Moment { MainMenu, Settings, Victory, RoundVictory, GameOver, IdlePopup }
+    public enum Moment { MainMenu, Settings, Victory, RoundVictory, GameOver, IdlePopup, DebugMenu, DebugResults }
 
     public static readonly GalleryScene MainMenu = new("main-menu", "the main menu of a player at level 6 with coins: upgrades, side buttons, banner", w => Build(w, Moment.MainMenu));
     public static readonly GalleryScene Settings = new("settings", "the settings popup over the main menu", w => Build(w, Moment.Settings));
@@ -22,6 +22,8 @@ public static class ScreensGalleryScene
     public static readonly GalleryScene RoundVictory = new("round-victory", "the round-victory screen of a tournament with qualified and out marks", w => Build(w, Moment.RoundVictory));
     public static readonly GalleryScene GameOver = new("game-over", "the game-over screen with its draining respawn gauge, the race in slow motion", w => Build(w, Moment.GameOver));
     public static readonly GalleryScene IdlePopup = new("idle-popup", "the coins earned while away, to collect or double", w => Build(w, Moment.IdlePopup));
+    public static readonly GalleryScene DebugMenu = new("debug-menu", "the testers' debug menu, unlocked, over the main menu", w => Build(w, Moment.DebugMenu));
+    public static readonly GalleryScene DebugResults = new("debug-results", "the debug menu's result list: the sections to race alone", w => Build(w, Moment.DebugResults));
 
     static void Build(World world, Moment moment)
     {
@@ -67,6 +69,11 @@ public sealed class ScreensDirector : Component
         {
             case ScreensGalleryScene.Moment.Settings:
                 ui.MainMenu.OpenSettings();
+                break;
+            case ScreensGalleryScene.Moment.DebugMenu or ScreensGalleryScene.Moment.DebugResults:
+                ui.Debug.Lock.passwordLocked = false;
+                ui.Debug.Lock.SetEnabled(true);
+                if (moment == ScreensGalleryScene.Moment.DebugResults) ui.Debug.Debug.OpenLevels();
                 break;
             case ScreensGalleryScene.Moment.IdlePopup:
                 ui.IdlePopup.ShowWithRewards(240, static () => { }, static cb => cb(true));

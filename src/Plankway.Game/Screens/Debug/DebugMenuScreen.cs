@@ -27,7 +27,7 @@ public static class DebugMenuScreen
     static readonly ColorRgba Ink = ColorRgba.FromHex("#E6EAF0");
     static readonly ColorRgba Muted = ColorRgba.FromHex("#8C96A3");
 
-    const float Width = 1000f, Height = 1660f;
+    const float Width = 1000f, Height = 1240f;
     const float ColumnWidth = 470f, RowHeight = 84f, RowGap = 16f, FirstRowTop = 300f;
     const float Font = 32f;
     /// <summary>Height added above a lock's tap area for its "DEBUG" chip.</summary>
@@ -63,26 +63,26 @@ public static class DebugMenuScreen
         var controls = new Dictionary<string, Selectable>();
         var g = panel.GameObject;
         Selectable Add(string id, Selectable s) { controls[id] = s; return s; }
-        var reset = (Button)Add("ResetData", Key(g, "ResetData", "RESET DATA", 0, 0, KeyFillRed));
-        var restart = (Button)Add("RestartLevel", Key(g, "RestartLevel", "RESTART LEVEL", 1, 0));
+        var restart = (Button)Add("RestartLevel", Key(g, "RestartLevel", "RESTART LEVEL", 0, 0));
+        var finish = (Button)Add("Finish", Key(g, "Finish", "FINISH RACE", 1, 0));
         var levelCount = (InputField)Add("LevelCount", Field(g, "LevelCount", "levels: 1", 0, 1));
         var levelUp = (Button)Add("LevelUp", Key(g, "LevelUp", "LEVEL UP", 1, 1));
-        var finish = (Button)Add("Finish", Key(g, "Finish", "FINISH RACE", 0, 2));
-        var key = (Button)Add("Gain1ChestRoomKey", Key(g, "Gain1ChestRoomKey", "+1 CHEST-ROOM KEY", 1, 2));
-        var rich = (Button)Add("Rich", Key(g, "Rich", "RICH  (+100000)", 0, 3));
-        var poor = (Button)Add("Poor", Key(g, "Poor", "POOR  (0 COINS)", 1, 3));
-        var idle = (Button)Add("IdleRewardSoon", Key(g, "IdleRewardSoon", "OFFLINE REWARD SOON", 0, 4));
-        var newBatch = (Button)Add("MissionsNewBatch", Key(g, "MissionsNewBatch", "NEW MISSION BATCH", 1, 4));
-        var completeAll = (Button)Add("MissionsCompleteAll", Key(g, "MissionsCompleteAll", "COMPLETE ALL MISSIONS", 0, 5));
-        var seconds = (InputField)Add("NextSeconds", Field(g, "NextSeconds", "seconds: 10", 0, 6));
-        var nextIn = (Button)Add("MissionNextInSeconds", Key(g, "MissionNextInSeconds", "NEXT BATCH IN (S)", 1, 6));
-        var showUi = (Toggle)Add("ToggleUI", Switch(g, "ToggleUI", "GAME UI SHOWN", 0, 7, on: true));
-        var onPlanks = (Toggle)Add("ToggleCharactersOnPlanks", Switch(g, "ToggleCharactersOnPlanks", "RUNNERS ON PLANKS", 1, 7, app?.coreGame?.cmIsOnPlanks ?? false));
-        var levels = (Button)Add("OpenLevels", Key(g, "OpenLevels", "LEVELS ...", 0, 8));
-        var cohorts = (Button)Add("OpenAbCohorts", Key(g, "OpenAbCohorts", "A/B COHORTS ...", 1, 8));
-        var themes = (Button)Add("OpenAmbiances", Key(g, "OpenAmbiances", "THEMES ...", 0, 9));
-        var note = Text(g, "Note", "F3: computer runners' paths", Position(1, 9), new(ColumnWidth, RowHeight), 26f, Muted);
-        note.RectTransform.Anchor(new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f));
+        var rich = (Button)Add("Rich", Key(g, "Rich", "RICH  (+100000)", 0, 2));
+        var poor = (Button)Add("Poor", Key(g, "Poor", "POOR  (0 COINS)", 1, 2));
+        var key = (Button)Add("Gain1ChestRoomKey", Key(g, "Gain1ChestRoomKey", "+1 CHEST-ROOM KEY", 0, 3));
+        var idle = (Button)Add("IdleRewardSoon", Key(g, "IdleRewardSoon", "OFFLINE REWARD SOON", 1, 3));
+        var newBatch = (Button)Add("MissionsNewBatch", Key(g, "MissionsNewBatch", "NEW MISSION BATCH", 0, 4));
+        var completeAll = (Button)Add("MissionsCompleteAll", Key(g, "MissionsCompleteAll", "COMPLETE ALL MISSIONS", 1, 4));
+        var seconds = (InputField)Add("NextSeconds", Field(g, "NextSeconds", "seconds: 10", 0, 5));
+        var nextIn = (Button)Add("MissionNextInSeconds", Key(g, "MissionNextInSeconds", "NEXT BATCH IN (S)", 1, 5));
+        var showUi = (Toggle)Add("ToggleUI", Switch(g, "ToggleUI", "GAME UI SHOWN", 0, 6, on: true));
+        var onPlanks = (Toggle)Add("ToggleCharactersOnPlanks", Switch(g, "ToggleCharactersOnPlanks", "RUNNERS ON PLANKS", 1, 6, app?.coreGame?.cmIsOnPlanks ?? false));
+        var levels = (Button)Add("OpenLevels", Key(g, "OpenLevels", "LEVELS ...", 0, 7));
+        var cohorts = (Button)Add("OpenAbCohorts", Key(g, "OpenAbCohorts", "A/B COHORTS ...", 1, 7));
+        var themes = (Button)Add("OpenAmbiances", Key(g, "OpenAmbiances", "THEMES ...", 0, 8));
+        var reset = (Button)Add("ResetData", Key(g, "ResetData", "RESET DATA", 1, 8, KeyFillRed));
+        var note = Text(g, "Note", "F3 in a race: the computer runners' paths and the race table", new(0f, 36f), new(Width - 60f, 44f), 26f, Muted);
+        note.RectTransform.Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f));
 
         var (results, list) = Results(panel.GameObject);
 
@@ -279,7 +279,7 @@ public static class DebugMenuScreen
     static (UIMenuBase Menu, GameObject List) Results(GameObject panel)
     {
         var sheet = UIBuilder.Image(panel, "Results", Vector2.Zero, Vector2.Zero, Slate);
-        sheet.RectTransform.Set(Vector2.Zero, Vector2.One, new(0.5f, 0f), new(0f, 4f), new(-8f, -FirstRowTop + RowHeight * 0.5f - 8f));
+        sheet.RectTransform.Set(Vector2.Zero, Vector2.One, new(0.5f, 0f), new(0f, 4f), new(-8f, -(FirstRowTop - RowHeight * 0.5f - 12f) - 4f));
         var bar = UIBuilder.Image(sheet.GameObject, "Bar", Vector2.Zero, Vector2.Zero, KeyFill);
         bar.RectTransform.Set(new(0f, 1f), new(1f, 1f), new(0.5f, 1f), Vector2.Zero, new(0f, 80f));
         bar.RaycastTarget = false;

@@ -152,7 +152,11 @@ public sealed class UIDebug : Component
             StartRace(core.restart ?? core.Restart);
         }, DefaultLevelsLabel);
         foreach (var section in core.def.sections)
-            AddSearchResult(() => StartRace(() => core.TestLevel(section)), section.Name);
+            AddSearchResult(() =>
+            {
+                World.Logger.Info($"Debug menu: the next race is the section {section.Name} alone");
+                StartRace(() => core.TestLevel(section));
+            }, section.Name);
     }
 
     void StartRace(Action start)

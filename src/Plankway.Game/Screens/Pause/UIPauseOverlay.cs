@@ -27,9 +27,10 @@ public sealed class UIPauseOverlay : Component
         panel?.SetActive(false);
         resumeButton?.OnClick.Add(ResumeClicked);
         if (pauseController is not { } pause) return;
-        pause.onGamePaused.Add(Refresh);
-        pause.onGameResuming.Add(Refresh);
-        pause.onGameResumed.Add(Refresh);
+        // The controller raises its events before it changes its state: each event says what to show.
+        pause.onGamePaused.Add(() => Show(resuming: false));
+        pause.onGameResuming.Add(() => Show(resuming: true));
+        pause.onGameResumed.Add(() => panel?.SetActive(false));
     }
 
     void ResumeClicked()
@@ -37,13 +38,11 @@ public sealed class UIPauseOverlay : Component
         if (pauseController is { Paused: true, Resuming: false } pause) pause.Resume();
     }
 
-    void Refresh()
+    void Show(bool resuming)
     {
-        var pause = pauseController;
-        bool paused = pause is { Paused: true } || pause is { Resuming: true };
-        panel?.SetActive(paused);
-        resumeButton?.GameObject.SetActive(paused && pause is { Resuming: false });
-        countdown?.GameObject.SetActive(pause is { Resuming: true });
+        panel?.SetActive(true);
+        resumeButton?.GameObject.SetActive(!resuming);
+        countdown?.GameObject.SetActive(resuming);
         shownSeconds = -1;
         UpdateCountdown();
     }
