@@ -153,6 +153,26 @@ public class LifecycleTests
         Assert.True(gameWaitDone);
     }
 
+    [Fact]
+    public void Game_time_stays_held_until_every_holder_lets_go_whatever_the_time_scale()
+    {
+        var t = new TestWorld();
+        object pause = new(), advert = new();
+        t.World.Time.Hold(pause);
+        t.World.Time.Hold(advert);
+        t.World.Time.TimeScale = 1f;
+        t.Frames(30);
+        Assert.Equal(0f, t.World.Time.Time);
+        t.World.Time.Release(pause);
+        t.Frames(30);
+        Assert.Equal(0f, t.World.Time.Time);
+        Assert.True(t.World.Time.IsHeld);
+        t.World.Time.Release(advert);
+        t.Frames(30);
+        Assert.Equal(0.5f, t.World.Time.Time, 3);
+        Assert.Equal(1.5f, t.World.Time.UnscaledTime, 3);
+    }
+
     static System.Collections.IEnumerator Wait(object instruction, Action done)
     {
         yield return instruction;

@@ -52,6 +52,62 @@ public class ServicesTests
         Assert.False(pause.Paused);
     }
 
+    [Fact]
+    public void Focus_loss_or_minimising_pauses_a_started_game_once_holds_game_time_and_coming_back_resumes_it()
+    {
+        var world = new World();
+        var pause = new GameObject("pause").AddComponent<PauseController>();
+        pause.resumingCountdown = 2;
+        int paused = 0, resumed = 0;
+        pause.onGamePaused.Add(() => paused++);
+        pause.onGameResumed.Add(() => resumed++);
+        pause.StartGame();
+
+        // Minimising also takes the focus: one background, one pause.
+        world.App.SetFocused(false);
+        world.App.SetPaused(true);
+        Assert.Equal(1, paused);
+        float frozen = world.Time.Time;
+        for (int i = 0; i < 60; i++) world.Loop.Step(1f / 60f);
+        Assert.Equal(frozen, world.Time.Time);
+
+        // Still minimised though focused again: still in the background.
+        world.App.SetFocused(true);
+        Assert.False(pause.Resuming);
+        world.App.SetPaused(false);
+        Assert.True(pause.Resuming);
+        for (int i = 0; i < 125; i++) world.Loop.Step(1f / 60f);
+        Assert.Equal(1, resumed);
+        Assert.False(world.Time.IsHeld);
+        Assert.True(world.Time.Time > frozen);
+
+        // Without auto-resume the game waits for Resume().
+        pause.autoResume = false;
+        world.App.SetFocused(false);
+        world.App.SetFocused(true);
+        Assert.True(pause.Paused);
+        Assert.False(pause.Resuming);
+        pause.StopGame();
+        Assert.False(world.Time.IsHeld);
+    }
+
+    [Fact]
+    public void A_sorting_layer_component_gives_its_values_to_the_mesh_renderer()
+    {
+        _ = new World();
+        var go = new GameObject("glass");
+        go.SetActive(false);
+        var renderer = go.AddComponent<MeshRenderer>();
+        var sorting = go.AddComponent<SortingLayer>();
+        sorting.SortingLayerName = "Front";
+        sorting.SortingOrder = 3;
+        go.SetActive(true);
+        Assert.Equal(("Front", 3), (renderer.SortingLayerName, renderer.SortingOrder));
+        sorting.SortingOrder = 4;
+        sorting.Apply();
+        Assert.Equal(4, renderer.SortingOrder);
+    }
+
     [Theory]
     [InlineData(null, "OpenRating called but no conf defined for current platform.")]
     [InlineData("file:///etc/passwd", "Rating address 'file:///etc/passwd' is not a web page; not opened")]
