@@ -14,7 +14,7 @@ namespace Plankway.Desktop.UI;
 public sealed unsafe class UiRenderLayer : IHostLayer
 {
     /// <summary>The face shipped in the assets folder.</summary>
-    public const string FontFile = "fonts/WenQuanYiMicroHei.ttf";
+    public static readonly string FontFile = Plankway.Game.Data.Loading.FontFiles.Face.Path;
 
     UiFont? font;
     ShadowTexture? shadows;

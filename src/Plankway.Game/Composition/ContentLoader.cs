@@ -26,6 +26,8 @@ public static class ContentLoader
     public static bool ValidateAll(string assetsDir, TextWriter output)
     {
         var (content, reports) = LoadWithReports(assetsDir, null);
+        // The game reads the font only when a window opens; checking it here finds a bad one before that.
+        reports.Add(FontFiles.Check(assetsDir));
         int problems = 0;
         foreach (var r in reports)
         {

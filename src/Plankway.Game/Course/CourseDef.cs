@@ -1,4 +1,5 @@
 using System.Numerics;
+using Plankway.Game.Data;
 
 namespace Plankway.Game.Course;
 
@@ -6,6 +7,7 @@ namespace Plankway.Game.Course;
 public sealed class CourseDef
 {
     /// <summary>Height of the water surface (the track's top is at 0).</summary>
+    [TuningRange(-100, 0, "a height below the track")]
     public float waterLevel = -1.6f;
     /// <summary>Depth of the deadly area under the water surface.</summary>
     public float deathDepth = 3f;

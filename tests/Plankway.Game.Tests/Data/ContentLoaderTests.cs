@@ -60,6 +60,19 @@ public class ContentLoaderTests
     [InlineData("tuning/Ambiances.json", "\"fireAmbiance\": null", "\"fireAmbiance\": \"Lava\"", "tuning/Ambiances.json: $.ambiances[0].fireAmbiance: broken reference: there is no AmbianceDef named \"Lava\"")]
     [InlineData("tuning/ABCohorts.json", "{", "{{", "tuning/ABCohorts.json: line 1, column 2: JSON syntax error")]
     [InlineData("tuning/PlayerSkins.json", null, null, "tuning/PlayerSkins.json: $: the file is missing")]
+    [InlineData("tuning/Upgrades.json", "{ \"value\": 10 }", "{ \"value\": 1e10 }", "tuning/Upgrades.json: $.planksAtStartLevels.levels[8].value: 1e10 is outside the range of a tuning number, -1000000 to 1000000")]
+    [InlineData("tuning/Upgrades.json", "{ \"value\": 10 }", "{ \"value\": 2147483647 }", "tuning/Upgrades.json: $.planksAtStartLevels.levels[8].value: 2147483647 is outside the range of a tuning number")]
+    [InlineData("tuning/Upgrades.json", "{ \"value\": 10 }", "{ \"value\": 500 }", "tuning/Upgrades.json: $.planksAtStartLevels.levels[8].value: 500 is above the table's maxValue 30")]
+    [InlineData("tuning/Upgrades.json", "\"maxValue\": 30", "\"maxValue\": -1", "tuning/Upgrades.json: $.planksAtStartLevels.maxValue: the values grow by 1 a level without end: a maxValue of at most 200 is needed")]
+    [InlineData("tuning/Upgrades.json", "\"maxValue\": 30", "\"maxValue\": 5000", "tuning/Upgrades.json: $.planksAtStartLevels.maxValue: 5000 is outside the range of a plank count, 0 to 200")]
+    [InlineData("tuning/Upgrades.json", "\"costs\": [ 150,", "\"costs\": [ 1e12,", "tuning/Upgrades.json: $.planksAtStartLevels.costs[0]: 1e12 is outside the range of a price in coins, 0 to 1000000000")]
+    [InlineData("tuning/Core.json", "\"scale\": 1.04", "\"scale\": 1e30", "tuning/Core.json: $.finalMoment.multDef[0].scale: 1e30 is outside the range of a size, 0 to 1000")]
+    [InlineData("tuning/Core.json", "\"maxRotationSpeed\": 360", "\"maxRotationSpeed\": 1e30", "tuning/Core.json: $.player.maxRotationSpeed: 1e30 is outside the range of a speed, -3600 to 3600")]
+    [InlineData("tuning/Core.json", "\"maxRounds\": 3", "\"maxRounds\": 3, \"maxRounds\": 4", "tuning/Core.json: $: a member is given twice: Duplicate property 'maxRounds'")]
+    [InlineData("sections/d3_spinner_alley.json", "\"yaw\": 10", "\"yaw\": 1e30", "sections/d3_spinner_alley.json: $.ground[1].yaw: 1e30 is outside the range of an angle in degrees, -360 to 360")]
+    [InlineData("sections/d3_spinner_alley.json", "\"rotationSpeed\": 90", "\"rotationSpeed\": 1e30", "sections/d3_spinner_alley.json: $.obstacles[0].rotationSpeed: 1e30 is outside the range of a speed")]
+    [InlineData("sections/d5_grand_canal.json", "\"boostDuration\": 1.5", "\"boostDuration\": 1e30", "sections/d5_grand_canal.json: $.jumpPads[0].boostDuration: 1e30 is outside the range of a duration in seconds, 0 to 31536000")]
+    [InlineData("sections/d5_grand_canal.json", "\"boostDuration\": 1.5", "\"boostDuration\": -2", "sections/d5_grand_canal.json: $.jumpPads[0].boostDuration: -2 is outside the range of a duration in seconds")]
     public void A_bad_file_is_reported_with_its_file_path_and_problem(string file, string? find, string? replace, string expected)
     {
         using var copy = new BrokenCopy(file, find is null ? null : text =>
@@ -74,6 +87,35 @@ public class ContentLoaderTests
         var output = new StringWriter();
         Assert.False(ContentLoader.ValidateAll(copy.Dir, output));
         Assert.Contains("FAIL  " + expected, output.ToString());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_broken_or_missing_section_file_is_reported_once_as_that_file(bool missing)
+    {
+        using var copy = new BrokenCopy("sections/d1_hop_pad.json", missing ? null : _ => "{broken");
+        var output = new StringWriter();
+        Assert.False(ContentLoader.ValidateAll(copy.Dir, output));
+        var fails = output.ToString().Split('\n').Where(l => l.StartsWith("FAIL", StringComparison.Ordinal)).ToList();
+        var only = Assert.Single(fails);
+        if (missing) Assert.Contains("tuning/Core.json: $.sections[1]: broken reference: there is no template named \"Section_d1_hop_pad\" (the section file sections/d1_hop_pad.json is missing)", only);
+        else Assert.StartsWith("FAIL  sections/d1_hop_pad.json: line 1, column 2: JSON syntax error", only);
+    }
+
+    [Theory]
+    [InlineData(null, "the file is missing")]
+    [InlineData("not a font", "not a TrueType or OpenType font")]
+    public void The_font_is_validated_with_the_other_assets(string? content, string problem)
+    {
+        using var copy = new BrokenCopy(FontFiles.Face.Path, content is null ? null : _ => content);
+        var output = new StringWriter();
+        Assert.False(ContentLoader.ValidateAll(copy.Dir, output));
+        Assert.Contains($"FAIL  {FontFiles.Face.Path}: $: {problem}", output.ToString());
+
+        var shipped = new StringWriter();
+        Assert.True(ContentLoader.ValidateAll(Shipped, shipped));
+        Assert.Matches($@"ok    {FontFiles.Face.Path} \(Byte\[\], [1-9]\d* values\)", shipped.ToString());
     }
 
     [Fact]

@@ -32,6 +32,8 @@ public static class SectionFiles
         reports.Add(new FileReport(CourseFile, values, courseProblems));
         CourseTemplates.Register(templates, library);
 
+        templates.AddMissingExplainer(name => name.StartsWith(LevelLibrary.SectionPrefix, StringComparison.Ordinal)
+            ? $"the section file {Folder}/{name[LevelLibrary.SectionPrefix.Length..]}.json is missing" : null);
         var dir = Path.Combine(assetsDir, Folder);
         var files = Directory.Exists(dir) ? Directory.GetFiles(dir, "*.json").Select(Path.GetFileName).Order(StringComparer.Ordinal).ToList() : [];
         if (files.Count == 0)
@@ -59,6 +61,7 @@ public static class SectionFiles
                 }
                 else problems.Add(new ContentProblem(file.Path, "$", $"the template name \"{template.Name}\" is taken"));
             }
+            else templates.MarkBroken(LevelLibrary.SectionPrefix + Path.GetFileNameWithoutExtension(name!), file.Path);
             reports.Add(new FileReport(file, count, problems));
         }
         return library;
@@ -69,6 +72,9 @@ public static class SectionFiles
     {
         var course = library.Course;
         int slots = course.startColumns * course.startRows;
+        // With problems of its own the race tuning may hold only part of its section list: a section
+        // missing from it then is that file's fault, already reported, not the section's.
+        bool coreWhole = reports.Find(r => r.File.RootType == typeof(CoreDef)) is not { Problems.Count: > 0 };
         foreach (var e in library.Sections)
         {
             var report = reports.Find(r => r.File.Path == e.File);
@@ -78,7 +84,7 @@ public static class SectionFiles
                 report.Problems.Add(new ContentProblem(e.File, "$.minMaxAICount", $"a field of {largestField} runners needs {largestField} start slots; the start zone has {slots}"));
             if (largestField > course.endPlaces)
                 report.Problems.Add(new ContentProblem(e.File, "$.minMaxAICount", $"a field of {largestField} runners needs {largestField} finish places; the end zone has {course.endPlaces}"));
-            if (!core.sections.Contains(e.Template) && core.initialSection != e.Template && core.finalSection != e.Template
+            if (coreWhole && !core.sections.Contains(e.Template) && core.initialSection != e.Template && core.finalSection != e.Template
                 && !core.levels.Exists(l => l.forcedSections.Contains(e.Template)))
                 report.Problems.Add(new ContentProblem(e.File, "$", $"the section {e.Template.Name} is not in tuning/Core.json's sections, so no level can draw it"));
         }

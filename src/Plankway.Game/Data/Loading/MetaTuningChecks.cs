@@ -7,6 +7,9 @@ public static class MetaTuningChecks
     /// <summary>Size factors of a runner look outside this range make a runner that no longer reads as one.</summary>
     const float MinScale = 0.5f, MaxScale = 2f;
 
+    /// <summary>Planks a runner may carry at the start: far above any tuning so far, and a stack the race still builds at once.</summary>
+    public const float MaxPlanksAtStart = 200f;
+
     public static void CheckPlayerSkins(List<PlayerSkinDef> skins, TuningCheck c)
     {
         c.Require(skins.Count > 0, "$", "at least one runner skin is needed (the first is the default)");
@@ -79,6 +82,7 @@ public static class MetaTuningChecks
         c.Require(d.chanceToGetFreeIncrementalUpgrade is >= 0f and <= 1f, "$.chanceToGetFreeIncrementalUpgrade", "must be between 0 and 1");
         CheckTable(d.planksAtStartLevels, SavedDataTUCategory.INCREMENTAL_PLANKS_AT_START, "$.planksAtStartLevels", c);
         CheckTable(d.offlineEarningLevels, SavedDataTUCategory.INCREMENTAL_OFFLINE_EARNING, "$.offlineEarningLevels", c);
+        CheckPlanksAtStart(d.planksAtStartLevels, "$.planksAtStartLevels", c);
         for (int i = 0; i < d.possibleFreeUpgrades.Count; i++)
             c.Require(d.GetLevelsDef(d.possibleFreeUpgrades[i]) is not null, $"$.possibleFreeUpgrades[{i}]", "names no upgrade table");
         c.Require(d.freeUpgradeMinDelay >= 0f, "$.freeUpgradeMinDelay", "must not be negative");
@@ -91,7 +95,28 @@ public static class MetaTuningChecks
         c.Require(t.costs.Count > 0, path + ".costs", "at least one cost is needed");
         for (int i = 0; i < t.costs.Count; i++) c.Require(t.costs[i] >= 0, $"{path}.costs[{i}]", "must not be negative");
         c.Require(t.postCostInc >= 0, path + ".postCostInc", "must not be negative");
+        // The table's own cap holds for the listed levels too, not only the generated ones.
+        for (int i = 0; i < t.levels.Count; i++)
+        {
+            var v = t.levels[i].value;
+            c.Require(v >= 0f, $"{path}.levels[{i}].value", $"{Num(v)} must not be negative");
+            if (t.maxValue > 0f)
+                c.Require(v <= t.maxValue, $"{path}.levels[{i}].value", $"{Num(v)} is above the table's maxValue {Num(t.maxValue)}");
+        }
     }
+
+    /// <summary>Every start stack is built when a race is set up: a value past the limit would hang it, so a growing table needs its cap.</summary>
+    static void CheckPlanksAtStart(UpgradableSimpleFloat t, string path, TuningCheck c)
+    {
+        string limit = $"the range of a plank count, 0 to {Num(MaxPlanksAtStart)}";
+        for (int i = 0; i < t.levels.Count; i++)
+            c.Require(t.levels[i].value <= MaxPlanksAtStart, $"{path}.levels[{i}].value", $"{Num(t.levels[i].value)} is outside {limit}");
+        if (t.maxValue > 0f) c.Require(t.maxValue <= MaxPlanksAtStart, path + ".maxValue", $"{Num(t.maxValue)} is outside {limit}");
+        else c.Require(t.postDelta <= 0f, path + ".maxValue",
+            $"the values grow by {Num(t.postDelta)} a level without end: a maxValue of at most {Num(MaxPlanksAtStart)} is needed");
+    }
+
+    static string Num(float v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public static void CheckMissions(MissionsDef d, TuningCheck c)
     {

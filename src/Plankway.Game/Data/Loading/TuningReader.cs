@@ -18,7 +18,8 @@ namespace Plankway.Game.Data.Loading;
 /// </summary>
 public sealed class TuningReader(string file, TemplateCatalog templates, NamedReferences references, List<ContentProblem> problems)
 {
-    static readonly JsonDocumentOptions jsonOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = false };
+    // A member given twice is refused: the reader would silently keep one of them.
+    static readonly JsonDocumentOptions jsonOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = false, AllowDuplicateProperties = false };
 
     /// <summary>
     /// Reads one data file under the assets into its record: a missing or unreadable file and a JSON syntax
@@ -52,7 +53,9 @@ public sealed class TuningReader(string file, TemplateCatalog templates, NamedRe
             int cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
             if (cut > 0) message = message[..cut].TrimEnd(' ', '|', '.', ' ');
             var at = e.LineNumber is { } l ? $"line {l + 1}, column {(e.BytePositionInLine ?? 0) + 1}" : "$";
-            problems.Add(new ContentProblem(file.Path, string.IsNullOrEmpty(e.Path) ? at : $"{e.Path} ({at})", "JSON syntax error: " + message));
+            // The reader refuses a repeated member while parsing; that is a slip of content, not of syntax.
+            var what = message.StartsWith("Duplicate property", StringComparison.Ordinal) ? "a member is given twice: " : "JSON syntax error: ";
+            problems.Add(new ContentProblem(file.Path, string.IsNullOrEmpty(e.Path) ? at : $"{e.Path} ({at})", what + message));
             return null;
         }
         using (doc)
@@ -71,7 +74,7 @@ public sealed class TuningReader(string file, TemplateCatalog templates, NamedRe
     public int ValueCount { get; private set; }
 
     /// <summary>Reads a whole record of type <paramref name="type"/>; none when the root itself is unusable.</summary>
-    public object? ReadRoot(JsonElement root, Type type) => Read(root, type, "$", allowNull: false);
+    public object? ReadRoot(JsonElement root, Type type) => Read(root, type, "$", allowNull: false, TuningRanges.Plain);
 
     void Problem(string path, string problem) => problems.Add(new ContentProblem(file, path, problem));
 
@@ -87,7 +90,8 @@ public sealed class TuningReader(string file, TemplateCatalog templates, NamedRe
 
     static string Clip(string? s) => s is null ? "" : s.Length <= 40 ? s : s[..40] + "…";
 
-    object? Read(JsonElement e, Type type, string path, bool allowNull)
+    /// <param name="range">The range a number read here (or each number of a list, pair or triple) must lie in.</param>
+    object? Read(JsonElement e, Type type, string path, bool allowNull, TuningRange range)
     {
         if (e.ValueKind == JsonValueKind.Null)
         {
@@ -98,10 +102,10 @@ public sealed class TuningReader(string file, TemplateCatalog templates, NamedRe
         var under = Nullable.GetUnderlyingType(type);
         if (under is not null) type = under;
 
-        if (type == typeof(int)) return ReadInt(e, path, int.MinValue, int.MaxValue, v => (int)v);
-        if (type == typeof(long)) return ReadInt(e, path, long.MinValue, long.MaxValue, v => v);
-        if (type == typeof(float)) return ReadNumber(e, path, d => (float)d);
-        if (type == typeof(double)) return ReadNumber(e, path, d => d);
+        if (type == typeof(int)) return ReadInt(e, path, int.MinValue, int.MaxValue, range, v => (int)v);
+        if (type == typeof(long)) return ReadInt(e, path, long.MinValue, long.MaxValue, range, v => v);
+        if (type == typeof(float)) return ReadNumber(e, path, range, d => (float)d);
+        if (type == typeof(double)) return ReadNumber(e, path, range, d => d);
         if (type == typeof(bool))
         {
             if (e.ValueKind is JsonValueKind.True or JsonValueKind.False) return e.GetBoolean();
@@ -111,12 +115,12 @@ public sealed class TuningReader(string file, TemplateCatalog templates, NamedRe
             return e.ValueKind == JsonValueKind.String ? e.GetString() : Expected(path, "a string", e);
         if (type.IsEnum) return ReadEnum(e, type, path);
         if (type == typeof(ColorRgba)) return ReadColor(e, path);
-        if (type == typeof(Vector2)) return ReadFloats(e, path, 2) is { } v2 ? new Vector2(v2[0], v2[1]) : null;
-        if (type == typeof(Vector3)) return ReadFloats(e, path, 3) is { } v3 ? new Vector3(v3[0], v3[1], v3[2]) : null;
+        if (type == typeof(Vector2)) return ReadFloats(e, path, 2, range) is { } v2 ? new Vector2(v2[0], v2[1]) : null;
+        if (type == typeof(Vector3)) return ReadFloats(e, path, 3, range) is { } v3 ? new Vector3(v3[0], v3[1], v3[2]) : null;
         if (type == typeof(Template)) return ReadTemplate(e, path);
-        if (type.IsArray) return ReadArray(e, type.GetElementType()!, path);
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return ReadList(e, type, path);
-        if (IsStringDictionary(type, out var valueType)) return ReadDictionary(e, type, valueType!, path);
+        if (type.IsArray) return ReadArray(e, type.GetElementType()!, path, range);
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return ReadList(e, type, path, range);
+        if (IsStringDictionary(type, out var valueType)) return ReadDictionary(e, type, valueType!, path, range);
         if (references.IsReferenceType(type) && e.ValueKind == JsonValueKind.String)
             return references.Defer(type, e.GetString()!, file, path);
         if (type.IsClass && !type.IsAbstract && type.GetConstructor(Type.EmptyTypes) is not null) return ReadRecord(e, type, path);
@@ -133,19 +137,27 @@ public sealed class TuningReader(string file, TemplateCatalog templates, NamedRe
         return null;
     }
 
-    object? ReadInt<T>(JsonElement e, string path, long min, long max, Func<long, T> make)
+    object? ReadInt<T>(JsonElement e, string path, long min, long max, TuningRange range, Func<long, T> make)
     {
         if (e.ValueKind != JsonValueKind.Number) return Expected(path, "a whole number", e);
-        if (!e.TryGetInt64(out long v)) return Expected(path, "a whole number", e);
-        if (v < min || v > max) { Problem(path, $"{v} is out of range"); return null; }
+        if (!e.TryGetInt64(out long v))
+            return e.TryGetDouble(out double d) && d == Math.Floor(d) ? OutOfRange(path, e.GetRawText(), range) : Expected(path, "a whole number", e);
+        if (v < min || v > max || !range.Contains(v)) return OutOfRange(path, e.GetRawText(), range);
         return make(v);
     }
 
-    object? ReadNumber<T>(JsonElement e, string path, Func<double, T> make)
+    object? OutOfRange(string path, string value, TuningRange range)
+    {
+        Problem(path, $"{value} is outside the range of {range}");
+        return null;
+    }
+
+    object? ReadNumber<T>(JsonElement e, string path, TuningRange range, Func<double, T> make)
     {
         if (e.ValueKind != JsonValueKind.Number) return Expected(path, "a number", e);
         double d = e.GetDouble();
-        if (!double.IsFinite(d) || typeof(T) == typeof(float) && !float.IsFinite((float)d)) { Problem(path, "the number is not finite"); return null; }
+        if (!double.IsFinite(d) || typeof(T) == typeof(float) && !float.IsFinite((float)d)) { Problem(path, $"the number {e.GetRawText()} is not finite"); return null; }
+        if (!range.Contains(d)) return OutOfRange(path, e.GetRawText(), range);
         return make(d);
     }
 
@@ -167,7 +179,7 @@ public sealed class TuningReader(string file, TemplateCatalog templates, NamedRe
         }
         if (e.ValueKind == JsonValueKind.Array && e.GetArrayLength() is 3 or 4)
         {
-            var f = ReadFloats(e, path, e.GetArrayLength());
+            var f = ReadFloats(e, path, e.GetArrayLength(), new TuningRange(0, 1, "a colour component"));
             if (f is null) return null;
             foreach (var x in f)
                 if (x < 0f || x > 1f) { Problem(path, "colour components must be between 0 and 1"); return null; }
@@ -176,7 +188,7 @@ public sealed class TuningReader(string file, TemplateCatalog templates, NamedRe
         return Expected(path, "a colour \"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b, a]", e);
     }
 
-    float[]? ReadFloats(JsonElement e, string path, int count)
+    float[]? ReadFloats(JsonElement e, string path, int count, TuningRange range)
     {
         if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() != count)
         {
@@ -190,7 +202,8 @@ public sealed class TuningReader(string file, TemplateCatalog templates, NamedRe
             if (item.ValueKind != JsonValueKind.Number) { Expected($"{path}[{i}]", "a number", item); return null; }
             float f = (float)item.GetDouble();
             // A number too large for a float reads as infinity: as unusable as a missing one.
-            if (!float.IsFinite(f)) { Problem($"{path}[{i}]", "the number is not finite"); return null; }
+            if (!float.IsFinite(f)) { Problem($"{path}[{i}]", $"the number {item.GetRawText()} is not finite"); return null; }
+            if (!range.Contains(f)) { OutOfRange($"{path}[{i}]", item.GetRawText(), range); return null; }
             result[i++] = f;
         }
         return result;
@@ -201,19 +214,21 @@ public sealed class TuningReader(string file, TemplateCatalog templates, NamedRe
         if (e.ValueKind != JsonValueKind.String) return Expected(path, "a template name", e);
         var name = e.GetString()!;
         var t = templates.Find(name);
-        if (t is null) Problem(path, $"broken reference: there is no template named \"{Clip(name)}\"");
+        // A template whose own file is broken was reported there; naming it is no fault of this file.
+        if (t is null && templates.BrokenFile(name) is null)
+            Problem(path, $"broken reference: there is no template named \"{Clip(name)}\"" + (templates.ExplainMissing(name) is { } why ? $" ({why})" : ""));
         return t;
     }
 
-    object? ReadArray(JsonElement e, Type elementType, string path)
+    object? ReadArray(JsonElement e, Type elementType, string path, TuningRange range)
     {
-        if (ReadList(e, typeof(List<>).MakeGenericType(elementType), path) is not IList list) return null;
+        if (ReadList(e, typeof(List<>).MakeGenericType(elementType), path, range) is not IList list) return null;
         var array = Array.CreateInstance(elementType, list.Count);
         list.CopyTo(array, 0);
         return array;
     }
 
-    object? ReadList(JsonElement e, Type listType, string path)
+    object? ReadList(JsonElement e, Type listType, string path, TuningRange range)
     {
         if (e.ValueKind != JsonValueKind.Array) return Expected(path, "a list", e);
         var elementType = listType.GetGenericArguments()[0];
@@ -222,7 +237,7 @@ public sealed class TuningReader(string file, TemplateCatalog templates, NamedRe
         foreach (var item in e.EnumerateArray())
         {
             // Elements of a list are never optional: a null entry is almost always a slip in the file.
-            var v = Read(item, elementType, $"{path}[{i}]", allowNull: false);
+            var v = Read(item, elementType, $"{path}[{i}]", allowNull: false, range);
             if (v is NamedReferences.Pending pending)
             {
                 int index = list.Add(null);
@@ -248,13 +263,13 @@ public sealed class TuningReader(string file, TemplateCatalog templates, NamedRe
         return false;
     }
 
-    object? ReadDictionary(JsonElement e, Type type, Type valueType, string path)
+    object? ReadDictionary(JsonElement e, Type type, Type valueType, string path, TuningRange range)
     {
         if (e.ValueKind != JsonValueKind.Object) return Expected(path, "an object of named values", e);
         var dict = (IDictionary)Activator.CreateInstance(type)!;
         foreach (var p in e.EnumerateObject())
         {
-            var v = Read(p.Value, valueType, PathOf(path, p.Name), allowNull: false);
+            var v = Read(p.Value, valueType, PathOf(path, p.Name), allowNull: false, range);
             if (v is not null) dict[p.Name] = v;
         }
         return dict;
@@ -278,7 +293,7 @@ public sealed class TuningReader(string file, TemplateCatalog templates, NamedRe
             }
             bool allowNull = !field.FieldType.IsValueType && nullability.Create(field).WriteState == NullabilityState.Nullable;
             int before = problems.Count;
-            var value = Read(p.Value, field.FieldType, childPath, allowNull);
+            var value = Read(p.Value, field.FieldType, childPath, allowNull, TuningRanges.For(field));
             if (problems.Count != before) continue;
             if (value is NamedReferences.Pending pending) pending.Assign = r => field.SetValue(record, r);
             else if (value is not null || allowNull) field.SetValue(record, value);
