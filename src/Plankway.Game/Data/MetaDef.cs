@@ -28,6 +28,8 @@ public sealed class MetaDef
 
     /// <summary>The chest room (tuning/ChestRoom.json).</summary>
     public ChestRoomDef chestRoomDef = new();
+    /// <summary>The daily wheel, sign-in and tasks (tuning/Daily.json).</summary>
+    public DailyDef dailyDef = new();
 
     /// <summary>The meta tuning gathered from the loaded content.</summary>
     public static MetaDef FromContent(GameContent content) => new()
@@ -38,5 +40,6 @@ public sealed class MetaDef
         upgradeableDef = content.Upgrades,
         idleConf = content.Idle,
         chestRoomDef = content.ChestRoom,
+        dailyDef = content.Daily,
     };
 }

@@ -1,5 +1,5 @@
 using Plankway.Game.Toolkit.Features;
-using Plankway.Game.Toolkit.Persistence;
+using Plankway.Game.Meta.Tasks;
 using Plankway.Game.Toolkit.Platform;
 
 namespace Plankway.Game.Meta;
@@ -63,7 +63,6 @@ public sealed partial class AppController
     /// <summary>Applies the video multiplier to the pending offline earnings (set by the offline-earnings controller).</summary>
     public Action? onDoubleIdleRewards;
 
-    // The daily video task counts one more watched video.
-    static void AddRewardedVideoTaskProgress() =>
-        PlayerPrefsExtend.SetInt(StorageKeyName.TaskAdv, PlayerPrefsExtend.GetInt(StorageKeyName.TaskAdv) + 1);
+    // The daily video tasks count one more watched video.
+    static void AddRewardedVideoTaskProgress() => TaskManager.TaskAdvProgressAdd();
 }

@@ -35,5 +35,6 @@ public sealed class GameContent(TemplateCatalog templates)
     public ChestRoomDef ChestRoom => Get<ChestRoomDef>();
     public DebugLockDef DebugLock => Get<DebugLockDef>();
     public RatingConf Rating => Get<RatingConf>();
+    public DailyDef Daily => Get<DailyDef>();
     public LocalesList Locales => Get<LocalesList>();
 }

@@ -43,6 +43,7 @@ public static class TuningFiles
         TuningFile.Of<ChestRoomDef>("tuning/ChestRoom.json", check: CheckChestRoom),
         TuningFile.Of<DebugLockDef>("tuning/DebugLock.json", check: CheckDebugLock),
         TuningFile.Of<RatingConf>("tuning/Rating.json", check: CheckRating),
+        TuningFile.Of<DailyDef>("tuning/Daily.json", check: DailyTuningChecks.CheckDaily, crossCheck: DailyTuningChecks.CrossCheckDaily),
     ];
 
     static void CheckDebugLock(DebugLockDef d, TuningCheck c)
