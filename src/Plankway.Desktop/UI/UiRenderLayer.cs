@@ -172,7 +172,15 @@ public sealed unsafe class UiRenderLayer : IHostLayer
         if (c.Texture is null) return;
         var (tex, flip) = host.Textures.Get(c.Texture);
         var src = new Rectangle(0, 0, tex.Width, flip ? -tex.Height : tex.Height);
-        Raylib.DrawTexturePro(tex, src, Rl(r), Vector2.Zero, 0f, ToColor(c.Color));
+        if (c.Rotation == 0f)
+        {
+            Raylib.DrawTexturePro(tex, src, Rl(r), Vector2.Zero, 0f, ToColor(c.Color));
+            return;
+        }
+        // Turned about the centre; the window's y points down, so a counter-clockwise turn is negative here.
+        var half = new Vector2(r.Width * 0.5f, r.Height * 0.5f);
+        var dest = new Rectangle(r.X + half.X, r.Y + half.Y, r.Width, r.Height);
+        Raylib.DrawTexturePro(tex, src, dest, half, -c.Rotation, ToColor(c.Color));
     }
 
     static void DrawOutline(in UIDrawCommand c, UIRect r, float radius, float width)

@@ -38,6 +38,8 @@ public struct UIDrawCommand
     /// <summary>Horizontal: from the right; vertical: from the top; radial: counter-clockwise.</summary>
     public bool FillReversed;
     public Texture? Texture;
+    /// <summary>A texture's turn about the rectangle's centre, in degrees counter-clockwise.</summary>
+    public float Rotation;
     public UIText? Text;
     /// <summary>Scale of the text element (font size multiplier).</summary>
     public float TextScale;

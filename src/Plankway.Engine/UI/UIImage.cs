@@ -13,6 +13,8 @@ public sealed class UIImage : Graphic
 {
     /// <summary>A picture drawn tinted by the colour instead of a flat shape (generated pixels or a preview camera's target).</summary>
     public Texture? Texture;
+    /// <summary>Turn of the texture about the image's centre, in degrees counter-clockwise (a prize wheel); shapes ignore it.</summary>
+    public float Rotation;
     /// <summary>Outline of the shape.</summary>
     public ImageShape Shape = ImageShape.Rectangle;
     /// <summary>Corner radius of a rounded rectangle (canvas units; clamped to half the short side).</summary>
@@ -65,6 +67,7 @@ public sealed class UIImage : Graphic
             ref var c = ref list.Add(kind, rect, color, clip);
             c.Radius = radius;
             c.Texture = Texture;
+            c.Rotation = Rotation;
             c.Fill = FillMethod;
             c.FillAmount = MathX.Clamp01(FillAmount);
             c.FillReversed = FillReversed;

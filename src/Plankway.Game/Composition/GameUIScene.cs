@@ -1,6 +1,7 @@
 using Plankway.Engine;
 using Plankway.Game.Data;
 using Plankway.Game.Meta;
+using Plankway.Game.Screens.Daily;
 using Plankway.Game.Screens.Missions;
 using Plankway.Game.Screens.PreRace;
 using Plankway.Game.Screens;
@@ -34,7 +35,8 @@ public static class GameUIScene
     public sealed record Parts(Canvas Canvas, UIMenusController Menus, UIRootController Root, UIMainMenu MainMenu, UIMainMenu MainMenu1stLevel,
         UICoreGame CoreGame, UIHud Hud, UIConfirmPopup QuitPopup, UIConfirmPopup ExitPopup, UIMessageBox MessageBox, UIMessageTips Tips,
         UIGetBuff GetBuff, UISkinTrial SkinTrial, UIVictory Victory, UIGameOver GameOver, UITournamentRoundVictory RoundVictory,
-        UISettings Settings, UIIdleRewardPopup IdlePopup, UIPrivacyScreen Privacy, GameObject Banner, DebugMenuScreen.Parts Debug);
+        UISettings Settings, UIIdleRewardPopup IdlePopup, UIPrivacyScreen Privacy, GameObject Banner, DebugMenuScreen.Parts Debug,
+        UIMissionsList Missions, UIMissionNotification MissionNotification, UITask Tasks, UIDailyWheel Wheel, UIDailySignIn SignIn, RedPointController RedPoints);
 
     /// <summary>The localization manager over the shipped tables, choosing the device language (or --lang).</summary>
     public static LocalizationManager InstallLocalization(World world, LocalesList locales)
@@ -81,6 +83,21 @@ public static class GameUIScene
             // The popups after a win open over the main menu that the victory screen's quit brings back.
             victory.levelRewards = RewardScreens.LevelRewards(root);
             victory.chestRoom = RewardScreens.ChestRoom(root);
+            // The mission banner shows over the race and its end screens.
+            var missionNotif = MissionsScreens.Notification(root);
+            var daily = app?.metaDef.dailyDef ?? new DailyDef();
+            var missions = MissionsScreens.List(root);
+            var tasks = TaskScreen.Build(root, daily.tasks);
+            var wheel = WheelScreen.Build(root, daily.wheel);
+            var signIn = SignInScreen.Build(root, daily.signIn);
+            foreach (var menu in new[] { main, first })
+            {
+                menu.missionsPopup = missions;
+                menu.task = tasks;
+                menu.dailyWheel = wheel;
+                menu.dailySignIn = signIn;
+            }
+            tasks.redPoint = main.taskDot;
             // The popups of the main menu draw over it and over the end screens.
             settings.Transform.SetAsLastSibling();
             privacy.Transform.SetAsLastSibling();
@@ -110,7 +127,12 @@ public static class GameUIScene
             ui.victory = victory;
             ui.tournamentRoundVictory = roundVictory;
             ui.hud = hud;
-            ui.missionsNotifs = root.AddComponent<UIMissionNotification>();
+            ui.missionsNotifs = missionNotif;
+            // The later main menu carries the daily buttons (the first level's never unlocks them).
+            var dots = root.AddComponent<RedPointController>();
+            dots.TaskPoint = main.taskDot;
+            dots.DailySignInPoint.AddRange([main.signDot!, .. signIn.dots]);
+            dots.DailyWheelPoint.AddRange([main.wheelDot!, wheel.advDot!, wheel.freeDot!]);
             ui.getBuff = getBuff;
             ui.skinTrial = skinTrial;
             root.SetActive(true);
@@ -129,7 +151,7 @@ public static class GameUIScene
             }
             var debug = DebugMenuScreen.Build(world, app, uiFade, debugLock ?? new DebugLockDef(), DebugCanvasOrder, toggles);
             return new Parts(canvas, menus, ui, main, first, coreGame, hud, quit, exit, box, tips, getBuff, skinTrial, victory, gameOver, roundVictory,
-                settings, idle, privacy, banner, debug);
+                settings, idle, privacy, banner, debug, missions, missionNotif, tasks, wheel, signIn, dots);
         }
         finally { World.SetCurrent(previous); }
     }

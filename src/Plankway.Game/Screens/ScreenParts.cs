@@ -81,4 +81,15 @@ internal static class ScreenParts
         pill.RaycastTarget = false;
         return UIKit.Number(pill.GameObject, "Text", "", font).Fill(6f);
     }
+
+    /// <summary>A red dot with a white ring at a button's top-right corner, shown or not.</summary>
+    public static GameObject Dot(GameObject button, bool on, string name = "RedPoint")
+    {
+        var dot = UIBuilder.Image(button, name, new(-14f, -14f), new(48f, 48f), UIPalette.Danger, ImageShape.Circle).Anchor(new Vector2(1f, 1f), new Vector2(0.5f, 0.5f));
+        dot.OutlineColor = ColorRgba.White;
+        dot.OutlineWidth = 5f;
+        dot.RaycastTarget = false;
+        dot.GameObject.SetActive(on);
+        return dot.GameObject;
+    }
 }

@@ -72,17 +72,48 @@ public static class UIKeys
     public const string ChestRoomSpecial = "chest_room_special";
     public const string ChestRoomContinue = "chest_room_continue";
 
+    // The missions pop-up, the daily tasks, the wheel and the sign-in.
+    public const string MissionNextIn = "mission_next_in";
+    public const string MissionsClaim = "missions_claim";
+    public const string MissionsNewBatch = "missions_new_batch";
+    public const string MissionsNothing = "missions_nothing";
+    public const string MissionsDone = "missions_done";
+    public const string WheelTitle = "wheel_title";
+    public const string WheelFree = "wheel_free";
+    public const string WheelFreeTomorrow = "wheel_free_tomorrow";
+    public const string WheelNoVideo = "wheel_no_video";
+    public const string RewardTitle = "reward_title";
+    public const string RewardNewSkin = "reward_new_skin";
+    public const string SignInTitle = "signin_title";
+    public const string SignInDay = "signin_day";
+    public const string SignInClaim = "signin_claim";
+    public const string SignInDouble = "signin_double";
+    public const string SignInSigned = "signin_signed";
+    public const string TasksTitle = "tasks_title";
+    public const string TaskVictory = "task_victory";
+    public const string TaskVideos3 = "task_videos_3";
+    public const string TaskVideos5 = "task_videos_5";
+    public const string TaskAll = "task_all";
+    public const string TaskSkip = "task_skip";
+    public const string TaskWatch = "task_watch";
+    public const string TaskCollect = "task_collect";
+
     /// <summary>Every key above and the fixed keys of other screens (the checker of the locale tables reads this list).</summary>
     public static readonly IReadOnlyList<string> All =
     [
         Player, YouKilled, Play, TapToPlay, Level, BestScore, Round, SteerHint, QuitTitle, QuitMessage, ExitTitle, ExitMessage,
         Yes, No, Ok, MessageTitle,
         "rank_1", "rank_2", "rank_3", "rank_end_with_1", "rank_end_with_2", "rank_end_with_3", "rank_x", "rank_mod_100__11_12_13",
-        ChestRoomChooseCards, ChestRoomMoreUnlocks, "mission_next_in",
+        ChestRoomChooseCards, ChestRoomMoreUnlocks,
         VictoryTitle, VictoryLevel, VictoryBest, Collect, GameOverTitle, Respawn, NoThanks, Retry, RoundTitle, RoundLabel, Continue,
         Qualified, Out, Settings, Sound, Vibration, NoAds, Privacy, Version, UpgradePlanks, UpgradePlanksValue, UpgradeOffline,
         UpgradeOfflineValue, UpgradeLevel, UpgradeMax, UpgradeFree, Shop, Missions, Tasks, Wheel, SignIn, ComingSoon, PauseTitle, PauseResuming, PauseResume, IdleTitle, IdleReason,
         PrivacyTitle, PrivacyMessage, Advert, MoreGames,
         LevelRewardTitle, LevelRewardUnlocksAt, LevelRewardEquip, LevelRewardContinue, ChestRoomTitle, ChestRoomSpecial, ChestRoomContinue,
+        MissionNextIn, MissionsClaim, MissionsNewBatch, MissionsNothing, MissionsDone, WheelTitle, WheelFree, WheelFreeTomorrow, WheelNoVideo,
+        RewardTitle, RewardNewSkin, SignInTitle, SignInDay, SignInClaim, SignInDouble, SignInSigned, TasksTitle, TaskVictory, TaskVideos3,
+        TaskVideos5, TaskAll, TaskSkip, TaskWatch, TaskCollect,
+        Daily.UIDailyWheel.TomorrowKey, Daily.UIDailyWheel.AgainKey, Meta.Daily.SignInCalendar.TipsSkinKey, Meta.Daily.SignInCalendar.TipsNewSkinKey,
+        Meta.Daily.SignInCalendar.TipsAllRunnersKey, Meta.Daily.SignInCalendar.TipsAllPlanksKey,
     ];
 }

@@ -230,7 +230,8 @@ public static class UIIcons
         return (pa - ba * h).Length();
     }
 
-    static ColorRgba Blend(ColorRgba under, ColorRgba over, float k)
+    /// <summary>Paints a colour over another with coverage k (alpha compositing).</summary>
+    internal static ColorRgba Blend(ColorRgba under, ColorRgba over, float k)
     {
         float a = over.A * k;
         float outA = a + under.A * (1f - a);

@@ -39,15 +39,16 @@ public static class MainMenuScreen
         var shop = Side(go, "Shop", UIKeys.Shop, UIIcons.Bag(world), UIPalette.Warning, left: true, row: 0);
         var plankShop = Side(go, "PlankShop", UIKeys.UpgradePlanks, UIIcons.Planks(world), UIPalette.Warning, left: true, row: 1);
         var missions = Side(go, "Missions", UIKeys.Missions, UIIcons.Check(world), UIPalette.Primary, left: true, row: 2);
-        var notif = UIBuilder.Image(missions.GameObject, "Notif", new(-14f, -14f), new(48f, 48f), UIPalette.Danger, ImageShape.Circle).Anchor(new Vector2(1f, 1f), new Vector2(0.5f, 0.5f));
-        notif.OutlineColor = ColorRgba.White;
-        notif.OutlineWidth = 5f;
-        notif.RaycastTarget = false;
-        LocalizedText.On(UIKit.Label(notif.GameObject, "Mark", "!", 34f).Fill(), "");
+        var notif = Dot(missions.GameObject, on: false, "Notif");
+        LocalizedText.On(UIKit.Label(notif, "Mark", "!", 34f).Fill(), "");
         var tasks = Side(go, "Tasks", UIKeys.Tasks, UIIcons.Star(world), UIPalette.Video, left: false, row: 0);
         var wheel = Side(go, "Wheel", UIKeys.Wheel, UIIcons.Wheel(world), UIPalette.Danger, left: false, row: 1);
         var sign = Side(go, "SignIn", UIKeys.SignIn, UIIcons.Gift(world), UIPalette.Secondary, left: false, row: 2);
         foreach (var b in new[] { tasks, wheel, sign }) b.GameObject.SetActive(false);
+        // The task dot waits for a reward to collect; the wheel and sign-in dots show until today's is used.
+        var taskDot = Dot(tasks.GameObject, on: false);
+        var wheelDot = Dot(wheel.GameObject, on: true);
+        var signDot = Dot(sign.GameObject, on: true);
 
         var upgrades = UpgradeRow(go);
 
@@ -88,13 +89,16 @@ public static class MainMenuScreen
         menu.plankShopButton = plankShop.GameObject;
         menu.missionsButtonControl = missions;
         menu.missionsButton = missions.GameObject;
-        menu.missionsNotif = notif.GameObject;
+        menu.missionsNotif = notif;
         menu.taskButton = tasks;
         menu.taskbtn = tasks.GameObject;
         menu.wheelButton = wheel;
         menu.wheelbtn = wheel.GameObject;
         menu.signButton = sign;
         menu.signbtn = sign.GameObject;
+        menu.taskDot = taskDot;
+        menu.wheelDot = wheelDot;
+        menu.signDot = signDot;
         menu.upgradeButtons = upgrades;
         menu.upgradebtn = upgrades.row;
         menu.hasCrossPromo = !firstLevel;

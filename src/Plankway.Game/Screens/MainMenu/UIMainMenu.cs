@@ -1,7 +1,9 @@
 using System.Globalization;
 using Plankway.Engine;
 using Plankway.Game.Meta;
+using Plankway.Game.Screens.Daily;
 using Plankway.Game.Screens.Menus;
+using Plankway.Game.Screens.Missions;
 using Plankway.Game.Screens.Popups;
 using Plankway.Game.Screens.Widgets;
 using Plankway.Game.Toolkit.Features;
@@ -36,6 +38,13 @@ public sealed class UIMainMenu : UIMenu
     public Button? settingsButton, shopButton, plankShopButtonControl, missionsButtonControl, taskButton, wheelButton, signButton;
     /// <summary>Flashes the "coming soon" tip of screens still to come.</summary>
     public UIMessageTips? tips;
+    /// <summary>The missions pop-up and the daily screens the side buttons open.</summary>
+    public UIMissionsList? missionsPopup;
+    public UITask? task;
+    public UIDailyWheel? dailyWheel;
+    public UIDailySignIn? dailySignIn;
+    /// <summary>The red dots of the task, wheel and sign-in buttons (the dot controller drives them).</summary>
+    public GameObject? taskDot, wheelDot, signDot;
 
     IPublisherSdk? Sdk => World.Services.Get<IPublisherSdk>();
 
@@ -177,12 +186,12 @@ public sealed class UIMainMenu : UIMenu
     {
         if (!Feature(ABFeatures.DAILY_MISSION)) return;
         if (hasCrossPromo) Sdk?.HideCrossPromo();
-        ComingSoon();
+        missionsPopup?.Show();
     }
 
-    public void OpenTask() => ComingSoon();
-    public void OpenDailyWheel() => ComingSoon();
-    public void OpenSignIn() => ComingSoon();
+    public void OpenTask() => task?.Show();
+    public void OpenDailyWheel() => dailyWheel?.Show();
+    public void OpenSignIn() => dailySignIn?.Show();
 
     // Screens of features still to come say so instead of opening.
     void ComingSoon() => tips?.ShowTips(LocalizationManager.Instance?.Localize(UIKeys.ComingSoon) ?? UIKeys.ComingSoon);
