@@ -2,7 +2,10 @@ using Plankway.Engine;
 using Plankway.Game.Composition;
 using Plankway.Game.Data;
 using Plankway.Game.Data.Loading;
+using Plankway.Game.Meta;
+using Plankway.Game.Meta.Tasks;
 using Plankway.Game.Race;
+using Plankway.Game.Toolkit.Persistence;
 
 namespace Plankway.DevTools.Gallery;
 
@@ -14,7 +17,7 @@ namespace Plankway.DevTools.Gallery;
 public static class ScreensGalleryScene
 {
     /// <summary>What each scene does once the game scene is up.</summary>
-    public enum Moment { MainMenu, Settings, Victory, RoundVictory, GameOver, IdlePopup, DebugMenu, DebugResults }
+    public enum Moment { MainMenu, Settings, Victory, RoundVictory, GameOver, IdlePopup, DebugMenu, DebugResults, Missions, MissionNotification, Tasks, Wheel, SignIn }
 
     public static readonly GalleryScene MainMenu = new("main-menu", "the main menu of a player at level 6 with coins: upgrades, side buttons, banner", w => Build(w, Moment.MainMenu));
     public static readonly GalleryScene Settings = new("settings", "the settings popup over the main menu", w => Build(w, Moment.Settings));
@@ -24,6 +27,12 @@ public static class ScreensGalleryScene
     public static readonly GalleryScene IdlePopup = new("idle-popup", "the coins earned while away, to collect or double", w => Build(w, Moment.IdlePopup));
     public static readonly GalleryScene DebugMenu = new("debug-menu", "the testers' debug menu, unlocked, over the main menu", w => Build(w, Moment.DebugMenu));
     public static readonly GalleryScene DebugResults = new("debug-results", "the debug menu's result list: the sections to race alone", w => Build(w, Moment.DebugResults));
+
+    public static readonly GalleryScene Missions = new("missions", "the missions pop-up: a batch with one mission complete, its countdown and the claim buttons", w => Build(w, Moment.Missions));
+    public static readonly GalleryScene MissionNotification = new("mission-notification", "three missions completed at once during a race: their banners one after the other", w => Build(w, Moment.MissionNotification));
+    public static readonly GalleryScene Tasks = new("tasks", "the daily tasks with two videos watched and three victories", w => Build(w, Moment.Tasks));
+    public static readonly GalleryScene Wheel = new("wheel", "the daily wheel: one free spin, then its prize", w => Build(w, Moment.Wheel));
+    public static readonly GalleryScene SignIn = new("sign-in", "the sign-in calendar on day 3, two days ticked", w => Build(w, Moment.SignIn));
 
     static void Build(World world, Moment moment)
     {
@@ -94,6 +103,39 @@ public sealed class ScreensDirector : Component
             case ScreensGalleryScene.Moment.GameOver:
                 StartRace();
                 core.GameOver();
+                break;
+            case ScreensGalleryScene.Moment.Missions:
+                if (game.App.missionsController is { } missions)
+                {
+                    var first = missions.GetCurrentMissionsData()[0];
+                    var def = missions.missionsDef.GetMission(first.missionId)!;
+                    missions.IncrementCondition(def.validateCondition.validateConditionType, def.validateCondition.validateQty);
+                    if (missions.GetCurrentMissionsData().Count > 1)
+                    {
+                        var second = missions.GetCurrentMissionsDataWithDef()[1];
+                        if (!second.missionData.complete && second.missionDef.validateCondition.validateQty > 1)
+                            missions.IncrementCondition(second.missionDef.validateCondition.validateConditionType, 1);
+                    }
+                }
+                ui.MainMenu.OpenMissions();
+                break;
+            case ScreensGalleryScene.Moment.MissionNotification:
+                StartRace();
+                game.App.missionsController?.DebugCompleteAllMissions();
+                break;
+            case ScreensGalleryScene.Moment.Tasks:
+                for (int i = 0; i < 3; i++) TaskManager.TaskVictoryProgressAdd();
+                for (int i = 0; i < 2; i++) TaskManager.TaskAdvProgressAdd();
+                ui.MainMenu.OpenTask();
+                break;
+            case ScreensGalleryScene.Moment.Wheel:
+                ui.MainMenu.OpenDailyWheel();
+                ui.Wheel.FreeWheelRun();
+                break;
+            case ScreensGalleryScene.Moment.SignIn:
+                PlayerPrefsExtend.SetInt(StorageKeyName.SignDayNum, 2);
+                PlayerPrefsExtend.SetInt(StorageKeyName.IsSigned, 0);
+                ui.MainMenu.OpenSignIn();
                 break;
         }
     }

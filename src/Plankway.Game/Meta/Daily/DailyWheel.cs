@@ -106,8 +106,16 @@ public sealed class DailyWheel
         return (sector, angle + 360f * turns);
     }
 
-    /// <summary>The wheel's rotation <paramref name="t"/> seconds into a spin towards <paramref name="target"/>.</summary>
-    public float AngleAt(float t, float target) => MathX.Lerp(Def.startAngle, target, MathX.Clamp01(t / Def.spinSeconds));
+    /// <summary>
+    /// The wheel's rotation <paramref name="t"/> seconds into a spin towards <paramref name="target"/>: fast at
+    /// first, slowing to a stop exactly on the target when the spin's time is up.
+    /// </summary>
+    public float AngleAt(float t, float target)
+    {
+        float k = MathX.Clamp01(t / Def.spinSeconds);
+        float eased = 1f - MathF.Pow(1f - k, 3f);
+        return MathX.Lerp(Def.startAngle, target, eased);
+    }
 
     /// <summary>Pays a sector: its coins, or on the skin sector the pending skin (then the next candidate is prepared).</summary>
     public WheelPrize GetReward(int index, Transform? from)

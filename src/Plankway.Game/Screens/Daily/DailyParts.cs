@@ -63,4 +63,14 @@ internal static class DailyParts
         if (key.Length > 0) LocalizedText.On(t, key);
         return t;
     }
+
+    /// <summary>Tint of the gift that stands in for a skin picture not drawn yet.</summary>
+    public static readonly ColorRgba GiftTint = UIPalette.Video;
+
+    /// <summary>Shows a skin's picture, or the purple gift while the picture is not drawn yet.</summary>
+    public static void ShowSkin(UIImage image, Data.CustomizableDef skin)
+    {
+        image.Texture = skin.thumbnail ?? UIIcons.Gift(image.World);
+        image.Color = skin.thumbnail is null ? GiftTint : ColorRgba.White;
+    }
 }

@@ -20,7 +20,7 @@ public static class SignInScreen
     public static UIDailySignIn Build(GameObject parent, SignInDef def)
     {
         var world = parent.World;
-        var (go, content, close) = DailyParts.Popup(parent, "DailySignIn", UIKeys.SignInTitle, UIPalette.Secondary, new(960f, 1240f));
+        var (go, content, close) = DailyParts.Popup(parent, "DailySignIn", UIKeys.SignInTitle, UIPalette.Secondary, new(960f, 1080f));
         var c = content.GameObject;
         var cards = new List<UIImage>();
         var ticks = new List<GameObject>();
@@ -34,7 +34,7 @@ public static class SignInScreen
             // Four cards above; below two and the seventh, twice as wide, under the last two.
             float x = top ? (i - 1.5f) * Step : last ? Step : (i - 4) * Step - 1.5f * Step;
             var size = last ? new Vector2(Card.X * 2f + Gap, Card.Y) : Card;
-            var pos = new Vector2(x, top ? 330f : 30f);
+            var pos = new Vector2(x, top ? 290f : 0f);
             var card = UIBuilder.Image(c, "Day" + (i + 1), pos, size, ColorRgba.White, ImageShape.RoundedRectangle, 28f);
             card.OutlineColor = UIPalette.Darker(UIPalette.PanelInset, 0.12f);
             card.OutlineWidth = 5f;
@@ -95,7 +95,6 @@ public static class SignInScreen
         s.dayIcons.AddRange(icons);
         s.dayAmounts.AddRange(amounts);
         s.coinIcon = UIIcons.Coin(world);
-        s.skinIcon = UIIcons.Gift(world);
         s.signedTitle = signed.GameObject;
         s.getRewardPanel = coins.Panel;
         s.rewardText = coins.Text;

@@ -34,10 +34,10 @@ public static class TaskScreen
             what.MinFontSize = 28f;
             what.RectTransform.Set(new(0f, 1f), new(0f, 1f), new(0f, 1f), new(30f, -24f), new(520f, 64f));
             LocalizedText.On(what, keys[i]);
-            var gauge = UIKit.Gauge(row.GameObject, "Progress", new(30f, 70f), new(400f, 44f), UIPalette.Primary, 0f);
+            var gauge = UIKit.Gauge(row.GameObject, "Progress", new(30f, 70f), new(300f, 44f), UIPalette.Primary, 0f);
             gauge.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.Anchor(new Vector2(0f, 0f), new Vector2(0f, 0.5f));
             var count = UIKit.Number(row.GameObject, "Count", "", 36f);
-            count.RectTransform.Set(new(0f, 0f), new(0f, 0f), new(0f, 0.5f), new(440f, 70f), new(120f, 50f));
+            count.RectTransform.Set(new(0f, 0f), new(0f, 0f), new(0f, 0.5f), new(345f, 70f), new(105f, 50f));
             count.Alignment = TextAlignment.MiddleLeft;
             // The reward: coins for the first two tasks, a skin for the others.
             var chip = UIBuilder.Image(row.GameObject, "Reward", new(-350f, 0f), new(150f, 150f), ColorRgba.White, ImageShape.RoundedRectangle, 26f)

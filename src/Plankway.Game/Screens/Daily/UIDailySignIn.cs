@@ -24,7 +24,7 @@ public sealed class UIDailySignIn : UIMenu
     /// <summary>Each day's picture (coins, or the day's skin while it is not owned) and amount.</summary>
     public readonly List<UIImage> dayIcons = [];
     public readonly List<UIText> dayAmounts = [];
-    public Texture? coinIcon, skinIcon;
+    public Texture? coinIcon;
     /// <summary>The red dots of the screen's own claim button (the dot controller hides them once signed).</summary>
     public readonly List<GameObject> dots = [];
     public ColorRgba cardColor = ColorRgba.White, todayColor = ColorRgba.FromHex("#FFF1B8");
@@ -93,9 +93,20 @@ public sealed class UIDailySignIn : UIMenu
             bool owned = skin is PlankSkinDef p ? appController.PlankSkinController.IsUnlocked(p)
                 : skin is PlayerSkinDef r && appController.PlayerSkinController.IsUnlocked(r);
             bool showSkin = skin is not null && !owned;
-            dayIcons[i].Texture = showSkin ? skin!.thumbnail ?? skinIcon : coinIcon;
+            if (showSkin) DailyParts.ShowSkin(dayIcons[i], skin!);
+            else
+            {
+                dayIcons[i].Texture = coinIcon;
+                dayIcons[i].Color = ColorRgba.White;
+            }
             if (i < dayAmounts.Count) dayAmounts[i].GameObject.SetActive(!showSkin);
         }
+    }
+
+    // Skin pictures are drawn in the first frames of the game: the cards pick them up once they exist.
+    protected override void Update()
+    {
+        if (!IsHiding) ShowDayRewards();
     }
 
     /// <summary>The normal claim: its video is shown, and the day pays when it ends, watched or not.</summary>
@@ -151,7 +162,7 @@ public sealed class UIDailySignIn : UIMenu
     {
         if (image is null) return;
         image.GameObject.SetActive(skin is not null);
-        if (skin?.thumbnail is { } t) image.Texture = t;
+        if (skin is not null) DailyParts.ShowSkin(image, skin);
     }
 
     public void CloseRewardPanel()

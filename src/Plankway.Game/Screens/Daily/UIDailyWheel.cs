@@ -105,7 +105,13 @@ public sealed class UIDailyWheel : UIMenu
         var prize = rules?.PendingPrize;
         wheelMoney3000?.SetActive(prize is null);
         (wheelSkinHolder ?? wheelSkin?.GameObject)?.SetActive(prize is not null);
-        if (prize?.thumbnail is { } t && wheelSkin is not null) wheelSkin.Texture = t;
+        if (prize is not null && wheelSkin is not null) DailyParts.ShowSkin(wheelSkin, prize);
+    }
+
+    // Skin pictures are drawn in the first frames of the game: the label picks its picture up once it exists.
+    protected override void Update()
+    {
+        if (rules?.PendingPrize?.thumbnail is { } t && wheelSkin is not null && wheelSkin.Texture != t) ShowSkinLabel();
     }
 
     /// <summary>The buttons: the free spin while unused, else the video spin, refused once today's are spent.</summary>
@@ -190,7 +196,7 @@ public sealed class UIDailyWheel : UIMenu
         var prize = rules.GetReward(index, Transform);
         if (prize.Skin is { } skin)
         {
-            if (skinImg is not null) skinImg.Texture = skin.thumbnail ?? skinImg.Texture;
+            if (skinImg is not null) DailyParts.ShowSkin(skinImg, skin);
             getSkinPanel?.SetActive(true);
         }
         else

@@ -124,7 +124,7 @@ public sealed class UITask : UIMenu
         getRewardButtons[task - 1]?.GameObject.SetActive(false);
         if (reward.Skin is { } skin)
         {
-            if (skinImg is not null && skin.thumbnail is { } t) skinImg.Texture = t;
+            if (skinImg is not null) DailyParts.ShowSkin(skinImg, skin);
             GetSkinPanel?.SetActive(true);
         }
         else
