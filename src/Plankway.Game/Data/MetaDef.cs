@@ -28,6 +28,7 @@ public sealed class MetaDef
 
     /// <summary>The chest room (tuning/ChestRoom.json).</summary>
     public ChestRoomDef chestRoomDef = new();
+
     /// <summary>The daily wheel, sign-in and tasks (tuning/Daily.json).</summary>
     public DailyDef dailyDef = new();
 
