@@ -28,6 +28,8 @@ public sealed record LaunchOptions
     public bool PlaySections { get; init; }
     public string? Language { get; init; }
     public bool NoAds { get; init; }
+    /// <summary>Debug lines in the log file and everything on the console (otherwise warnings and errors only).</summary>
+    public bool Verbose { get; init; }
     public bool Help { get; init; }
 }
 
@@ -58,6 +60,7 @@ public static class CommandLine
           --play-sections                  with --validate-assets: race every section headless
           --lang CODE                      language instead of the OS language (en, zh)
           --no-ads                         rewarded videos succeed at once, interstitials are skipped
+          --verbose                        debug lines in the log file, and every line on the console
           --help                           this text
         """;
 
@@ -111,6 +114,7 @@ public static class CommandLine
                 "--play-sections" => o with { PlaySections = true },
                 "--lang" => o with { Language = ParseLanguage(Value()) },
                 "--no-ads" => o with { NoAds = true },
+                "--verbose" => o with { Verbose = true },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new CommandLineException($"unknown option '{arg}'"),
             };

@@ -5,6 +5,7 @@ using Plankway.DevTools.Gallery;
 using Plankway.DevTools.Playtest;
 using Plankway.Game.Composition;
 using Plankway.Game.Data.Loading;
+using Plankway.Game.Toolkit.Services;
 
 namespace Plankway.Desktop;
 
@@ -83,11 +84,12 @@ public static class Launcher
         {
             DataDirectory = dataDir,
             AssetsDirectory = AssetsDirectory(options),
-            LogSinks = [new ConsoleLogSink()],
+            LogSinks = [new ConsoleLogSink(options.Verbose ? LogLevel.Debug : LogLevel.Warning)],
+            Verbose = options.Verbose,
             Seed = options.Seed,
             StartLevel = options.Level,
             Language = options.Language,
-            Version = typeof(Launcher).Assembly.GetName().Version?.ToString(3) ?? "0.0.0",
+            Version = VersionUtils.Read(AssetsDirectory(options), Console.Error.WriteLine).GetVersionLongName(),
         });
         RaceReport? report = null;
         try

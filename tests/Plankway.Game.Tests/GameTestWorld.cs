@@ -14,7 +14,7 @@ internal sealed class GameTestWorld : IDisposable
     public GameTestWorld(bool onDisk = false, string? dataDir = null, string language = "en", int? seed = null)
     {
         DataDir = dataDir ?? (onDisk ? Directory.CreateTempSubdirectory("plankway-test-").FullName : null);
-        World = new World(new WorldOptions { DataDirectory = DataDir, LogSinks = [Log], FileLog = false, Language = language, Seed = seed });
+        World = new World(new WorldOptions { DataDirectory = DataDir, LogSinks = [Log], FileLog = false, Verbose = true, Language = language, Seed = seed });
     }
 
     /// <summary>Steps frames of fixed length.</summary>

@@ -16,7 +16,7 @@ public sealed class World
     {
         options ??= new WorldOptions();
         Options = options;
-        Logger = new Logger(options.LogSinks);
+        Logger = new Logger(options.LogSinks) { Verbose = options.Verbose };
         Time = new GameTime();
         Scene = new Scene();
         Loop = new GameLoop(this);

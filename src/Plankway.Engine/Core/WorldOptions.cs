@@ -15,6 +15,9 @@ public sealed class WorldOptions
     /// <summary>Also log to logs/plankway.log in the data directory.</summary>
     public bool FileLog { get; init; } = true;
 
+    /// <summary>Debug lines are logged too (<c>--verbose</c>; tests that read the game's own log lines).</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>A fixed seed: every generator derives from it and the clock starts at a fixed instant.</summary>
     public int? Seed { get; init; }
 

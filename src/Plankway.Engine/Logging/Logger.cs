@@ -13,6 +13,10 @@ public sealed class Logger : IDisposable
     /// <summary>Removes a sink.</summary>
     public void RemoveSink(ILogSink sink) => sinks.Remove(sink);
 
+    /// <summary>Debug lines reach the sinks (<c>--verbose</c>); otherwise they are dropped before any work.</summary>
+    public bool Verbose { get; set; }
+
+    public void Debug(string message) { if (Verbose) Write(LogLevel.Debug, message); }
     public void Info(string message) => Write(LogLevel.Info, message);
     public void Warning(string message) => Write(LogLevel.Warning, message);
     public void Error(string message) => Write(LogLevel.Error, message);
@@ -22,6 +26,7 @@ public sealed class Logger : IDisposable
 
     public void Write(LogLevel level, string message)
     {
+        if (level == LogLevel.Debug && !Verbose) return;
         foreach (var s in sinks)
         {
             try { s.Write(level, message); }
@@ -38,6 +43,7 @@ public sealed class Logger : IDisposable
 /// <summary>Static forwarders to the current world's log, for code that has no world at hand.</summary>
 public static class Log
 {
+    public static void Debug(string message) => World.CurrentOrNull?.Logger.Debug(message);
     public static void Info(string message) => World.CurrentOrNull?.Logger.Info(message);
     public static void Warning(string message) => World.CurrentOrNull?.Logger.Warning(message);
     public static void Error(string message) => World.CurrentOrNull?.Logger.Error(message);

@@ -23,6 +23,8 @@ public static class GameScene
             var ads = DesktopAds.Install(world, noAds);
             var race = RaceScene.Build(world, content, ads);
             var app = AppScene.Build(world, content, race);
+            // The SDK lets no interstitial through in a new player's first levels.
+            ads.playerLevel = app.GetPlayerLevel;
             // --level: play from that level on (the saved level is set to it, so the run goes on from there).
             if (world.Options.StartLevel is { } startLevel && startLevel >= 0 && startLevel != app.GetPlayerLevel())
             {

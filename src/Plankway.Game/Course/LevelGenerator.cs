@@ -44,7 +44,7 @@ public static class LevelGenerator
         if (candidates.Count == 0)
         {
             var log = World.Current.Logger;
-            log.Info($"No more section with diff {d}");
+            log.Debug($"No more section with diff {d}");
             candidates = WithDifficulty(coreDef.sections, d);
             if (candidates.Count > 0) currentSectionsPool.AddRange(candidates);
             else

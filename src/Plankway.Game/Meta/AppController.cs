@@ -107,12 +107,29 @@ public sealed partial class AppController : UniqueInstance<AppController>, IAppC
         onBestScoreChanged.Invoke();
     }
 
-    /// <summary>The player's name; a new player gets the localized default (kept, not saved).</summary>
+    /// <summary>
+    /// The player's name. Until the player sets one it is the default of the current language: the default is
+    /// not kept in the record (a record saved later would carry one language's word into another), and a record
+    /// that already holds a language's default word is read as holding none.
+    /// </summary>
     public string GetPlayerName()
     {
-        if (string.IsNullOrEmpty(Data.playerName))
-            Data.playerName = LocalizationManager.Instance?.Localize(DefaultPlayerNameKey) ?? DefaultPlayerNameKey;
-        return Data.playerName;
+        var localization = LocalizationManager.Instance;
+        if (IsDefaultName(Data.playerName, localization))
+        {
+            Data.playerName = null;
+            return localization?.Localize(DefaultPlayerNameKey) ?? DefaultPlayerNameKey;
+        }
+        return Data.playerName!;
+    }
+
+    static bool IsDefaultName(string? name, LocalizationManager? localization)
+    {
+        if (string.IsNullOrEmpty(name)) return true;
+        if (localization is null) return name == DefaultPlayerNameKey;
+        foreach (var locale in localization.localesList.locales)
+            if (locale.keys.TryGetValue(DefaultPlayerNameKey, out var word) && word == name) return true;
+        return false;
     }
 
     /// <summary>Stores a new name (cut to <see cref="SavedDataRanges.MaxPlayerNameLength"/>), saves and shows it.</summary>

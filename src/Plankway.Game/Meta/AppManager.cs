@@ -73,7 +73,7 @@ public sealed class AppManager : Singleton<AppManager>
 
     protected override void Init()
     {
-        W.Logger.Info("创建单例");
+        W.Logger.Debug("创建单例");
         deviceInfo = W.App.DeviceId;
     }
 
@@ -135,7 +135,7 @@ public sealed class AppManager : Singleton<AppManager>
             userId = GetMd5Str(deviceInfo + GetTimeStamp(false).ToString(CultureInfo.InvariantCulture));
             PlayerPrefsExtend.SetString(StorageKeyName.UserId, userId);
         }
-        W.Logger.Info("userid : " + userId);
+        W.Logger.Debug("userid : " + userId);
         return userId;
     }
 

@@ -37,7 +37,7 @@ public sealed partial class CoreController
 
     void EnterGame()
     {
-        World.Logger.Info("Enter Game");
+        World.Logger.Debug("Enter Game");
         if (!RespawnDone)
             foreach (var ai in ais)
             {
@@ -238,7 +238,7 @@ public sealed partial class CoreController
 
     void EnterWon()
     {
-        World.Logger.Info("VICTORY");
+        World.Logger.Debug("VICTORY");
         VibrationManager.Vibrate(VibrationManager.VibrationType.BIG);
         var c = CurrentPlayer?.Character;
         currenciesController.WinCurrency(c?.WonCurrencies ?? 0, c?.Transform);
@@ -267,7 +267,7 @@ public sealed partial class CoreController
     void EnterGameOver()
     {
         VibrationManager.Vibrate(VibrationManager.VibrationType.BIG);
-        World.Logger.Info("GAME OVER");
+        World.Logger.Debug("GAME OVER");
         onGameOver.Invoke();
         if (cam is null) return;
         cam.playerTarget = null;

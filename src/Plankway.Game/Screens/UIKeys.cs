@@ -1,3 +1,5 @@
+using Plankway.Game.Toolkit.Ads;
+
 namespace Plankway.Game.Screens;
 
 /// <summary>The localization keys the game's code asks for: the race HUD, the popups, the end-of-race screens, the main menu, the settings and the offline popup.</summary>
@@ -115,5 +117,6 @@ public static class UIKeys
         TaskVideos5, TaskAll, TaskSkip, TaskWatch, TaskCollect,
         Daily.UIDailyWheel.TomorrowKey, Daily.UIDailyWheel.AgainKey, Meta.Daily.SignInCalendar.TipsSkinKey, Meta.Daily.SignInCalendar.TipsNewSkinKey,
         Meta.Daily.SignInCalendar.TipsAllRunnersKey, Meta.Daily.SignInCalendar.TipsAllPlanksKey,
+        .. FakeVideoAdView.Keys,
     ];
 }

@@ -184,3 +184,21 @@ public class GameSceneInputTests
         Assert.Equal(core.plankCountAtStart + 3, runner.PlankCount);
     }
 }
+
+public class DefaultPlayerNameTests
+{
+    static readonly GameContent Content = ContentLoader.Load(Path.Combine(AppContext.BaseDirectory, "assets"));
+
+    [Theory]
+    [InlineData(null, "zh", "player")]
+    [InlineData("You", "zh", "player")]
+    [InlineData("Mia", "zh", "Mia")]
+    public void The_default_name_follows_the_language_until_the_player_sets_one(string? stored, string lang, string expected)
+    {
+        using var t = new GameTestWorld(language: lang);
+        var g = GameScene.Build(t.World, Content, noAds: true);
+        g.App.savedDataController.SavedData.playerName = stored;
+        var zhDefault = Content.Locales.locales.Find(l => l.languageCode == lang)!.keys["player"];
+        Assert.Equal(expected == "player" ? zhDefault : expected, g.App.GetPlayerName());
+    }
+}

@@ -64,7 +64,7 @@ public class LevelGeneratorTests
         Assert.Equal(3, list.Count);
         Assert.All(list, s => Assert.Equal(2, LevelGenerator.DifficultyOf(s)));
         Assert.Equal(2, list.Take(2).Distinct().Count());
-        Assert.Equal(["No more section with diff 2"], t.Log.Messages(LogLevel.Info).Where(m => m.StartsWith("No more")));
+        Assert.Equal(["No more section with diff 2"], t.Log.Messages(LogLevel.Debug).Where(m => m.StartsWith("No more")));
     }
 
     [Fact]

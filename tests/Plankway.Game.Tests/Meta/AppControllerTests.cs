@@ -156,7 +156,7 @@ public class AppControllerTests
         using var f = new Fixture(onDisk: true);
         f.T.Frames(30 * 60 + 5);
         Assert.Equal(30, f.T.World.Prefs.GetInt("playTimeCount"));
-        Assert.Equal(["Report playTime 15", "Report playTime 30"], f.T.Log.Messages(LogLevel.Info).Where(m => m.StartsWith("Report")));
+        Assert.Equal(["Report playTime 15", "Report playTime 30"], f.T.Log.Messages(LogLevel.Debug).Where(m => m.StartsWith("Report")));
         f.Restart();
         f.T.Frames(15 * 60 + 5);
         Assert.Equal(45, f.T.World.Prefs.GetInt("playTimeCount"));

@@ -78,7 +78,7 @@ public class MissionTests
         Assert.Equal(2, progress[MissionType.COMPLETE_X_LEVELS]);
         Assert.Equal(1, progress[MissionType.COMPLETE_FIRST_X_LEVELS]);
         Assert.All(types.Where(t => t > MissionType.COMPLETE_FIRST_X_LEVELS), t => Assert.Equal(2, progress[t]));
-        Assert.Contains("Mission PUT_X_PLANK new progres : 2/100", f.App.Log.Messages(LogLevel.Info));
+        Assert.Contains("Mission PUT_X_PLANK new progres : 2/100", f.App.Log.Messages(LogLevel.Debug));
         Assert.All(types, t => Assert.NotNull(t.GetDescriptionKey()));
         Assert.Equal("mission_jumps_level", MissionType.MAKE_X_JUMP_IN_ONE_LEVEL.GetDescriptionKey());
         Assert.Null(((MissionType)99).GetDescriptionKey());
@@ -130,7 +130,7 @@ public class MissionTests
         Assert.Equal(12, f["big"].progress);
         Assert.False(f["big"].complete);
         Assert.Equal(["complete small"], f.Events);
-        Assert.Contains("Mission small complete", f.App.Log.Messages(LogLevel.Info));
+        Assert.Contains("Mission small complete", f.App.Log.Messages(LogLevel.Debug));
     }
 
     [Fact]
@@ -247,7 +247,7 @@ public class MissionTests
         var f = new Fixture(def, before: app => app.Level = 5);
         Assert.Equal(["free", "level5", "skin"], f.Missions.GetCurrentMissionsData().Select(m => m.missionId).Order());
         Assert.Contains("Not enough different mission to get 4 new mission. (Only 3 valid)", f.App.Log.Messages(LogLevel.Warning));
-        Assert.Contains("New mission : level5", f.App.Log.Messages(LogLevel.Info));
+        Assert.Contains("New mission : level5", f.App.Log.Messages(LogLevel.Debug));
 
         def.missionBatchCount = 2;
         for (int i = 0; i < 20; i++)

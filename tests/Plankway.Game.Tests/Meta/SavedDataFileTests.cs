@@ -35,7 +35,7 @@ public class SavedDataFileTests
         var c = NewController(id => soundFlag && id == "Sound_Default_On");
         Assert.Equal(0, c.SavedData.inventory.GetCount(SavedDataTUType.CURRENCY));
         Assert.Equal(FirstStartFile.Replace("SOUND", soundFlag ? "true" : "false"), File.ReadAllText(t.PathOf(FileName)));
-        Assert.Equal(["Loading " + t.DataDir + "/" + FileName], t.Log.Messages(LogLevel.Info));
+        Assert.Equal(["Loading " + t.DataDir + "/" + FileName], t.Log.Messages(LogLevel.Debug));
         Assert.Empty(t.Log.Messages(LogLevel.Warning));
         Assert.Empty(t.Log.Messages(LogLevel.Error));
     }

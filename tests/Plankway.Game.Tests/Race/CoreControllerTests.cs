@@ -135,7 +135,7 @@ public class CoreControllerTests
         f.RunUntil(f.Core.GS_WON);
         Assert.Same(f.Core.GS_WON, f.Core.CurrentState);
         Assert.Equal(["warmup", "started", "won"], f.Events);
-        var info = f.T.Log.Messages(LogLevel.Info);
+        var info = f.T.Log.Messages(LogLevel.Debug);
         Assert.Contains("Enter Game", info);
         Assert.Contains("VICTORY", info);
         Assert.Contains("Vibrate BIG", info);
@@ -151,7 +151,7 @@ public class CoreControllerTests
         // Dying after the win changes nothing.
         f.Player.Die();
         Assert.Same(f.Core.GS_WON, f.Core.CurrentState);
-        Assert.DoesNotContain("GAME OVER", f.T.Log.Messages(LogLevel.Info));
+        Assert.DoesNotContain("GAME OVER", f.T.Log.Messages(LogLevel.Debug));
     }
 
     [Fact]
@@ -198,7 +198,7 @@ public class CoreControllerTests
         f.Player.Die();
         Assert.Same(f.Core.GS_GAME_OVER, f.Core.CurrentState);
         Assert.Equal(["warmup", "started", "gameover"], f.Events);
-        Assert.Contains("GAME OVER", f.T.Log.Messages(LogLevel.Info));
+        Assert.Contains("GAME OVER", f.T.Log.Messages(LogLevel.Debug));
         Assert.Null(f.Core.GetCurrentInputsListener());
 
         f.Core.RespawnDone = true; // what the game-over screen does when it grants the respawn

@@ -31,6 +31,8 @@ internal sealed class ScreensFixture
         content.CoreDef.playerAbTestBoostOnBridge.template = runner;
         content.CoreDef.ai.template = runner;
         Game = GameScene.Build(T.World, content, noAds);
+        // These tests are of the screens' handling of interstitials, not of when the SDK lets one through.
+        Game.Ads.Rules = new InterstitialRules { firstLevel = 0, minSecondsBetween = 0f, quietSecondsAfterRewarded = 0f };
         T.Frames(2);
     }
 
@@ -120,7 +122,7 @@ public class VictoryScreenTests
         Assert.Equal(before + 120, f.App.GetCurrencies());
         Assert.False(v.GameObject.ActiveSelf);
         Assert.True(f.Game.UI.MainMenu.GameObject.ActiveSelf);
-        Assert.Contains("Report victory_Multiply 0", f.T.Log.Messages(LogLevel.Info));
+        Assert.Contains("Report victory_Multiply 0", f.T.Log.Messages(LogLevel.Debug));
     }
 
     [Fact]
@@ -142,8 +144,8 @@ public class VictoryScreenTests
         Assert.Equal(before, f.App.GetCurrencies()); // the interstitial plays first
         f.FinishInterstitial();
         Assert.Equal(before + 40, f.App.GetCurrencies());
-        Assert.Contains("!===DelayQuitWithIs", f.T.Log.Messages(LogLevel.Info));
-        Assert.Contains("Report victory_Continue 0", f.T.Log.Messages(LogLevel.Info));
+        Assert.Contains("!===DelayQuitWithIs", f.T.Log.Messages(LogLevel.Debug));
+        Assert.Contains("Report victory_Continue 0", f.T.Log.Messages(LogLevel.Debug));
     }
 
     [Fact]
@@ -223,12 +225,15 @@ public class GameOverScreenTests
         int exits = 0;
         f.App.onGameExited.Add(() => exits++);
         g.NoThanks();
-        Assert.Equal(1f, f.T.World.Time.TimeScale);
-        Assert.Equal(0, exits); // the interstitial plays first
+        // The slow motion ends, and the interstitial that plays first stops game time as a real advert does.
+        Assert.NotNull(f.Ads.ShowingVideo);
+        Assert.Equal(0f, f.T.World.Time.TimeScale);
+        Assert.Equal(0, exits);
         f.FinishInterstitial();
         Assert.Equal(1, exits);
-        Assert.Contains("!===GameOver :-1", f.T.Log.Messages(LogLevel.Info));
-        Assert.Contains("Report gameover_retry 0", f.T.Log.Messages(LogLevel.Info));
+        Assert.Equal(1f, f.T.World.Time.TimeScale);
+        Assert.Contains("!===GameOver :-1", f.T.Log.Messages(LogLevel.Debug));
+        Assert.Contains("Report gameover_retry 0", f.T.Log.Messages(LogLevel.Debug));
     }
 
     [Fact]

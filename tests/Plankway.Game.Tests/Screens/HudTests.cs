@@ -38,8 +38,8 @@ public class HudTests
 
         ui.MainMenu1stLevel.StartGame();
         Assert.True(ui.CoreGame.GameObject.ActiveSelf);
-        Assert.Contains("GetBuff lv0", t.Log.Messages(LogLevel.Info));
-        Assert.DoesNotContain(t.Log.Messages(LogLevel.Info), m => m.StartsWith("all skin")); // level 0 makes no pre-race choice
+        Assert.Contains("GetBuff lv0", t.Log.Messages(LogLevel.Debug));
+        Assert.DoesNotContain(t.Log.Messages(LogLevel.Debug), m => m.StartsWith("all skin")); // level 0 makes no pre-race choice
         Assert.Equal(0, ui.GetBuff.ShowCount + ui.SkinTrial.ShowCount);
 
         // 3 for 0.6 s, then 2 and 1 for 0.5 s each, then "GO !" starts the race.

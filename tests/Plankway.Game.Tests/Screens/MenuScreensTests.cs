@@ -51,7 +51,7 @@ public class MainMenuTests
         Assert.Equal(1, inv.GetCount(SavedDataTUType.INCREMENTAL_PLANKS_AT_START));
 
         f.Game.UI.MainMenu.StartGame();
-        Assert.Contains("Report start_game 2", f.T.Log.Messages(LogLevel.Info));
+        Assert.Contains("Report start_game 2", f.T.Log.Messages(LogLevel.Debug));
         Assert.Same(f.Core.GS_WARMUP_COUNTER, f.Core.CurrentState);
     }
 

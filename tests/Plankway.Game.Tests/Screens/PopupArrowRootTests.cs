@@ -89,7 +89,7 @@ public class PopupArrowRootTests
         var (t, ui) = Ui();
         ui.MessageBox.Show();
         ui.MessageBox.Hide();
-        var info = t.Log.Messages(LogLevel.Info);
+        var info = t.Log.Messages(LogLevel.Debug);
         Assert.Contains("=====UIMessageBoxOnSetup", info);
         Assert.Contains("show message", info);
         Assert.Contains("hide message", info);
@@ -121,7 +121,7 @@ public class PopupArrowRootTests
         g.UI.Root.random = new FixedRandom(draw);
         g.App.Go();
         int all = g.App.GetAllSkinCount(), locked = g.App.GetLockedSkin().Count;
-        var info = t.Log.Messages(LogLevel.Info);
+        var info = t.Log.Messages(LogLevel.Debug);
         Assert.Contains("GetBuff lv1", info);
         Assert.Contains("r" + draw, info);
         Assert.Contains("all skin" + all, info);

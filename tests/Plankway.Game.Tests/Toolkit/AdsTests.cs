@@ -45,7 +45,7 @@ public class AdsTests
         f.Ads.ShowBanner();
         Assert.Equal([AdResult.Failed, AdResult.Failed], f.Results);
         Assert.False(f.Ads.RewardedVideoReady());
-        Assert.Equal(["ShowRewardedAd", "ShowVideoAd", "ShowBanner"], f.T.Log.Messages(LogLevel.Info));
+        Assert.Equal(["ShowRewardedAd", "ShowVideoAd", "ShowBanner"], f.T.Log.Messages(LogLevel.Debug));
         Assert.Equal(3, f.T.Log.Messages(LogLevel.Error).Count(m => m == "No video provider defined"));
     }
 
@@ -58,8 +58,8 @@ public class AdsTests
         f.Ads.ShowVideoAd(f.Record);
         Assert.Equal([AdResult.Failed, AdResult.Failed], f.Results);
         Assert.False(f.Ads.RewardedVideoReady());
-        Assert.Contains("Rewarded ad provider not ready", f.T.Log.Messages(LogLevel.Info));
-        Assert.Contains("Interstitial ad provider not ready", f.T.Log.Messages(LogLevel.Info));
+        Assert.Contains("Rewarded ad provider not ready", f.T.Log.Messages(LogLevel.Debug));
+        Assert.Contains("Interstitial ad provider not ready", f.T.Log.Messages(LogLevel.Debug));
     }
 
     [Fact]
@@ -125,26 +125,104 @@ public class AdsTests
     }
 
     [Fact]
-    public void The_stored_no_ads_choice_grants_videos_at_once_and_skips_interstitials_until_switched_back()
+    public void The_stored_no_ads_choice_skips_interstitials_and_still_plays_the_video_of_a_rewarded_offer()
     {
         var f = new Fixture(canSkip: true);
-        var ads = new DesktopAds(f.T.World, f.Ads, noAds: false);
+        var ads = new DesktopAds(f.T.World, f.Ads, noAds: false) { Rules = new InterstitialRules { firstLevel = 0, minSecondsBetween = 0f } };
         ads.NoAdsChosen = true;
         Assert.Equal(1, f.T.World.Prefs.GetInt(DesktopAds.NoAdsPrefKey));
         var granted = new List<bool>();
         int interstitials = 0;
-        ads.ShowRewardedVideo(granted.Add);
         ads.ShowInterstitial(() => interstitials++);
-        Assert.Equal([true], granted);
         Assert.Equal(1, interstitials);
         Assert.False(f.Video.GameObject.ActiveSelf);
 
-        // A second instance over the same preferences (the next start) keeps the choice.
-        Assert.True(new DesktopAds(f.T.World, f.Ads, noAds: false).NoAds);
-        ads.NoAdsChosen = false;
+        // The reward is the player's choice: its video plays, and only a watched one pays.
         ads.ShowRewardedVideo(granted.Add);
         Assert.True(f.Video.GameObject.ActiveSelf);
+        Assert.Empty(granted);
+        f.T.RealSeconds(5.1f);
+        f.Video.Finish();
         Assert.Equal([true], granted);
+        // A second instance over the same preferences (the next start) keeps the choice.
+        Assert.True(new DesktopAds(f.T.World, f.Ads, noAds: false).NoAds);
+    }
+
+    [Fact]
+    public void The_command_line_switch_grants_rewarded_videos_at_once()
+    {
+        var f = new Fixture();
+        var ads = new DesktopAds(f.T.World, f.Ads, noAds: true);
+        var granted = new List<bool>();
+        ads.ShowRewardedVideo(granted.Add);
+        Assert.Equal([true], granted);
+        Assert.False(f.Video.GameObject.ActiveSelf);
+    }
+
+    // Level 3 and later, two minutes apart, not within 90 s of a rewarded video (the shipped rules).
+    [Theory]
+    [InlineData(0L, null, null, false)]
+    [InlineData(2L, null, null, false)]
+    [InlineData(3L, null, null, true)]
+    [InlineData(5L, 60f, null, false)]
+    [InlineData(5L, 121f, null, true)]
+    [InlineData(5L, null, 30f, false)]
+    [InlineData(5L, null, 95f, true)]
+    public void The_sdk_lets_an_interstitial_through_only_past_the_first_levels_and_not_too_often(long level, float? sinceInterstitial, float? sinceRewarded, bool shown)
+    {
+        var f = new Fixture(canSkip: true);
+        var ads = new DesktopAds(f.T.World, f.Ads, noAds: false) { playerLevel = () => level };
+        var interstitial = f.Video; // one simulated video serves both kinds here
+        f.Fake.fakeVideoAdObj = interstitial;
+        f.T.RealSeconds(200f);
+        if (sinceInterstitial is { } si)
+        {
+            ads.ShowInterstitial(() => { }, ignoreConditions: true);
+            interstitial.Skip();
+            f.T.RealSeconds(si);
+        }
+        if (sinceRewarded is { } sr)
+        {
+            ads.ShowRewardedVideo(_ => { });
+            interstitial.Skip();
+            f.T.RealSeconds(sr);
+        }
+        bool done = false;
+        ads.ShowInterstitial(() => done = true);
+        Assert.Equal(shown, interstitial.GameObject.ActiveSelf);
+        Assert.Equal(!shown, done);
+        Assert.NotNull(ads.WhyNoInterstitial()); // a refused one says why; the one just shown holds the next back
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_skipped_rewarded_video_rewards_only_in_the_china_edition(bool china, bool rewarded)
+    {
+        var f = new Fixture(canSkip: true);
+        f.T.World.Services.Add<IPublisherSdk>(new DesktopPublisherSdk(f.T.World, new Plankway.Game.Toolkit.Features.ABCohortsDef(), null, chinaEdition: china));
+        var ads = new DesktopAds(f.T.World, f.Ads, noAds: false);
+        var granted = new List<bool>();
+        ads.ShowRewardedVideo(granted.Add);
+        f.T.RealSeconds(1f);
+        f.Video.Skip();
+        Assert.Equal([rewarded], granted);
+    }
+
+    [Fact]
+    public void Game_time_stands_still_while_a_simulated_video_plays()
+    {
+        var f = new Fixture(canSkip: true);
+        var ads = new DesktopAds(f.T.World, f.Ads, noAds: false);
+        f.T.World.Time.TimeScale = 0.5f;
+        ads.ShowRewardedVideo(_ => { });
+        float gameTime = f.T.World.Time.Time;
+        f.T.RealSeconds(2f);
+        Assert.Equal(gameTime, f.T.World.Time.Time);
+        f.Video.Skip();
+        Assert.Equal(0.5f, f.T.World.Time.TimeScale);
+        f.T.Frames(10);
+        Assert.True(f.T.World.Time.Time > gameTime);
     }
 }
 

@@ -77,7 +77,7 @@ public class FeatureFlagsTests
         var drawn = provider.GetPlayerCohort();
         Assert.Contains(drawn, new[] { "Control", "" });
         Assert.Equal(drawn, t.World.Prefs.GetString(ToolkitABCohortProvider.SavedCohortPrefKey, "unset"));
-        var info = t.Log.Messages(LogLevel.Info);
+        var info = t.Log.Messages(LogLevel.Debug);
         Assert.Equal(["Saved cohort was : ", $"Draw cohort result : {drawn}", $"New cohort {drawn} set"], info);
 
         // A saved empty cohort is a cohort: it is kept and nothing is drawn again.
@@ -85,7 +85,7 @@ public class FeatureFlagsTests
         provider.SetupWithPreferences(t.World.Prefs);
         t.Log.Clear();
         Assert.Equal("", provider.GetPlayerCohort());
-        Assert.Equal(["Saved cohort was : "], t.Log.Messages(LogLevel.Info));
+        Assert.Equal(["Saved cohort was : "], t.Log.Messages(LogLevel.Debug));
 
         // The publisher-SDK stand-in reads and writes the same stored cohort.
         var sdk = new DesktopPublisherSdk(t.World, new ABCohortsDef { cohorts = ["A", "B"] });

@@ -15,7 +15,7 @@ public class LocalizationTests
     static (LocalizationManager Manager, CapturingLogSink Log) Manager(string deviceLanguage, params LocaleDef[] locales)
     {
         var log = new CapturingLogSink();
-        _ = new World(new WorldOptions { LogSinks = [log], Language = deviceLanguage });
+        _ = new World(new WorldOptions { LogSinks = [log], Language = deviceLanguage, Verbose = true });
         var go = new GameObject("loc");
         go.SetActive(false);
         var m = go.AddComponent<LocalizationManager>();
@@ -44,7 +44,7 @@ public class LocalizationTests
 
         var (m, log) = Manager("fr", en, zh);
         Assert.Same(en, m.CurrentLocale);
-        Assert.Contains("No specific locale found for languageFrench. Using default : English", log.Messages(LogLevel.Info));
+        Assert.Contains("No specific locale found for languageFrench. Using default : English", log.Messages(LogLevel.Debug));
 
         var (none, noneLog) = Manager("en");
         Assert.Null(none.CurrentLocale);

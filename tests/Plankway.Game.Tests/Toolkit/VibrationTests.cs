@@ -39,7 +39,7 @@ public class VibrationTests
             if (step > 0f) t.World.Loop.Step(step);
             Vibrate(type);
         }
-        var log = t.Log.Messages(LogLevel.Info);
+        var log = t.Log.Messages(LogLevel.Debug);
         Assert.Equal(["Vibrate SMALL", "Vibrate MEDIUM", "Vibrate SMALL"], log.Where(l => l.StartsWith("Vibrate ")));
         var ignored = log.Where(l => l.StartsWith("Vibration ignored")).ToList();
         Assert.Equal(2, ignored.Count);
@@ -68,7 +68,7 @@ public class VibrationTests
         Vibrate(VibrationType.BIG);
         Vibrate(VibrationType.SMALL);
         Assert.Empty(pad.Pulses);
-        Assert.Equal(["Vibration disabled", "Vibration disabled"], t.Log.Messages(LogLevel.Info));
+        Assert.Equal(["Vibration disabled", "Vibration disabled"], t.Log.Messages(LogLevel.Debug));
 
         Enabled = true;
         Vibrate(VibrationType.BIG);
@@ -78,6 +78,6 @@ public class VibrationTests
 
         var quiet = new GameTestWorld(); // another world keeps its own setting and history
         Vibrate(VibrationType.SMALL);
-        Assert.Equal(["Vibrate SMALL"], quiet.Log.Messages(LogLevel.Info));
+        Assert.Equal(["Vibrate SMALL"], quiet.Log.Messages(LogLevel.Debug));
     }
 }

@@ -160,7 +160,7 @@ public sealed class Section : CoreBehaviour
             float d = found ? Vector3.Distance(c, hit.Position) : float.MaxValue;
             if (entry.minDistFromGround < d && d < entry.maxDistFromGround && !IsNearPlaced(c, minDistSq)) return c;
         }
-        World.Logger.Info("Failed to move away random object");
+        World.Logger.Debug("Failed to move away random object");
         return p;
     }
 

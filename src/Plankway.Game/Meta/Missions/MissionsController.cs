@@ -224,7 +224,7 @@ public sealed class MissionsController : Component
             var mission = pool[index];
             pool.RemoveAt(index);
             data.currentMissionBatch.Add(new MissionSavedData { missionId = mission.name });
-            World.Logger.Info("New mission : " + mission.name);
+            World.Logger.Debug("New mission : " + mission.name);
         }
         data.missionBatchStartDate = NowTicks;
         data.batchSeen = false;
@@ -276,7 +276,7 @@ public sealed class MissionsController : Component
     {
         var pair = new MissionDefData(def, data);
         onMissionProgress.Invoke(pair);
-        World.Logger.Info(string.Format("Mission {0} new progres : {1}/{2}", data.missionId, data.progress, def.validateCondition.validateQty));
+        World.Logger.Debug(string.Format("Mission {0} new progres : {1}/{2}", data.missionId, data.progress, def.validateCondition.validateQty));
         CheckMissionComplete(def, data);
     }
 
@@ -295,7 +295,7 @@ public sealed class MissionsController : Component
     {
         if (data.progress < def.validateCondition.validateQty) return;
         data.complete = true;
-        World.Logger.Info(string.Format("Mission {0} complete", data.missionId));
+        World.Logger.Debug(string.Format("Mission {0} complete", data.missionId));
         onMissionComplete.Invoke(new MissionDefData(def, data));
     }
 

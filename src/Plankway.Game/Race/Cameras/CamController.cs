@@ -69,7 +69,7 @@ public sealed class CamController : CoreBehaviour, ICamController
         if (cam is not null && cam.LocalPosition.LengthSquared() > 0f)
         {
             initCamDir = Vector3.Normalize(cam.LocalPosition);
-            World.Logger.Info("Init dist = " + cam.LocalPosition.Length().ToString(System.Globalization.CultureInfo.InvariantCulture));
+            World.Logger.Debug("Init dist = " + cam.LocalPosition.Length().ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
         currentPfCount = 0;
         anim?.SetTrigger("Reset");

@@ -82,8 +82,8 @@ public sealed class UIGameOver : UIMenu
     public void Quit()
     {
         appController?.SetOldSkin();
-        World.Logger.Info("!===GameOver :" + ((Core?.CurrentLevelIdx ?? 0) - 1).ToString(CultureInfo.InvariantCulture));
-        World.Logger.Info("!===PlayInstanfce");
+        World.Logger.Debug("!===GameOver :" + ((Core?.CurrentLevelIdx ?? 0) - 1).ToString(CultureInfo.InvariantCulture));
+        World.Logger.Debug("!===PlayInstanfce");
         World.Time.TimeScale = 1f;
         void Retry()
         {

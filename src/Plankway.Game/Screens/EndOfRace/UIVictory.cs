@@ -201,7 +201,7 @@ public sealed class UIVictory : UIMenu
     public void CollectAndContinue()
     {
         if (paidOut) return;
-        World.Logger.Info("!===DelayQuitWithIs");
+        World.Logger.Debug("!===DelayQuitWithIs");
         if (Ads is { } ads) ads.ShowInterstitial(OnCollectInterstitialDone);
         else OnCollectInterstitialDone();
     }

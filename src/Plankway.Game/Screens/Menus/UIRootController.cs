@@ -73,7 +73,7 @@ public sealed class UIRootController : Component
         ShowOnly(coreGame);
         if (!AppManager.GetInstance().isShowChooseBuff) return;
         long level = Core?.CurrentLevelIdx ?? 0;
-        World.Logger.Info("GetBuff lv" + level.ToString(CultureInfo.InvariantCulture));
+        World.Logger.Debug("GetBuff lv" + level.ToString(CultureInfo.InvariantCulture));
         if (level == 0) return;
         ChoosePreRace();
     }
@@ -87,12 +87,12 @@ public sealed class UIRootController : Component
             return;
         }
         int r = random.Next(0, 100);
-        World.Logger.Info("r" + r.ToString(CultureInfo.InvariantCulture));
+        World.Logger.Debug("r" + r.ToString(CultureInfo.InvariantCulture));
         int all = appController?.GetAllSkinCount() ?? 0;
         int locked = appController?.GetLockedSkin().Count ?? 0;
-        World.Logger.Info("all skin" + all.ToString(CultureInfo.InvariantCulture));
+        World.Logger.Debug("all skin" + all.ToString(CultureInfo.InvariantCulture));
         int s = TrialShare(locked, all);
-        World.Logger.Info("s" + s.ToString(CultureInfo.InvariantCulture));
+        World.Logger.Debug("s" + s.ToString(CultureInfo.InvariantCulture));
         if (r >= 0 && r < s && skinTrial is not null) skinTrial.ShowUI(false);
         else getBuff?.Show();
     }

@@ -13,19 +13,19 @@ public sealed class UIMessageBox : UIMenu
 
     public override void OnSetup()
     {
-        World.Logger.Info("=====UIMessageBoxOnSetup");
+        World.Logger.Debug("=====UIMessageBoxOnSetup");
         confirmBTN?.OnClick.Add(Hide);
     }
 
     public override void Show()
     {
-        World.Logger.Info("show message");
+        World.Logger.Debug("show message");
         base.Show();
     }
 
     public override void Hide()
     {
-        World.Logger.Info("hide message");
+        World.Logger.Debug("hide message");
         base.Hide();
     }
 }

@@ -14,12 +14,12 @@ public sealed class AdsController : Component
     /// <summary>Shows an interstitial video, or fails at once when none is ready.</summary>
     public void ShowVideoAd(AdCallback callback)
     {
-        World.Logger.Info("ShowVideoAd");
+        World.Logger.Debug("ShowVideoAd");
         if (!CheckProvider(callback)) return;
         if (provider!.InterstitialReady()) provider.ShowInterstitialAd(callback);
         else
         {
-            World.Logger.Info("Interstitial ad provider not ready");
+            World.Logger.Debug("Interstitial ad provider not ready");
             callback(AdResult.Failed);
         }
     }
@@ -27,12 +27,12 @@ public sealed class AdsController : Component
     /// <summary>Shows a rewarded video, or fails at once when none is ready.</summary>
     public void ShowRewardedAd(AdCallback callback)
     {
-        World.Logger.Info("ShowRewardedAd");
+        World.Logger.Debug("ShowRewardedAd");
         if (!CheckProvider(callback)) return;
         if (provider!.RewardedReady()) provider.ShowRewardedAd(callback);
         else
         {
-            World.Logger.Info("Rewarded ad provider not ready");
+            World.Logger.Debug("Rewarded ad provider not ready");
             callback(AdResult.Failed);
         }
     }
@@ -43,19 +43,19 @@ public sealed class AdsController : Component
 
     public void ShowBanner()
     {
-        World.Logger.Info("ShowBanner");
+        World.Logger.Debug("ShowBanner");
         if (provider is null)
         {
             World.Logger.Error("No video provider defined");
             return;
         }
         if (BannerReady()) provider.ShowBanner();
-        else World.Logger.Info("Banner ad provider not ready");
+        else World.Logger.Debug("Banner ad provider not ready");
     }
 
     public void HideBanner()
     {
-        World.Logger.Info("HideBanner");
+        World.Logger.Debug("HideBanner");
         if (provider is null) World.Logger.Error("No video provider defined");
         else provider.HideBanner();
     }

@@ -13,6 +13,17 @@ public static class FakeVideoAdView
     /// <summary>Draw order above every screen of the game.</summary>
     public const int SortOrder = 1000;
 
+    /// <summary>Locale keys of the video's texts (English words stand in where the locale has none).</summary>
+    public const string InterstitialCaptionKey = "ad_interstitial", RewardedCaptionKey = "ad_rewarded", SkipKey = "ad_skip", ContinueKey = "ad_continue";
+
+    /// <summary>Every key the simulated videos read (the checker of the locale tables reads this list).</summary>
+    public static readonly IReadOnlyList<string> Keys = [InterstitialCaptionKey, RewardedCaptionKey, SkipKey, ContinueKey];
+
+    static readonly Dictionary<string, string> Fallback = new()
+    {
+        [InterstitialCaptionKey] = "Advert", [RewardedCaptionKey] = "Rewarded video", [SkipKey] = "Skip", [ContinueKey] = "Continue",
+    };
+
     static readonly ColorRgba Backdrop = ColorRgba.FromHex("#101522F2");
     static readonly ColorRgba Card = ColorRgba.FromHex("#9B59F5");
     static readonly ColorRgba CardLip = ColorRgba.FromHex("#6E35C2");
@@ -23,9 +34,10 @@ public static class FakeVideoAdView
     static readonly ColorRgba Secondary = ColorRgba.FromHex("#FFFFFF40");
     static readonly ColorRgba TextShadow = ColorRgba.FromHex("#00000066");
 
-    /// <summary>A new simulated video on its own canvas, hidden until shown.</summary>
-    public static UIFakeVideoAd Build(string name, string caption, float duration, bool canSkip)
+    /// <summary>A new simulated video on its own canvas, hidden until shown; its texts follow the language each time it shows.</summary>
+    public static UIFakeVideoAd Build(string name, string captionKey, float duration, bool canSkip)
     {
+        var caption = Fallback.GetValueOrDefault(captionKey, captionKey);
         var canvas = UIBuilder.Canvas(name, SortOrder);
         var root = canvas.GameObject;
         UIBuilder.Image(root, "Backdrop", default, default, Backdrop).Fill();
@@ -55,15 +67,18 @@ public static class FakeVideoAdView
         video.canSkip = canSkip;
         video.gaugeImage = gauge;
         video.countdownText = countdown;
+        video.localizedTexts.Add((title, captionKey, caption));
 
-        var finish = MakeButton(root, "Finish", "Continue", new Vector2(0f, -420f), new Vector2(560f, 170f), Primary, PrimaryLip, 64f);
+        var finish = MakeButton(root, "Finish", Fallback[ContinueKey], new Vector2(0f, -420f), new Vector2(560f, 170f), Primary, PrimaryLip, 64f);
+        video.localizedTexts.Add((finish.GetComponentInChildren<UIText>()!, ContinueKey, Fallback[ContinueKey]));
         finish.OnClick.Add(video.Finish);
         video.finishButton = finish.GameObject;
         finish.GameObject.SetActive(false);
 
         if (canSkip)
         {
-            var skip = MakeButton(root, "Skip", "Skip", new Vector2(-60f, -60f), new Vector2(220f, 100f), Secondary, ColorRgba.Clear, 44f);
+            var skip = MakeButton(root, "Skip", Fallback[SkipKey], new Vector2(-60f, -60f), new Vector2(220f, 100f), Secondary, ColorRgba.Clear, 44f);
+            video.localizedTexts.Add((skip.GetComponentInChildren<UIText>()!, SkipKey, Fallback[SkipKey]));
             skip.Anchor(new Vector2(1f, 1f));
             skip.OnClick.Add(video.Skip);
         }

@@ -1,11 +1,12 @@
 using Plankway.Engine;
+using Plankway.Game.Toolkit.Localization;
 
 namespace Plankway.Game.Toolkit.Ads;
 
 /// <summary>
-/// A full-screen simulated video. It runs on real time, so it plays on while the game is paused
-/// (time scale 0); the finish button appears once <see cref="duration"/> has passed, and the video can
-/// be skipped early only when <see cref="canSkip"/> is set.
+/// A full-screen simulated video. As a real advert does, it stops game time while it plays (time scale 0,
+/// the previous scale restored when it closes) and runs on real time; the finish button appears once
+/// <see cref="duration"/> has passed, and the video can be skipped early only when <see cref="canSkip"/> is set.
 /// </summary>
 public sealed class UIFakeVideoAd : Component
 {
@@ -13,7 +14,7 @@ public sealed class UIFakeVideoAd : Component
     public AdCallback? callback;
     /// <summary>Real seconds the video lasts.</summary>
     public float duration = 5f;
-    /// <summary>The player may close the video before the end (a skipped video grants nothing).</summary>
+    /// <summary>The player may close the video before the end (what a skipped video is worth is for the caller to say).</summary>
     public bool canSkip;
     /// <summary>The gauge filled with the share watched (optional).</summary>
     public UIImage? gaugeImage;
@@ -30,9 +31,18 @@ public sealed class UIFakeVideoAd : Component
     /// <summary>Called every frame with <see cref="Progress"/> (the gauge follows it).</summary>
     public Action<float>? onProgress;
 
+    /// <summary>Texts set from the current locale each time the video shows: the text, its key, the words when the locale lacks it.</summary>
+    public readonly List<(UIText Text, string Key, string Fallback)> localizedTexts = [];
+
+    // The time scale before the video stopped the game, restored when it closes; none while closed.
+    float? scaleBefore;
+
     /// <summary>Starts the video and keeps the callback.</summary>
     public void Show(AdCallback cb)
     {
+        Localize();
+        scaleBefore ??= World.Time.TimeScale;
+        World.Time.TimeScale = 0f;
         GameObject.SetActive(true);
         callback = cb;
         startTime = World.Time.UnscaledTime;
@@ -77,10 +87,19 @@ public sealed class UIFakeVideoAd : Component
         if (canSkip) End(AdResult.Skipped);
     }
 
+    void Localize()
+    {
+        var locale = LocalizationManager.Instance?.CurrentLocale;
+        foreach (var (text, key, fallback) in localizedTexts)
+            text.Value = locale is not null && locale.keys.TryGetValue(key, out var s) ? s : fallback;
+    }
+
     void End(AdResult result)
     {
         var cb = callback;
         callback = null;
+        if (scaleBefore is { } scale) World.Time.TimeScale = scale;
+        scaleBefore = null;
         GameObject.SetActive(false);
         cb?.Invoke(result);
     }

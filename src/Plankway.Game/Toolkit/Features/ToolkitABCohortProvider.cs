@@ -50,7 +50,7 @@ public sealed class ToolkitABCohortProvider : IABCohortProvider
             return "";
         }
         currentCohort = getSavedCohortDelegate();
-        World.Logger.Info(string.Format("Saved cohort was : {0}", currentCohort));
+        World.Logger.Debug(string.Format("Saved cohort was : {0}", currentCohort));
         if (currentCohort is not null) return currentCohort;
         SetCurrentCohort(DrawRandomCohort(random_, cohortsDef ?? new ABCohortsDef()));
         return currentCohort ?? "";
@@ -65,7 +65,7 @@ public sealed class ToolkitABCohortProvider : IABCohortProvider
         }
         currentCohort = cohort;
         saveCohortDelegate(cohort);
-        World.Logger.Info(string.Format("New cohort {0} set", cohort));
+        World.Logger.Debug(string.Format("New cohort {0} set", cohort));
     }
 
     public override List<string> GetAvailableCohorts() => GetAvailableCohorts(cohortsDef ?? new ABCohortsDef());
@@ -89,7 +89,7 @@ public sealed class ToolkitABCohortProvider : IABCohortProvider
             sum += def.cohortPercentageChance;
             if (r <= sum) { result = name; break; }
         }
-        Log.Info(string.Format("Draw cohort result : {0}", result));
+        Log.Debug(string.Format("Draw cohort result : {0}", result));
         return result;
     }
 }

@@ -60,7 +60,7 @@ public sealed class LocalizationManager : UniqueInstance<LocalizationManager>
         if (CurrentLocale is null)
         {
             CurrentLocale = locales[0];
-            World.Logger.Info("No specific locale found for language" + lang + ". Using default : " + CurrentLocale.language);
+            World.Logger.Debug("No specific locale found for language" + lang + ". Using default : " + CurrentLocale.language);
         }
         OnLangChanged.Invoke();
     }

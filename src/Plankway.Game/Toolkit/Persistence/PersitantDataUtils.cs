@@ -41,7 +41,7 @@ public static class PersitantDataUtils
     public static bool LoadData<T>(string subPath, out T? record) where T : class
     {
         record = null;
-        Logger.Info("Loading " + GetFullPersitantPath(subPath));
+        Logger.Debug("Loading " + GetFullPersitantPath(subPath));
         if (!Storage.Exists(subPath)) return false;
         var text = Storage.ReadAllText(subPath);
         if (text is null)

@@ -5,9 +5,11 @@ namespace Plankway.Game.Toolkit.Platform;
 
 /// <summary>
 /// The publisher SDK's advert operations on the desktop, served by the ads facade and its simulated
-/// videos. With adverts switched off (<c>--no-ads</c>) a rewarded video counts as watched at once and an
-/// interstitial is skipped. The player can also switch adverts off in the settings, a choice kept in
-/// the stored preference <see cref="NoAdsPrefKey"/>. Every completion is called exactly once.
+/// videos. The player can switch adverts off in the settings (kept in the stored preference
+/// <see cref="NoAdsPrefKey"/>): no interstitials and no banner then, while a rewarded offer is still
+/// the player's choice and still plays its video. The test switch <c>--no-ads</c> also grants rewarded
+/// videos at once. Interstitials follow <see cref="Rules"/>. Skipping a rewarded video grants nothing,
+/// except in the China edition, where closing it counts as watched. Every completion is called exactly once.
 /// </summary>
 public sealed class DesktopAds(World world, AdsController? ads, bool noAds)
 {
@@ -24,8 +26,8 @@ public sealed class DesktopAds(World world, AdsController? ads, bool noAds)
         go.DontDestroyOnLoad();
         var controller = go.AddComponent<AdsController>();
         var fake = go.AddComponent<FakeAdsProvider>();
-        fake.fakeVideoAdObj = FakeVideoAdView.Build("FakeInterstitial", "Advert", VideoSeconds, canSkip: true);
-        fake.fakeRewardedVideoAdObj = FakeVideoAdView.Build("FakeRewardedVideo", "Rewarded video", VideoSeconds, canSkip: true);
+        fake.fakeVideoAdObj = FakeVideoAdView.Build("FakeInterstitial", FakeVideoAdView.InterstitialCaptionKey, VideoSeconds, canSkip: true);
+        fake.fakeRewardedVideoAdObj = FakeVideoAdView.Build("FakeRewardedVideo", FakeVideoAdView.RewardedCaptionKey, VideoSeconds, canSkip: true);
         fake.fakeVideoAdObj.GameObject.DontDestroyOnLoad();
         fake.fakeRewardedVideoAdObj.GameObject.DontDestroyOnLoad();
         controller.provider = fake;
@@ -49,8 +51,20 @@ public sealed class DesktopAds(World world, AdsController? ads, bool noAds)
     /// <summary>Stored preference (int, 1 = on) of the settings' "no ads" switch.</summary>
     public const string NoAdsPrefKey = "NoAds";
 
-    /// <summary>Adverts are switched off (command line or settings): rewards are granted at once, interstitials skipped.</summary>
+    /// <summary>Adverts are switched off (command line or settings): no interstitials, no banner.</summary>
     public bool NoAds => noAds || NoAdsChosen;
+
+    /// <summary>The command line's test switch: rewarded videos count as watched at once, without playing.</summary>
+    public bool InstantRewards => noAds;
+
+    /// <summary>When an interstitial is let through.</summary>
+    public InterstitialRules Rules { get; set; } = new();
+
+    /// <summary>The player's level index, for <see cref="InterstitialRules.firstLevel"/> (set by the game scene; none: level 0).</summary>
+    public Func<long>? playerLevel;
+
+    // Real time of the last interstitial shown and of the end of the last rewarded video; none yet.
+    float lastInterstitial = float.NegativeInfinity, lastRewardedEnd = float.NegativeInfinity;
 
     /// <summary>The player's stored "no ads" choice.</summary>
     public bool NoAdsChosen
@@ -62,9 +76,9 @@ public sealed class DesktopAds(World world, AdsController? ads, bool noAds)
     /// <summary>Shows a rewarded video; true only when it was watched to the end.</summary>
     public void ShowRewardedVideo(Action<bool> onDone, string? rewardedType = null)
     {
-        if (NoAds)
+        if (InstantRewards)
         {
-            world.Logger.Info("Rewarded video skipped (adverts off): reward granted");
+            world.Logger.Debug("Rewarded video skipped (--no-ads): reward granted");
             onDone(true);
             return;
         }
@@ -74,25 +88,50 @@ public sealed class DesktopAds(World world, AdsController? ads, bool noAds)
             onDone(false);
             return;
         }
-        ads.ShowRewardedAd(Once(r => onDone(r == AdResult.Finished)));
+        ads.ShowRewardedAd(Once(r =>
+        {
+            lastRewardedEnd = world.Time.UnscaledTime;
+            onDone(r == AdResult.Finished || (r == AdResult.Skipped && SkipCountsAsWatched()));
+        }));
     }
 
-    public bool IsRewardedVideoAvailable() => NoAds || (ads is not null && ads.RewardedVideoReady());
+    // The China edition's rewarded videos may be closed at any time and still reward.
+    bool SkipCountsAsWatched() => world.Services.Get<IPublisherSdk>()?.IsChinaEdition() ?? false;
 
-    /// <summary>Shows an interstitial if one can be shown; the completion follows either way.</summary>
+    public bool IsRewardedVideoAvailable() => InstantRewards || (ads is not null && ads.RewardedVideoReady());
+
+    /// <summary>Shows an interstitial if one can and may be shown; the completion follows either way.</summary>
     public void ShowInterstitial(Action onDone, bool ignoreConditions = false, string? type = null)
     {
-        if (NoAds || ads is null)
+        if (NoAds || ads is null || (!ignoreConditions && WhyNoInterstitial() is { } reason && Declined(reason)))
         {
             onDone();
             return;
         }
+        lastInterstitial = world.Time.UnscaledTime;
         ads.ShowVideoAd(Once(_ => onDone()));
     }
 
-    public void NotifyGameStarted() => world.Logger.Info("Publisher SDK: game started");
+    bool Declined(string reason)
+    {
+        world.Logger.Debug($"Interstitial not shown: {reason}");
+        return true;
+    }
 
-    public void NotifyGameFinished() => world.Logger.Info("Publisher SDK: game finished");
+    /// <summary>Why <see cref="Rules"/> let no interstitial through now, or none when one may show.</summary>
+    public string? WhyNoInterstitial()
+    {
+        float now = world.Time.UnscaledTime;
+        long level = playerLevel?.Invoke() ?? 0;
+        if (level < Rules.firstLevel) return $"level {level} is below {Rules.firstLevel}";
+        if (now - lastInterstitial < Rules.minSecondsBetween) return "the last one was too recent";
+        if (now - lastRewardedEnd < Rules.quietSecondsAfterRewarded) return "a rewarded video just ended";
+        return null;
+    }
+
+    public void NotifyGameStarted() => world.Logger.Debug("Publisher SDK: game started");
+
+    public void NotifyGameFinished() => world.Logger.Debug("Publisher SDK: game finished");
 
     // A provider that misbehaves and reports twice must not pay a reward twice.
     static AdCallback Once(Action<AdResult> action)

@@ -20,7 +20,7 @@ public sealed class FileEventReporter(World world) : IEventReporter
 
     public void Report(string evt, string par1)
     {
-        world.Logger.Info($"Report {evt} {par1}");
+        world.Logger.Debug($"Report {evt} {par1}");
         if (world.Storage.Directory is null) return;
         var line = JsonSerializer.Serialize(new Dictionary<string, string>
         {

@@ -22,17 +22,23 @@ public static class VersionUtils
         return data;
     }
 
-    static VersionData Load(World world)
+    static VersionData Load(World world) => Read(world.AssetsDirectory, world.Logger.Warning);
+
+    /// <summary>
+    /// The version record of an assets folder (the host reads it before any world exists, so the log, the menus
+    /// and the application's version all say the same); the defaults when it cannot be read, said once.
+    /// </summary>
+    public static VersionData Read(string? assetsDirectory, Action<string>? warn = null)
     {
-        if (world.AssetsDirectory is null) return new VersionData();
-        var path = Path.Combine(world.AssetsDirectory, "tuning", VersionDataPath + ".json");
+        if (assetsDirectory is null) return new VersionData();
+        var path = Path.Combine(assetsDirectory, "tuning", VersionDataPath + ".json");
         try
         {
             return JsonSerializer.Deserialize<VersionData>(File.ReadAllText(path), json) ?? new VersionData();
         }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
         {
-            world.Logger.Warning($"Version record {path} could not be read ({e.Message}); using the defaults");
+            warn?.Invoke($"Version record {path} could not be read ({e.Message}); using the defaults");
             return new VersionData();
         }
     }

@@ -65,7 +65,7 @@ public static class VibrationManager
         var world = World.Current;
         if (!s.Enabled)
         {
-            if (s.LogEnabled) world.Logger.Info("Vibration disabled");
+            if (s.LogEnabled) world.Logger.Debug("Vibration disabled");
             return;
         }
         float now = world.Time.Time;
@@ -73,7 +73,7 @@ public static class VibrationManager
         if (elapsed < s.MinDelay && s.lastVibrationType >= type)
         {
             if (s.LogEnabled)
-                world.Logger.Info(string.Format(CultureInfo.InvariantCulture,
+                world.Logger.Debug(string.Format(CultureInfo.InvariantCulture,
                     "Vibration ignored (lower or equal type {0} / {1} and delay not done {2}) ", type, s.lastVibrationType, elapsed));
             return;
         }
@@ -87,6 +87,6 @@ public static class VibrationManager
             _ => (0L, -1),
         };
         AndroidVibrationManager.CreateOneShot(length, amplitude);
-        if (s.LogEnabled) world.Logger.Info("Vibrate " + type);
+        if (s.LogEnabled) world.Logger.Debug("Vibrate " + type);
     }
 }

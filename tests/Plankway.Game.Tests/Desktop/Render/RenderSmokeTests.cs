@@ -114,7 +114,7 @@ public sealed class RenderSmokeTests(GalleryScreenshots shots) : IClassFixture<G
     [RenderFact]
     public void A_scripted_run_stops_after_its_frames_and_reports_the_frame_times()
     {
-        var (code, output) = shots.Run(["--scene", "runner", "--frames", "15", "--window", "360x640", "--data-dir", Path.Combine(shots.Folder, "data-frames")]);
+        var (code, output) = shots.Run(["--scene", "runner", "--frames", "15", "--window", "360x640", "--verbose", "--data-dir", Path.Combine(shots.Folder, "data-frames")]);
         Assert.True(code == 0, output);
         Assert.Contains("Frames: 15,", output);
         Assert.Contains("First frame drawn", output);
