@@ -51,7 +51,7 @@ public sealed partial class AppController
             if (cohort.Length > 0 && !sdk.GetAbTests().Contains(cohort)) sdk.AddAbTest(cohort);
             sdk.SetPlayerCohort(cohort);
         }
-        World.Logger.Info($"Player cohort set to \"{cohort}\"");
+        World.Logger.Debug($"Player cohort set to \"{cohort}\"");
         ABFeaturesController.Instance?.ClearCache();
         onCohortChanged.Invoke();
         Quit();

@@ -16,7 +16,7 @@ public sealed class FileLogSinkTests : IDisposable
         for (int run = 1; run <= 5; run++)
         {
             using var sink = new FileLogSink(LogPath, new LogFileLimits { KeptFiles = 3 });
-            sink.Write(LogLevel.Info, $"run {run}");
+            sink.Write(LogLevel.Debug, $"run {run}");
         }
         Assert.EndsWith("run 5" + Environment.NewLine, File.ReadAllText(LogPath));
         for (int age = 1; age <= 3; age++)
@@ -29,7 +29,7 @@ public sealed class FileLogSinkTests : IDisposable
     {
         var limits = new LogFileLimits { MaxBytes = 4000, KeptFiles = 2 };
         using (var sink = new FileLogSink(LogPath, limits))
-            for (int i = 0; i < 1000; i++) sink.Write(LogLevel.Info, $"line {i} 玩家 " + new string('x', i % 50));
+            for (int i = 0; i < 1000; i++) sink.Write(LogLevel.Debug, $"line {i} 玩家 " + new string('x', i % 50));
         var files = Directory.GetFiles(Path.GetDirectoryName(LogPath)!);
         Assert.Equal(3, files.Length);
         Assert.All(files, f => Assert.InRange(new FileInfo(f).Length, 1, limits.MaxBytes));
@@ -50,7 +50,7 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.Contains(LogPath, Assert.Single(told));
 
         File.Delete(logs);
-        sink.Write(LogLevel.Info, "back");
+        sink.Write(LogLevel.Debug, "back");
         var text = File.ReadAllText(LogPath);
         Assert.Contains("5 lines before this one were lost", text);
         Assert.Contains("back", text);

@@ -87,7 +87,7 @@ public class DebugMenuTests
         Assert.Equal([chosen], core.CurrentLevelTemplates.Select(s => s.Name));
         Assert.Same(core.GS_WARMUP_COUNTER, core.CurrentState);
         Assert.False(g.Parts.UI.Debug.Lock.isVisible);
-        Assert.Contains($"Debug menu: the next race is the section {chosen} alone", t.Log.Messages(LogLevel.Info));
+        Assert.Contains($"Debug menu: the next race is the section {chosen} alone", t.Log.Messages(LogLevel.Debug));
 
         // Opening the list again shows it afresh, not appended to the last one.
         g.Open();
@@ -168,14 +168,14 @@ public class DebugMenuTests
         debug.Submit.OnClick.Invoke();
         Assert.False(debug.Debug.GameObject.ActiveSelf);
         Assert.Equal("", debug.Password.Value);
-        Assert.Contains(UIDebugToggle.RefusedMessage, t.Log.Messages(LogLevel.Info));
-        Assert.DoesNotContain(t.Log.Messages(LogLevel.Info), m => m.Contains("not-the-password"));
+        Assert.Contains(UIDebugToggle.RefusedMessage, t.Log.Messages(LogLevel.Debug));
+        Assert.DoesNotContain(t.Log.Messages(LogLevel.Debug), m => m.Contains("not-the-password"));
 
         debug.Password.Value = Content.DebugLock.password;
         debug.Submit.OnClick.Invoke();
         Assert.True(debug.Debug.GameObject.ActiveSelf);
         Assert.False(debug.PasswordPanel.ActiveSelf);
-        Assert.DoesNotContain(t.Log.Messages(LogLevel.Info), m => m.Contains(Content.DebugLock.password));
+        Assert.DoesNotContain(t.Log.Messages(LogLevel.Debug), m => m.Contains(Content.DebugLock.password));
         // Once unlocked, the settings' toggle shows and opens the menu with one tap.
         Assert.All(debug.Lock.otherToggles, f => Assert.Equal(1f, f.Alpha));
         debug.Lock.SetEnabled(false);

@@ -154,7 +154,7 @@ public sealed class UIDebug : Component
         foreach (var section in core.def.sections)
             AddSearchResult(() =>
             {
-                World.Logger.Info($"Debug menu: the next race is the section {section.Name} alone");
+                World.Logger.Debug($"Debug menu: the next race is the section {section.Name} alone");
                 StartRace(() => core.TestLevel(section));
             }, section.Name);
     }

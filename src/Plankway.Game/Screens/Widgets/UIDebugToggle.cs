@@ -82,7 +82,7 @@ public sealed class UIDebugToggle : Component
         passInput.Value = "";
         if (!right)
         {
-            World.Logger.Info(RefusedMessage);
+            World.Logger.Debug(RefusedMessage);
             return;
         }
         passwordLocked = false;
