@@ -120,7 +120,7 @@ public sealed class DailyWheel
     /// <summary>Pays a sector: its coins, or on the skin sector the pending skin (then the next candidate is prepared).</summary>
     public WheelPrize GetReward(int index, Transform? from)
     {
-        World.Current.Logger.Info("奖励index：" + index.ToString(CultureInfo.InvariantCulture));
+        World.Current.Logger.Debug("奖励index：" + index.ToString(CultureInfo.InvariantCulture));
         var sector = Def.Sector(index)!;
         if (index != Def.skinSector)
         {
@@ -131,7 +131,7 @@ public sealed class DailyWheel
         if (prize is null) RewardCredits.Pay(app, sector.coins, from);
         else
         {
-            World.Current.Logger.Info("获取皮肤");
+            World.Current.Logger.Debug("获取皮肤");
             if (plank is not null) app.PlankSkinController.SetUnlocked(plank);
             else app.PlayerSkinController.SetUnlocked(skin!);
         }
