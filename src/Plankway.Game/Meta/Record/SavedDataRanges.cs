@@ -10,8 +10,8 @@ namespace Plankway.Game.Meta.Record;
 /// </summary>
 public static class SavedDataRanges
 {
-    /// <summary>The longest player name kept, in UTF-16 units: far more than any screen shows, small enough to cost nothing.</summary>
-    public const int MaxPlayerNameLength = 64;
+    /// <summary>The longest player name kept, in UTF-16 units: what still fits as one line over a runner's head.</summary>
+    public const int MaxPlayerNameLength = 24;
 
     /// <summary>Brings every value of a freshly read record into its range, adding one line per repair.</summary>
     public static void Repair(SavedData d, List<string> repairs)
