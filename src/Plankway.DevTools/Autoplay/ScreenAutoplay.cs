@@ -1,6 +1,9 @@
 using System.Numerics;
 using Plankway.Engine;
 using Plankway.Game.Composition;
+using Plankway.Game.Data;
+using Plankway.Game.Screens.Menus;
+using Plankway.Game.Screens.PreRace;
 using Plankway.Game.Race;
 using Plankway.Game.Toolkit.Platform;
 
@@ -62,6 +65,7 @@ public sealed class ScreenAutoplay : Component
             return;
         }
         if (World.Time.UnscaledTime - lastTap < tapSeconds) return;
+        if (TapPreRaceChoice()) return;
         buttons.Clear();
         // Most frames no more than one listed button is on screen: find the candidates among the live
         // buttons instead of walking the whole interface. With two or more, their order in the tree
@@ -73,6 +77,69 @@ public sealed class ScreenAutoplay : Component
     }
 
     const string RespawnButton = "RespawnButton";
+
+    /// <summary>Chance that a buff offer is answered by taking all three.</summary>
+    public float takeAllBuffsChance = 0.15f;
+    /// <summary>Chance that a buff offer is first re-rolled (once per offer).</summary>
+    public float rerollBuffsChance = 0.15f;
+    /// <summary>Chance that a random skin's trial is accepted (the designated skin's always is).</summary>
+    public float acceptRandomTrialChance = 0.4f;
+
+    GameObject? buffScreen, trialScreen;
+    UISkinTrial? trial;
+    SeededRandom? choiceRandom;
+    // The answer to the offer on screen, drawn once per offer; a re-roll is allowed once.
+    string? choice;
+    bool rerolled;
+
+    /// <summary>
+    /// The pre-race screens, answered as a player would: a buff card, now and then all three or new
+    /// cards first; the designated skin's trial always watched, a random skin's trial sometimes taken.
+    /// </summary>
+    bool TapPreRaceChoice()
+    {
+        buffScreen ??= uiRoot.GetComponentsInChildren<UIGetBuff>(includeInactive: true).FirstOrDefault()?.GameObject;
+        trial ??= uiRoot.GetComponentsInChildren<UISkinTrial>(includeInactive: true).FirstOrDefault();
+        trialScreen ??= trial?.GameObject;
+        choiceRandom ??= World.Seeds.NewSeededRandom("autoplay-prerace");
+        var screen = Shown(buffScreen) ? buffScreen : Shown(trialScreen) ? trialScreen : null;
+        if (screen is null)
+        {
+            choice = null;
+            rerolled = false;
+            return false;
+        }
+        choice ??= screen == buffScreen ? BuffChoice() : TrialChoice();
+        if (!TryTap(FindButton(screen, choice))) return false;
+        // A re-roll brings new cards to answer; anything else closes the offer.
+        if (choice is "ChangeFree" or "ChangeVideo") { rerolled = true; choice = null; }
+        return true;
+    }
+
+    string BuffChoice()
+    {
+        float roll = choiceRandom!.NextFloat();
+        bool first = UIGetBuff.IsFirstOffer;
+        if (roll < takeAllBuffsChance) return first ? "GetAllFree" : "GetAllVideo";
+        if (!rerolled && roll < takeAllBuffsChance + rerollBuffsChance) return first ? "ChangeFree" : "ChangeVideo";
+        return "Card" + choiceRandom.Next(0, BuffsDef.OfferSize);
+    }
+
+    string TrialChoice()
+    {
+        if (trial is { isAssignSkin: true }) return "TrialVideo";
+        if (choiceRandom!.NextFloat() >= acceptRandomTrialChance) return "Skip";
+        return UISkinTrial.isfirstSkinTrial() ? "TrialFree" : "TrialVideo";
+    }
+
+    static bool Shown(GameObject? screen) => screen is not null && screen.ActiveInHierarchy && screen.GetComponent<UIMenuBase>() is { IsHiding: false };
+
+    static Button? FindButton(GameObject screen, string name)
+    {
+        foreach (var b in screen.GetComponentsInChildren<Button>())
+            if (b.GameObject.Name == name) return b;
+        return null;
+    }
 
     bool DeclinesRespawn()
     {

@@ -75,8 +75,8 @@ public static class GameUIScene
             // The HUD is built before its quit popup is placed last, so the popup draws over it.
             var coreGame = HudScreen.Build(root, quit);
             var hud = HudScreen.Counters(root);
-            var getBuff = UIPlaceholderScreen.Build<UIGetBuff>(root, "GetBuff");
-            var skinTrial = UIPlaceholderScreen.Build<UISkinTrial>(root, "SkinTrial");
+            var getBuff = PreRaceScreens.BuffChooser(root, null);
+            var skinTrial = PreRaceScreens.SkinTrial(root, null);
             var victory = EndScreens.Victory(root);
             var gameOver = EndScreens.GameOver(root);
             var roundVictory = EndScreens.RoundVictory(root);
@@ -106,6 +106,7 @@ public static class GameUIScene
             if (pause is not null) PauseScreen.Build(root, pause);
             var tips = PopupScreens.Tips(root);
             main.tips = first.tips = tips;
+            getBuff.toast = skinTrial.messageTips = tips;
             if (world.Services.Get<IPublisherSdk>() is DesktopPublisherSdk sdk)
             {
                 sdk.BannerView = banner;

@@ -31,6 +31,8 @@ public sealed class MetaDef
 
     /// <summary>The daily wheel, sign-in and tasks (tuning/Daily.json).</summary>
     public DailyDef dailyDef = new();
+    /// <summary>The race buffs of the pre-race chooser (tuning/Buffs.json).</summary>
+    public BuffsDef buffsDef = new();
 
     /// <summary>The meta tuning gathered from the loaded content.</summary>
     public static MetaDef FromContent(GameContent content) => new()
@@ -42,5 +44,6 @@ public sealed class MetaDef
         idleConf = content.Idle,
         chestRoomDef = content.ChestRoom,
         dailyDef = content.Daily,
+        buffsDef = content.Find<BuffsDef>() ?? new(),
     };
 }

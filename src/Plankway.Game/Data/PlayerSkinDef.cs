@@ -4,6 +4,9 @@ namespace Plankway.Game.Data;
 /// <summary>A runner skin: the look the runner wears, and its rarity.</summary>
 public class PlayerSkinDef : CustomizableDef
 {
+    /// <summary>The skin the pre-race trial offers by name until three watched trials make it the player's.</summary>
+    public const string AssignTrialSkinName = "SkinAssassin";
+
     /// <summary>The runner mesh the skin puts on the runner (a look of tuning/RunnerMeshes.json, named there).</summary>
     public RunnerMeshDef? mesh;
 

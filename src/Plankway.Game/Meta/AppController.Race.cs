@@ -14,6 +14,7 @@ public sealed partial class AppController
     /// <summary>Back to the menu with the next level warmed up.</summary>
     public void Quit()
     {
+        SetOldSkin();
         onGameExited.Invoke();
         if (coreGame is null) return;
         if (metaDef.playerSkins.Count > 0) PlayerSkinController.ApplyCurrent();

@@ -46,6 +46,35 @@ public sealed partial class AppController
     public void ConfirmGacha(PlayerSkinDef result) => SkinOperations.ConfirmGacha(result);
     public PlayerSkinDef? RandomSkin() => SkinOperations.RandomSkin();
 
-    /// <summary>Ends a trial skin, putting the replaced skin back; skin trials are still to come, so no trial is ever on.</summary>
-    public void SetOldSkin() { }
+    // ----- skin trials: a locked skin worn for one race (or one tournament) -----
+
+    /// <summary>The skin worn before the trial. In memory only: a game closed mid-trial keeps the trial skin selected.</summary>
+    public PlayerSkinDef? oldSkin;
+    /// <summary>A trial skin is being worn.</summary>
+    public bool isTrialSkin;
+
+    /// <summary>Remembers the skin worn now, unless a trial is already on (its own old skin stays the one to restore).</summary>
+    public void SaveOldSkin()
+    {
+        if (!isTrialSkin) oldSkin = PlayerSkinController.GetCurrent();
+        isTrialSkin = true;
+    }
+
+    /// <summary>Wears a skin and records it as current, owned or not.</summary>
+    public void SetTrialSkin(PlayerSkinDef skin) => PlayerSkinController.SetCurrentValue(skin);
+
+    /// <summary>Starts a trial of a skin.</summary>
+    public void UseTrialSkin(PlayerSkinDef skin)
+    {
+        SaveOldSkin();
+        SetTrialSkin(skin);
+    }
+
+    /// <summary>Ends a trial, putting the skin worn before it back.</summary>
+    public void SetOldSkin()
+    {
+        if (!isTrialSkin) return;
+        if (oldSkin is not null) PlayerSkinController.SetCurrentValue(oldSkin);
+        isTrialSkin = false;
+    }
 }

@@ -56,6 +56,9 @@ public sealed partial class AppController : UniqueInstance<AppController>, IAppC
     /// <summary>Seconds left until the next play-time step.</summary>
     public float timer = PlayTimeStep;
 
+    /// <summary>The race buffs of the pre-race chooser.</summary>
+    public BuffsDef buffsDef => metaDef.buffsDef;
+
     SavedData Data => savedDataController.SavedData;
     SavedDataInventory Inventory => Data.inventory;
 

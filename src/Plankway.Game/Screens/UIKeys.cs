@@ -118,5 +118,6 @@ public static class UIKeys
         Daily.UIDailyWheel.TomorrowKey, Daily.UIDailyWheel.AgainKey, Meta.Daily.SignInCalendar.TipsSkinKey, Meta.Daily.SignInCalendar.TipsNewSkinKey,
         Meta.Daily.SignInCalendar.TipsAllRunnersKey, Meta.Daily.SignInCalendar.TipsAllPlanksKey,
         .. FakeVideoAdView.Keys,
+        .. PreRace.PreRaceKeys.All,
     ];
 }

@@ -40,7 +40,7 @@ public class HudTests
         Assert.True(ui.CoreGame.GameObject.ActiveSelf);
         Assert.Contains("GetBuff lv0", t.Log.Messages(LogLevel.Debug));
         Assert.DoesNotContain(t.Log.Messages(LogLevel.Debug), m => m.StartsWith("all skin")); // level 0 makes no pre-race choice
-        Assert.Equal(0, ui.GetBuff.ShowCount + ui.SkinTrial.ShowCount);
+        Assert.False(ui.GetBuff.GameObject.ActiveSelf || ui.SkinTrial.GameObject.ActiveSelf);
 
         // 3 for 0.6 s, then 2 and 1 for 0.5 s each, then "GO !" starts the race.
         var shown = new List<(float Time, string Text)>();

@@ -117,6 +117,8 @@ public class PopupArrowRootTests
         var t = new GameTestWorld();
         var g = GameScene.Build(t.World, Content, noAds: true);
         g.App.savedDataController.SavedData.inventory.SetCount(SavedDataTUType.LEVEL_IDX, 1);
+        // Until the designated trial skin is owned it is offered before every race, with no draw.
+        g.App.PlayerSkinController.SetUnlocked(g.App.PlayerSkinController.GetDef(PlayerSkinDef.AssignTrialSkinName)!);
         g.App.Quit();
         g.UI.Root.random = new FixedRandom(draw);
         g.App.Go();
@@ -127,9 +129,25 @@ public class PopupArrowRootTests
         Assert.Contains("all skin" + all, info);
         Assert.Contains("s" + UIRootController.TrialShare(locked, all), info);
         Assert.True(UIRootController.TrialShare(locked, all) > 0); // most skins start locked
-        Assert.Equal(trial ? (1, 0) : (0, 1), (g.UI.SkinTrial.ShowCount, g.UI.GetBuff.ShowCount));
+        Assert.Equal((trial, !trial), (g.UI.SkinTrial.GameObject.ActiveSelf, g.UI.GetBuff.GameObject.ActiveSelf));
+        Assert.False(trial && g.UI.SkinTrial.isAssignSkin);
         Assert.True(g.UI.CoreGame.GameObject.ActiveSelf);
-        Assert.Equal(1f, t.World.Time.TimeScale);
+        Assert.Equal(0f, t.World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void While_the_designated_skin_is_locked_every_race_start_from_the_second_level_offers_its_trial()
+    {
+        var t = new GameTestWorld();
+        var g = GameScene.Build(t.World, Content, noAds: true);
+        g.App.savedDataController.SavedData.inventory.SetCount(SavedDataTUType.LEVEL_IDX, 1);
+        g.App.Quit();
+        g.App.Go();
+        Assert.True(g.UI.SkinTrial.GameObject.ActiveSelf);
+        Assert.True(g.UI.SkinTrial.isAssignSkin);
+        Assert.False(g.UI.GetBuff.GameObject.ActiveSelf);
+        Assert.DoesNotContain(t.Log.Messages(LogLevel.Debug), m => m.StartsWith("all skin"));
+        Assert.Equal(3, g.UI.GetBuff.rBuffList.Count); // the chooser was prepared all the same
     }
 
     [Fact]

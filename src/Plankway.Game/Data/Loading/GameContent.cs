@@ -36,5 +36,6 @@ public sealed class GameContent(TemplateCatalog templates)
     public DebugLockDef DebugLock => Get<DebugLockDef>();
     public RatingConf Rating => Get<RatingConf>();
     public DailyDef Daily => Get<DailyDef>();
+    public BuffsDef Buffs => Get<BuffsDef>();
     public LocalesList Locales => Get<LocalesList>();
 }

@@ -69,6 +69,8 @@ public static class LocaleFiles
             foreach (var s in skins) keys.Add(("skin_" + s.name).ToLowerInvariant());
         if (content.Find<List<PlankSkinDef>>() is { } planks)
             foreach (var p in planks) keys.Add(("plankskin_" + p.name).ToLowerInvariant());
+        if (content.Find<BuffsDef>() is { } buffs)
+            foreach (var b in buffs.buffList) keys.Add(b.desc);
         foreach (var a in Enum.GetValues<CustomizableDef.AccessType>()) keys.Add(CustomizableDef.AccessTypeKey(a));
         foreach (var m in Enum.GetValues<MissionType>())
             if (m.GetDescriptionKey() is { } k) keys.Add(k);

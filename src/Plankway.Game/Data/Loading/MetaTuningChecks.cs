@@ -15,6 +15,23 @@ public static class MetaTuningChecks
         c.Require(skins.Count > 0, "$", "at least one runner skin is needed (the first is the default)");
         for (int i = 0; i < skins.Count; i++)
             c.Require(skins[i].purchaseCost >= 0, $"$[{i}].purchaseCost", "must not be negative");
+        c.Require(skins.Exists(s => s.name == PlayerSkinDef.AssignTrialSkinName), "$",
+            $"the skin trial offers a runner skin named \"{PlayerSkinDef.AssignTrialSkinName}\"; there is none");
+    }
+
+    public static void CheckBuffs(BuffsDef d, TuningCheck c)
+    {
+        c.Require(d.DistinctTypes() >= BuffsDef.OfferSize, "$.buffList",
+            $"an offer draws {BuffsDef.OfferSize} buffs of distinct types; the list has only {d.DistinctTypes()} types");
+        for (int i = 0; i < d.buffList.Count; i++)
+        {
+            var b = d.buffList[i];
+            c.Require(Enum.IsDefined(b.buffType), $"$.buffList[{i}].buffType", "unknown buff type");
+            c.Require(b.buffParam > 0, $"$.buffList[{i}].buffParam", "must be positive");
+            c.Require(BuffDef.Icons.Contains(b.icon), $"$.buffList[{i}].icon", $"unknown icon \"{b.icon}\" (one of {string.Join(", ", BuffDef.Icons)})");
+            c.Require(BuffDef.Backgrounds.Contains(b.bg), $"$.buffList[{i}].bg", $"unknown background \"{b.bg}\" (one of {string.Join(", ", BuffDef.Backgrounds)})");
+            c.Require(b.desc.Length > 0, $"$.buffList[{i}].desc", "a buff needs the locale key of its description");
+        }
     }
 
     // Named references are only resolved once every file is read, so their presence is checked afterwards.

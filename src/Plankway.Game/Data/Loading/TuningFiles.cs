@@ -44,6 +44,7 @@ public static class TuningFiles
         TuningFile.Of<DebugLockDef>("tuning/DebugLock.json", check: CheckDebugLock),
         TuningFile.Of<RatingConf>("tuning/Rating.json", check: CheckRating),
         TuningFile.Of<DailyDef>("tuning/Daily.json", check: DailyTuningChecks.CheckDaily, crossCheck: DailyTuningChecks.CrossCheckDaily),
+        TuningFile.Of<BuffsDef>("tuning/Buffs.json", check: MetaTuningChecks.CheckBuffs),
     ];
 
     static void CheckDebugLock(DebugLockDef d, TuningCheck c)

@@ -4,7 +4,7 @@ using Plankway.Engine;
 namespace Plankway.Game.Look.Interface;
 
 /// <summary>Small icons drawn in code (anti-aliased shapes from distance functions), made once per world.</summary>
-public static class UIIcons
+public static partial class UIIcons
 {
     const int Size = 128;
 
