@@ -20,6 +20,16 @@ public sealed class No1RewardDef
     public PlankSkinDef? plankdef;
     /// <summary>Rarity label shown on the page; "|" stands for a line break.</summary>
     public string skintype = "";
-    /// <summary>Colour of that label.</summary>
+    /// <summary>
+    /// Colour of that label. The label's data value also picks the page's icons: gold when it contains
+    /// "传奇", green when it contains "稀有" (the shown text is the locale's text of the value).
+    /// </summary>
     public ColorRgba lightcolor = ColorRgba.White;
+    /// <summary>The level also offers a suit.</summary>
+    public bool ishavesuit;
+    /// <summary>The suit offered (by name, tuning/Suits.json).</summary>
+    public SuitsDef? suitreward;
+
+    /// <summary>Locale key of the label's shown text.</summary>
+    public string LabelKey => "no1_label_" + skintype;
 }

@@ -71,6 +71,17 @@ public static class UIKeys
     public const string ChestRoomChooseCards = "chest_room_choose_cards";
     public const string ChestRoomMoreUnlocks = "chest_room_more_unlocks";
     public const string ChestRoomTitle = "chest_room_title";
+    public const string No1Title = "no1_title";
+    public const string No1Claim = "no1_claim";
+    public const string No1NoThanks = "no1_no_thanks";
+    public const string No1RewardTitle = "no1_reward_title";
+    public const string No1SuitTitle = "no1_suit_title";
+    public const string No1SuitPieces = "no1_suit_pieces";
+    public const string No1SuitVideos1 = "no1_suit_videos_1";
+    public const string No1SuitVideos2 = "no1_suit_videos_2";
+    public const string No1SuitClaim = "no1_suit_claim";
+    public const string No1SuitRewardTitle = "no1_suit_reward_title";
+    public const string No1Continue = "no1_continue";
     public const string ChestRoomSpecial = "chest_room_special";
     public const string ChestRoomContinue = "chest_room_continue";
 
@@ -119,5 +130,7 @@ public static class UIKeys
         Meta.Daily.SignInCalendar.TipsAllRunnersKey, Meta.Daily.SignInCalendar.TipsAllPlanksKey,
         .. FakeVideoAdView.Keys,
         .. PreRace.PreRaceKeys.All,
+        No1Title, No1Claim, No1NoThanks, No1RewardTitle, No1SuitTitle, No1SuitPieces, No1SuitVideos1, No1SuitVideos2, No1SuitClaim,
+        No1SuitRewardTitle, No1Continue,
     ];
 }

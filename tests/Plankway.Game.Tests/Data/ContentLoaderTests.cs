@@ -73,6 +73,10 @@ public class ContentLoaderTests
     [InlineData("sections/d3_spinner_alley.json", "\"rotationSpeed\": 90", "\"rotationSpeed\": 1e30", "sections/d3_spinner_alley.json: $.obstacles[0].rotationSpeed: 1e30 is outside the range of a speed")]
     [InlineData("sections/d5_grand_canal.json", "\"boostDuration\": 1.5", "\"boostDuration\": 1e30", "sections/d5_grand_canal.json: $.jumpPads[0].boostDuration: 1e30 is outside the range of a duration in seconds, 0 to 31536000")]
     [InlineData("sections/d5_grand_canal.json", "\"boostDuration\": 1.5", "\"boostDuration\": -2", "sections/d5_grand_canal.json: $.jumpPads[0].boostDuration: -2 is outside the range of a duration in seconds")]
+    [InlineData("tuning/Suits.json", "\"Suitskindef\": \"SkinKnight\"", "\"Suitskindef\": \"SkinKnigt\"", "tuning/Suits.json: $[0].suitrewards.Suitskindef: broken reference")]
+    [InlineData("tuning/Suits.json", "\"Suitplankdef\": \"Metal\"", "\"Suitplankdef\": null", "tuning/Suits.json: $[0].suitrewards.Suitplankdef: a suit needs its plank skin")]
+    [InlineData("tuning/Core.json", "\"suitreward\": \"JadeNinja\"", "\"suitreward\": \"JadeNinjas\"", "tuning/Core.json: $.No1Reward[4].suitreward: broken reference")]
+    [InlineData("tuning/ChestRoom.json", "\"numberOfChests\": 9", "\"numberOfChests\": 0", "tuning/ChestRoom.json: $.numberOfChests: the grid needs at least one chest")]
     public void A_bad_file_is_reported_with_its_file_path_and_problem(string file, string? find, string? replace, string expected)
     {
         using var copy = new BrokenCopy(file, find is null ? null : text =>
@@ -116,6 +120,21 @@ public class ContentLoaderTests
         var shipped = new StringWriter();
         Assert.True(ContentLoader.ValidateAll(Shipped, shipped));
         Assert.Matches($@"ok    {FontFiles.Face.Path} \(Byte\[\], [1-9]\d* values\)", shipped.ToString());
+    }
+
+    [Fact]
+    public void A_first_place_table_shorter_than_the_runway_wrap_is_refused()
+    {
+        using var copy = new BrokenCopy("tuning/Core.json", text =>
+        {
+            var core = System.Text.Json.Nodes.JsonNode.Parse(text)!;
+            var table = core["No1Reward"]!.AsArray();
+            while (table.Count > TuningFiles.No1RewardMinEntries - 1) table.RemoveAt(table.Count - 1);
+            return core.ToJsonString();
+        });
+        var output = new StringWriter();
+        Assert.False(ContentLoader.ValidateAll(copy.Dir, output));
+        Assert.Contains("FAIL  tuning/Core.json: $.No1Reward: needs at least 32 entries", output.ToString());
     }
 
     [Fact]

@@ -190,11 +190,17 @@ public class VictoryScreenTests
         tile.rewardPage = new GameObject(f.T.World, "RewardPage");
         v.bestRewardTile = () => tile;
         f.Win(40);
+        // Only the first-place page shows until it ends (level 0 offers no suit: closing it ends it).
+        Assert.True(v.No1RewardPage!.GameObject.ActiveSelf);
+        Assert.True(v.No1RewardPage.firstPage!.ActiveSelf);
+        Assert.False(v.VictoryPage!.ActiveSelf);
+        Assert.False(tile.rewardPage.ActiveSelf);
+        v.No1RewardPage.closePage();
+        Assert.False(v.No1RewardPage.GameObject.ActiveSelf);
+        Assert.True(v.VictoryPage.ActiveSelf);
         Assert.False(v.isadvforthree);
         Assert.False(v.adviamge!.ActiveSelf);
         Assert.False(v.toggle!.GameObject.ActiveSelf);
-        Assert.False(tile.rewardPage.ActiveSelf);
-        Assert.True(v.VictoryPage!.ActiveSelf); // the first-place page went on to the victory page
         long before = f.App.GetCurrencies();
         v.MultiplyCollectAndContinue();
         Assert.NotNull(f.Ads.ShowingVideo);

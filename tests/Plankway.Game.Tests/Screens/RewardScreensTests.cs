@@ -1,3 +1,6 @@
+using Plankway.Engine;
+using Plankway.Game.Course.Runway;
+using Plankway.Game.Race.Runners;
 using Plankway.Game.Data;
 using Plankway.Game.Meta.Record;
 using Plankway.Game.Screens.Rewards;
@@ -207,5 +210,173 @@ public class LevelRewardsScreenTests
         v.levelRewards.Continue();
         Assert.True(f.App.PlankSkinController.IsUnlocked(Skin(f, "Birch")));
         Assert.True(v.chestRoom.GameObject.ActiveSelf);
+    }
+}
+
+public class FirstPlacePageTests
+{
+    /// <summary>The page opened for the level index given (the entry the runway reads), the victory screen waiting behind.</summary>
+    static (ScreensFixture F, No1RewardPage Page) Open(long levelIdx)
+    {
+        var f = new ScreensFixture(false);
+        f.App.savedDataController.SavedData.inventory.SetCount(SavedDataTUType.LEVEL_IDX, levelIdx);
+        f.App.Quit();
+        f.Game.UI.Victory.GameObject.SetActive(true);
+        var page = f.Game.UI.Victory.No1RewardPage!;
+        f.Game.UI.Victory.VictoryPage!.SetActive(false);
+        page.GameObject.SetActive(true);
+        page.ShowFirstPage();
+        page.Init(f.Core.def);
+        return (f, page);
+    }
+
+    static PlayerSkinDef Runner(ScreensFixture f, string name) => f.App.metaDef.playerSkins.Find(s => s.name == name)!;
+    static PlankSkinDef Planks(ScreensFixture f, string name) => f.App.metaDef.plankSkins.Find(s => s.name == name)!;
+
+    [Fact]
+    public void The_victory_screen_opens_the_page_only_for_a_best_row_tile_that_shows_a_reward()
+    {
+        foreach (bool shown in new[] { false, true })
+        {
+            var f = new ScreensFixture(false);
+            var tile = new GameObject(f.T.World, "BestTile").AddComponent<WinMultiplier>();
+            // The runway gives an owned reward no skin, which leaves the tile without a reward page.
+            tile.Setup(0, 10, shown ? Runner(f, "SkinAssassin") : null, null, No1Rewardtype.skin);
+            tile.Def = new FinalMultDef { mult = 10, best = true };
+            f.StartRace();
+            var handler = f.Core.CurrentPlayer!.Character.GameObject.AddComponent<WinHandler>();
+            handler.ReachMultiplier(tile);
+            f.Win(10);
+            Assert.Equal(shown, f.Game.UI.Victory.No1RewardPage!.GameObject.ActiveSelf);
+            Assert.Equal(!shown, f.Game.UI.Victory.VictoryPage!.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void A_rare_label_with_one_bar_shows_two_lines_in_its_colour_and_the_green_icons()
+    {
+        var (_, page) = Open(4);
+        Assert.Equal("RARE\nSKIN", page.label!.Value);
+        Assert.Equal(page.no1RewardDef!.lightcolor, page.label.Color);
+        Assert.All(page.suitIcons, i => Assert.Same(page.lv, i.Texture));
+        Assert.Same(page.lv, page.rewardSuitIcon!.Texture);
+        Assert.Same(page.lvzi, page.suitPiecesTag!.Texture);
+        // The data value chooses the set; a label with neither word leaves the icons as they are.
+        Assert.Equal((page.jin, page.jinzi), page.IconSet("传奇|木板"));
+        Assert.Equal((null, null), page.IconSet("RARE"));
+    }
+
+    [Fact]
+    public void Level_indexes_past_the_table_wrap_into_its_second_half()
+    {
+        var (_, page) = Open(45);
+        Assert.Equal(29, page.no1RewardDef!.level);
+        Assert.True(page.isPlanks);
+    }
+
+    [Fact]
+    public void A_watched_video_grants_and_wears_the_reward_a_failed_one_opens_the_reward_page_without_it()
+    {
+        var (f, page) = Open(4);
+        var assassin = Runner(f, "SkinAssassin");
+        page.Reward();
+        f.SkipVideo();
+        Assert.False(page.firstPage!.ActiveSelf);
+        Assert.True(page.rewardSkinPage!.ActiveSelf);
+        Assert.False(f.App.PlayerSkinController.IsUnlocked(assassin));
+
+        (f, page) = Open(4);
+        assassin = Runner(f, "SkinAssassin");
+        page.Reward();
+        f.WatchVideo();
+        Assert.True(f.App.PlayerSkinController.IsUnlocked(assassin));
+        Assert.Same(assassin, f.App.PlayerSkinController.GetCurrent());
+        Assert.Contains("Report No1AdvRewardskin 4", f.T.Log.Messages(Plankway.Engine.LogLevel.Info));
+    }
+
+    [Fact]
+    public void An_owned_suit_ends_the_page_after_the_reward_page_while_closing_the_first_page_opens_suit_page_one_all_the_same()
+    {
+        var (f, page) = Open(4);
+        f.App.PlayerSkinController.SetUnlocked(Runner(f, "SkinNinja"));
+        f.App.PlankSkinController.SetUnlocked(Planks(f, "Jade"));
+        Assert.True(page.issuiitunlocked());
+        page.Reward();
+        f.WatchVideo();
+        page.closerewardskinpage();
+        Assert.False(page.GameObject.ActiveSelf);
+        Assert.True(f.Game.UI.Victory.VictoryPage!.ActiveSelf);
+
+        (f, page) = Open(4);
+        f.App.PlayerSkinController.SetUnlocked(Runner(f, "SkinNinja"));
+        f.App.PlankSkinController.SetUnlocked(Planks(f, "Jade"));
+        page.closePage();
+        Assert.True(page.suitPage1!.ActiveSelf);
+        Assert.Equal("Jade Ninja", page.suit1Name!.Value);
+    }
+
+    [Fact]
+    public void Two_videos_on_suit_page_one_or_one_on_each_page_grant_the_suit()
+    {
+        foreach (bool acrossPages in new[] { false, true })
+        {
+            var (f, page) = Open(4);
+            page.closePage();
+            Assert.True(page.tipadv2!.ActiveSelf);
+            Assert.False(page.suitdelay1!.ActiveSelf);
+            page.suit1reward();
+            f.WatchVideo();
+            Assert.Equal(1, page.adv);
+            Assert.True(page.tipadv1!.ActiveSelf);
+            if (acrossPages)
+            {
+                page.closesuitpage1();
+                Assert.True(page.suitPage2!.ActiveSelf);
+                Assert.Equal("2 pieces", page.suitPieces!.Value);
+                page.suit2reward();
+            }
+            else page.suit1reward();
+            f.WatchVideo();
+            Assert.Equal(0, page.adv);
+            Assert.True(page.rewardSuitPage!.ActiveSelf);
+            Assert.False(page.suitPage1!.ActiveSelf);
+            Assert.False(page.suitPage2!.ActiveSelf);
+            Assert.Same(Runner(f, "SkinNinja"), f.App.PlayerSkinController.GetCurrent());
+            Assert.Same(Planks(f, "Jade"), f.App.PlankSkinController.GetCurrent());
+            page.closerewardsuitpage();
+            Assert.True(f.Game.UI.Victory.VictoryPage!.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void A_video_on_page_two_with_one_still_needed_goes_back_to_page_one_and_a_skipped_one_changes_nothing()
+    {
+        var (f, page) = Open(4);
+        page.closePage();
+        page.closesuitpage1();
+        page.suit2reward();
+        f.SkipVideo();
+        Assert.Equal(2, page.adv);
+        Assert.True(page.suitPage2!.ActiveSelf);
+        page.suit2reward();
+        f.WatchVideo();
+        Assert.Equal(1, page.adv);
+        Assert.False(page.suitPage2.ActiveSelf);
+        Assert.True(page.suitPage1!.ActiveSelf);
+        Assert.True(page.tipadv1!.ActiveSelf);
+        Assert.False(f.App.PlayerSkinController.IsUnlocked(Runner(f, "SkinNinja")));
+    }
+
+    [Fact]
+    public void The_close_buttons_appear_after_three_seconds_of_real_time()
+    {
+        var (f, page) = Open(4);
+        Assert.False(page.firstpagedelay1!.ActiveSelf);
+        f.T.World.Time.TimeScale = 0.1f;
+        f.T.RealSeconds(2.8f);
+        Assert.False(page.firstpagedelay1.ActiveSelf);
+        f.T.RealSeconds(0.4f);
+        Assert.True(page.firstpagedelay1.ActiveSelf);
+        Assert.True(page.firstpagedelay2!.ActiveSelf);
     }
 }

@@ -74,6 +74,11 @@ public static class LocaleFiles
         foreach (var a in Enum.GetValues<CustomizableDef.AccessType>()) keys.Add(CustomizableDef.AccessTypeKey(a));
         foreach (var m in Enum.GetValues<MissionType>())
             if (m.GetDescriptionKey() is { } k) keys.Add(k);
+        if (content.Find<List<SuitsDef>>() is { } suits)
+            foreach (var s in suits) keys.Add(s.suitrewards.suitname);
+        if (content.Find<CoreDef>() is { } core)
+            foreach (var r in core.No1Reward)
+                if (r.skintype.Length > 0) keys.Add(r.LabelKey);
         return keys;
     }
 

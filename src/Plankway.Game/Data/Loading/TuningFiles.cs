@@ -11,7 +11,7 @@ public static class TuningFiles
 {
     /// <summary>Record types that one file defines and others name by their <c>name</c>.</summary>
     public static readonly IReadOnlyList<Type> ReferencedByName =
-        [typeof(PlayerSkinDef), typeof(PlankSkinDef), typeof(AmbianceDef), typeof(RunnerMeshDef), typeof(PlankModelDef)];
+        [typeof(PlayerSkinDef), typeof(PlankSkinDef), typeof(AmbianceDef), typeof(RunnerMeshDef), typeof(PlankModelDef), typeof(SuitsDef)];
 
     public static readonly IReadOnlyList<TuningFile> All =
     [
@@ -35,7 +35,7 @@ public static class TuningFiles
         TuningFile.Of<AmbiancesDef>("tuning/Ambiances.json",
             check: (a, c) => c.Require(a.ambiances.Count > 0, "$.ambiances", "at least one theme is needed"),
             define: (a, refs, c) => refs.Define(a.ambiances, x => x.name, c.File, "$.ambiances", c.Problems)),
-        TuningFile.Of<CoreDef>("tuning/Core.json", check: CheckCore),
+        TuningFile.Of<CoreDef>("tuning/Core.json", check: CheckCore, crossCheck: (d, _, c) => CrossCheckNo1Rewards(d, c)),
         TuningFile.Of<ABCohortsDef>("tuning/ABCohorts.json", check: CheckCohorts),
         TuningFile.Of<ABFeaturesDef>("tuning/ABFeatures.json", check: CheckFeatures, crossCheck: CrossCheckFeatures),
         TuningFile.Of<VersionData>("tuning/Version.json"),
@@ -45,6 +45,9 @@ public static class TuningFiles
         TuningFile.Of<RatingConf>("tuning/Rating.json", check: CheckRating),
         TuningFile.Of<DailyDef>("tuning/Daily.json", check: DailyTuningChecks.CheckDaily, crossCheck: DailyTuningChecks.CrossCheckDaily),
         TuningFile.Of<BuffsDef>("tuning/Buffs.json", check: MetaTuningChecks.CheckBuffs),
+        TuningFile.Of<List<SuitsDef>>("tuning/Suits.json",
+            crossCheck: (suits, _, c) => CheckSuits(suits, c),
+            define: (suits, refs, c) => refs.Define(suits, s => s.name, c.File, "$", c.Problems)),
     ];
 
     static void CheckDebugLock(DebugLockDef d, TuningCheck c)
@@ -67,6 +70,37 @@ public static class TuningFiles
         c.Require(d.minIdleDurationSeconds >= 0, "$.minIdleDurationSeconds", "must not be negative");
         c.Require(d.maxIdleDurationSeconds >= d.minIdleDurationSeconds, "$.maxIdleDurationSeconds", "must be at least the minimum");
         c.Require(d.rewardedVideoMultiplier >= 1, "$.rewardedVideoMultiplier", "must be at least 1");
+    }
+
+    /// <summary>Entries the first-place table needs: the runway wraps later levels into 16 … 31.</summary>
+    public const int No1RewardMinEntries = 32;
+
+    static void CheckSuits(List<SuitsDef> suits, TuningCheck c)
+    {
+        for (int i = 0; i < suits.Count; i++)
+        {
+            var r = suits[i].suitrewards;
+            c.Require(suits[i].name.Length > 0, $"$[{i}].name", "a suit needs a name");
+            c.Require(r.Suitskindef is not null, $"$[{i}].suitrewards.Suitskindef", "a suit needs its runner skin");
+            c.Require(r.Suitplankdef is not null, $"$[{i}].suitrewards.Suitplankdef", "a suit needs its plank skin");
+            c.Require(r.suitname.Length > 0, $"$[{i}].suitrewards.suitname", "a suit needs the locale key of its name");
+        }
+    }
+
+    static void CheckNo1Rewards(CoreDef d, TuningCheck c) =>
+        c.Require(d.No1Reward.Count >= No1RewardMinEntries, "$.No1Reward",
+            $"needs at least {No1RewardMinEntries} entries (one per level index; later levels wrap into 16 … 31), has {d.No1Reward.Count}");
+
+    // References are resolved only once every file is read.
+    static void CrossCheckNo1Rewards(CoreDef d, TuningCheck c)
+    {
+        for (int i = 0; i < d.No1Reward.Count; i++)
+        {
+            var e = d.No1Reward[i];
+            c.Require(e.rewardType != No1Rewardtype.skin || e.skindef is not null, $"$.No1Reward[{i}].skindef", "a skin reward names its runner skin");
+            c.Require(e.rewardType != No1Rewardtype.plankskin || e.plankdef is not null, $"$.No1Reward[{i}].plankdef", "a plank reward names its plank skin");
+            c.Require(!e.ishavesuit || e.suitreward is not null, $"$.No1Reward[{i}].suitreward", "a level with a suit names it");
+        }
     }
 
     static void CheckChestRoom(ChestRoomDef d, TuningCheck c)
@@ -107,6 +141,7 @@ public static class TuningFiles
 
     static void CheckCore(CoreDef d, TuningCheck c)
     {
+        CheckNo1Rewards(d, c);
         c.Require(d.levels.Count > 0, "$.levels", "at least one level record is needed");
         c.Require(d.ranks.Count > 0, "$.ranks", "at least one rank record is needed");
         c.Require(d.player.template is not null, "$.player.template", "the player's runner template is needed");

@@ -175,6 +175,26 @@ public static partial class UIIcons
         return Blend(c, UIPalette.Outline, Cover(Box(x, y + 0.17f, 0.14f, 0.03f)));
     });
 
+    /// <summary>A burst frame with twelve points around a round window, in a rarity colour (first-place page icons).</summary>
+    public static Texture2D RarityFrame(World w, ColorRgba color) => Get(w, "rarity-frame-" + color, (x, y) =>
+    {
+        float r = MathF.Sqrt(x * x + y * y), a = MathF.Atan2(y, x);
+        float edge = 0.43f + 0.045f * MathF.Cos(a * 12f);
+        var c = Blend(ColorRgba.Clear, UIPalette.Darker(color, 0.25f), Cover(r - edge));
+        c = Blend(c, color, Cover(r - edge + 0.03f));
+        // The window the picture sits in, lighter so any thumbnail reads on it.
+        return Blend(c, ColorRgba.White.WithAlpha(0.92f), Cover(r - 0.33f));
+    });
+
+    /// <summary>A rounded tag in a rarity colour with a shine along its top (the suit's piece count, the reward-suit badge).</summary>
+    public static Texture2D RarityTag(World w, ColorRgba color) => Get(w, "rarity-tag-" + color, (x, y) =>
+    {
+        float d = Box(x, y, 0.42f, 0.2f) - 0.06f;
+        var c = Blend(ColorRgba.Clear, UIPalette.Darker(color, 0.25f), Cover(d));
+        c = Blend(c, color, Cover(d + 0.025f));
+        return Blend(c, new ColorRgba(1, 1, 1, 0.35f), Cover(Box(x, y - 0.12f, 0.36f, 0.04f)));
+    });
+
     // Distance to a five-pointed star with outer and inner radii (negative inside), pointing up.
     static float StarDistance(Vector2 p, float outer, float inner)
     {

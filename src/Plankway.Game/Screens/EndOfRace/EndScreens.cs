@@ -81,6 +81,7 @@ public static class EndScreens
 
         var first = UIBuilder.Element(go, "No1RewardPage", Vector2.Zero, Vector2.Zero);
         first.Stretch();
+        var firstPlace = RewardScreens.No1Page(first.GameObject);
         first.GameObject.SetActive(false);
 
         go.SetActive(false);
@@ -98,7 +99,7 @@ public static class EndScreens
         v.ambianceProgression = go.AddComponent<UIAmbiancesProgression>();
         v.toggle = toggle;
         v.adviamge = videoBadge;
-        v.No1RewardPage = first.GameObject.AddComponent<No1RewardPage>();
+        v.No1RewardPage = firstPlace;
         v.VictoryPage = page;
         v.sfx = new SFX { clip = SoundLibrary.Of(world).Get(SoundLibrary.WinFanfare) };
         v.toggleFactor = toggleFactor;

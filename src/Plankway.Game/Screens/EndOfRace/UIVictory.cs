@@ -5,6 +5,7 @@ using Plankway.Game.Course.Runway;
 using Plankway.Game.Data;
 using Plankway.Game.Meta.Tasks;
 using Plankway.Game.Race;
+using Plankway.Game.Race.Runners;
 using Plankway.Game.Screens.Menus;
 using Plankway.Game.Screens.Ranking;
 using Plankway.Game.Screens.Rewards;
@@ -53,7 +54,13 @@ public sealed class UIVictory : UIMenu
     /// The player's last multiplier tile when it is the best one and carries a first-place reward page;
     /// none otherwise.
     /// </summary>
-    public Func<WinMultiplier?> bestRewardTile = static () => null;
+    public Func<WinMultiplier?> bestRewardTile;
+
+    public UIVictory() => bestRewardTile = PlayerBestRewardTile;
+
+    /// <summary>The player's last tile when it is in the best row and shows a reward (none when the reward was owned).</summary>
+    WinMultiplier? PlayerBestRewardTile() =>
+        Core?.CurrentPlayer?.Character.GameObject.GetComponent<WinHandler>()?.LastMultiplier is { Def.best: true, isrewardPage: true } tile ? tile : null;
     /// <summary>The multiplier written next to the toggle.</summary>
     public UIIncrementableCounter? toggleFactor;
 
@@ -70,7 +77,7 @@ public sealed class UIVictory : UIMenu
         collectButton.GetComponent<Button>()?.OnClick.Add(CollectAndContinue);
         collectMultButton.GetComponent<Button>()?.OnClick.Add(MultiplyCollectAndContinue);
         toggle?.OnValueChanged.Add(_ => OnToggleChange());
-        if (No1RewardPage is not null) No1RewardPage.onDone = victory;
+        if (No1RewardPage is not null) No1RewardPage.Victory = this;
     }
 
     public override void Show()

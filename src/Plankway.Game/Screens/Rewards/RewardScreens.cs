@@ -7,7 +7,7 @@ using static Plankway.Game.Screens.ScreenParts;
 
 namespace Plankway.Game.Screens.Rewards;
 
-/// <summary>Builds the level-reward popup with its turning stage, and the chest room.</summary>
+/// <summary>Builds the level-reward popup with its turning stage, the chest room and the first-place reward page.</summary>
 public static class RewardScreens
 {
     /// <summary>The layer of the level-reward stage and its camera, seen by no other camera.</summary>
@@ -192,6 +192,161 @@ public static class RewardScreens
         // Awake ran when the component was added: take the rest positions now the parts are set.
         chest.TakeRestPositions();
         return chest;
+    }
+
+    static readonly ColorRgba Legendary = ColorRgba.FromHex("#FFC93C"), Rare = ColorRgba.FromHex("#4CD964");
+
+    /// <summary>The first-place reward page on a stretched object of the victory screen: its five sub-pages.</summary>
+    public static No1RewardPage No1Page(GameObject go)
+    {
+        var world = go.World;
+        var page = go.AddComponent<No1RewardPage>();
+        page.jin = UIIcons.RarityFrame(world, Legendary);
+        page.jinzi = UIIcons.RarityTag(world, Legendary);
+        page.lv = UIIcons.RarityFrame(world, Rare);
+        page.lvzi = UIIcons.RarityTag(world, Rare);
+        var icons = new List<UIImage>();
+
+        // First page: the reward big in its frame, the rarity label, claim for a video; no thanks comes later.
+        var first = Screen(go, "FirstPage");
+        Title(first, UIKeys.No1Title, 150f, 120f);
+        var (rewardFrame, rewardImage) = Framed(first, "Reward", new(0f, 120f), 520f);
+        rewardFrame.Texture = page.lv;
+        var label = UIKit.Number(first, "Label", "", 64f);
+        label.RectTransform.Set(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(0f, -250f), new(700f, 180f));
+        label.LineSpacing = 1.05f;
+        var claim = UIKit.VideoButton(first, "Claim", "", new(0f, 380f), WideButton);
+        claim.GetComponent<RectTransform>()!.Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        Popups.PopupScreens.LocalizeLabel(claim, UIKeys.No1Claim);
+        claim.GameObject.AddComponent<ButtonClickSound>();
+        claim.OnClick.Add(page.Reward);
+        var noThanks = BottomButton(first, "NoThanks", UIKeys.No1NoThanks, UIPalette.Disabled, 220f, new(420f, 120f));
+        noThanks.OnClick.Add(page.closePage);
+        var close = CloseCross(first, page.closePage);
+
+        // Skin-reward page.
+        var skinPage = Screen(go, "RewardSkinPage");
+        Title(skinPage, UIKeys.No1RewardTitle, 200f, 120f);
+        var (skinFrame, skinImage) = Framed(skinPage, "Reward", new(0f, 80f), 560f);
+        skinFrame.Texture = page.jin;
+        BottomButton(skinPage, "Continue", UIKeys.No1Continue, UIPalette.Primary, 300f, WideButton, UIKit.Large).OnClick.Add(page.closerewardskinpage);
+
+        // Suit page 1: the pair, the videos still needed, watch; no thanks comes later.
+        var suit1 = Screen(go, "SuitPage1");
+        Title(suit1, UIKeys.No1SuitTitle, 170f, 100f);
+        var (s1Skin, s1Plank, s1Name) = SuitPair(suit1, icons);
+        var tip1 = Tip(suit1, UIKeys.No1SuitVideos1);
+        var tip2 = Tip(suit1, UIKeys.No1SuitVideos2);
+        var watch1 = UIKit.VideoButton(suit1, "Watch", "", new(0f, 380f), WideButton);
+        watch1.GetComponent<RectTransform>()!.Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        Popups.PopupScreens.LocalizeLabel(watch1, UIKeys.No1SuitClaim);
+        watch1.GameObject.AddComponent<ButtonClickSound>();
+        watch1.OnClick.Add(page.suit1reward);
+        var suitNoThanks = BottomButton(suit1, "NoThanks", UIKeys.No1NoThanks, UIPalette.Disabled, 220f, new(420f, 120f));
+        suitNoThanks.OnClick.Add(page.closesuitpage1);
+        var suitClose = CloseCross(suit1, page.closesuitpage1);
+
+        // Suit page 2: the pair with its piece count, a last chance.
+        var suit2 = Screen(go, "SuitPage2");
+        Title(suit2, UIKeys.No1SuitTitle, 170f, 100f);
+        var (s2Skin, s2Plank, s2Name) = SuitPair(suit2, icons);
+        var tag = UIBuilder.Image(suit2, "Pieces", new(0f, -330f), new(300f, 150f), ColorRgba.White);
+        tag.RaycastTarget = false;
+        tag.Texture = page.lvzi;
+        var pieces = UIKit.Number(tag.GameObject, "Text", "", 52f).Fill(10f);
+        var watch2 = UIKit.VideoButton(suit2, "Watch", "", new(0f, 380f), WideButton);
+        watch2.GetComponent<RectTransform>()!.Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        Popups.PopupScreens.LocalizeLabel(watch2, UIKeys.No1SuitClaim);
+        watch2.GameObject.AddComponent<ButtonClickSound>();
+        watch2.OnClick.Add(page.suit2reward);
+        BottomButton(suit2, "NoThanks", UIKeys.No1NoThanks, UIPalette.Disabled, 220f, new(420f, 120f)).OnClick.Add(page.closesuitpage2);
+
+        // Suit-reward page.
+        var suitReward = Screen(go, "RewardSuitPage");
+        Title(suitReward, UIKeys.No1SuitRewardTitle, 200f, 110f);
+        var badge = UIBuilder.Image(suitReward, "Badge", new(0f, 100f), new(820f, 820f), ColorRgba.White.WithAlpha(0.35f));
+        badge.RaycastTarget = false;
+        badge.GameObject.AddComponent<UIPulse>().amplitude = 0.05f;
+        var (_, rSkin) = Framed(suitReward, "Skin", new(-200f, 100f), 380f);
+        var (_, rPlank) = Framed(suitReward, "Plank", new(200f, 100f), 380f);
+        BottomButton(suitReward, "Continue", UIKeys.No1Continue, UIPalette.Primary, 300f, WideButton, UIKit.Large).OnClick.Add(page.closerewardsuitpage);
+
+        page.firstPage = first;
+        page.rewardSkinPage = skinPage;
+        page.suitPage1 = suit1;
+        page.suitPage2 = suit2;
+        page.rewardSuitPage = suitReward;
+        page.rewardImage = rewardImage;
+        page.rewardSkinImage = skinImage;
+        page.label = label;
+        page.suit1Skin = s1Skin;
+        page.suit1Plank = s1Plank;
+        page.suit1Name = s1Name;
+        page.suit2Skin = s2Skin;
+        page.suit2Plank = s2Plank;
+        page.suit2Name = s2Name;
+        page.suitPieces = pieces;
+        page.suitPiecesTag = tag;
+        page.rewardSuitSkin = rSkin;
+        page.rewardSuitPlank = rPlank;
+        page.firstpagedelay1 = noThanks.GameObject;
+        page.firstpagedelay2 = close;
+        page.suitdelay1 = suitNoThanks.GameObject;
+        page.suitdelay2 = suitClose;
+        page.tipadv1 = tip1;
+        page.tipadv2 = tip2;
+        // The first page's frame follows the label too.
+        icons.Add(rewardFrame);
+        page.suitIcons = [.. icons];
+        page.rewardSuitIcon = badge;
+        badge.Texture = page.lv;
+        return page;
+    }
+
+    /// <summary>A picture in a rarity frame: returns the frame and the picture.</summary>
+    static (UIImage Frame, UIImage Picture) Framed(GameObject parent, string name, Vector2 at, float size)
+    {
+        var frame = UIBuilder.Image(parent, name, at, new(size, size), ColorRgba.White);
+        frame.RaycastTarget = false;
+        frame.Texture = UIIcons.RarityFrame(parent.World, Rare);
+        var picture = UIBuilder.Image(frame.GameObject, "Picture", Vector2.Zero, new(size * 0.62f, size * 0.62f), ColorRgba.White);
+        picture.RaycastTarget = false;
+        return (frame, picture);
+    }
+
+    /// <summary>The suit's runner and plank pictures side by side with a plus, and its name under them.</summary>
+    static (UIImage Skin, UIImage Plank, UIText Name) SuitPair(GameObject page, List<UIImage> icons)
+    {
+        var (skinFrame, skin) = Framed(page, "Skin", new(-210f, 140f), 400f);
+        var (plankFrame, plank) = Framed(page, "Plank", new(210f, 140f), 400f);
+        icons.Add(skinFrame);
+        icons.Add(plankFrame);
+        var plus = UIKit.Number(page, "Plus", "+", 110f);
+        plus.RectTransform.Set(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(0f, 140f), new(120f, 140f));
+        var name = UIKit.Number(page, "SuitName", "", 76f);
+        name.RectTransform.Set(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(0f, -140f), new(900f, 110f));
+        name.Color = ScreenParts.TitleColor;
+        name.ShrinkToFit = true;
+        return (skin, plank, name);
+    }
+
+    static GameObject Tip(GameObject page, string key)
+    {
+        var box = UIBuilder.Image(page, "Tip_" + key, new(0f, -280f), new(820f, 90f), Chip, ImageShape.RoundedRectangle, 45f);
+        box.RaycastTarget = false;
+        LocalizedText.On(UIKit.Label(box.GameObject, "Text", "", 42f).Fill(8f), key);
+        return box.GameObject;
+    }
+
+    /// <summary>A round close button at the top-right corner.</summary>
+    static GameObject CloseCross(GameObject page, Action onClick)
+    {
+        var b = UIKit.Button(page, "Close", "", UIPalette.Disabled, new(-70f, -70f), new(100f, 100f));
+        b.GetComponent<RectTransform>()!.Anchor(new Vector2(1f, 1f), new Vector2(0.5f, 0.5f));
+        Icon(b.TargetGraphic!.GameObject, "Cross", UIIcons.Cross(page.World), Vector2.Zero, 60f);
+        b.GameObject.AddComponent<ButtonClickSound>();
+        b.OnClick.Add(onClick);
+        return b.GameObject;
     }
 
     /// <summary>The turning stand with three sample places, its light, its win effect and its camera drawing into the picture.</summary>

@@ -30,6 +30,9 @@ public sealed class LocalizationManager : UniqueInstance<LocalizationManager>
         if (autoSetLang) SetLanguage(World.App.SystemLanguage);
     }
 
+    /// <summary>Whether the current locale has a text for the key.</summary>
+    public bool HasKey(string key) => CurrentLocale?.keys.ContainsKey(key) == true;
+
     /// <summary>The text of a key in the current locale.</summary>
     public string Localize(string? key) => LocalizationUtils.Localize(CurrentLocale, key);
 
