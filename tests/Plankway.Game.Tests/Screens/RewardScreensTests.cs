@@ -291,7 +291,7 @@ public class FirstPlacePageTests
         f.WatchVideo();
         Assert.True(f.App.PlayerSkinController.IsUnlocked(assassin));
         Assert.Same(assassin, f.App.PlayerSkinController.GetCurrent());
-        Assert.Contains("Report No1AdvRewardskin 4", f.T.Log.Messages(Plankway.Engine.LogLevel.Info));
+        Assert.Contains("Report No1AdvRewardskin 4", f.T.Log.Messages(LogLevel.Debug));
     }
 
     [Fact]
