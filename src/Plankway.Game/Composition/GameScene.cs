@@ -34,6 +34,7 @@ public static class GameScene
             var pause = RacePause.Install(world, race.Core);
             var ui = GameUIScene.Build(world, app, content.DebugLock, pause);
             InstallServices(world, content);
+            ButtonSounds.Install(world, race.Audio, ui.Canvas.GameObject);
             MusicDirector.Install(world, race.Audio, app, race.Core);
             var go = new GameObject(world, "RaceRecorder");
             go.SetActive(false);

@@ -2,6 +2,8 @@ using System.Numerics;
 using Plankway.Engine;
 using Plankway.Game.Composition;
 using Plankway.Game.Data.Loading;
+using Plankway.Game.Look.Sounds;
+using Plankway.Game.Screens.Widgets;
 using Plankway.Game.Meta;
 using Plankway.Game.Race.Planks;
 using Plankway.Game.Race.Runners;
@@ -98,6 +100,10 @@ public class GameSceneInputTests
         t.Frames(2);
         Assert.Equal(0f, runner.GetComponent<Player>()!.DraggedDegrees);
         Assert.True(g.UI.CoreGame.quitConfirmPopup!.GameObject.ActiveInHierarchy, "the quit button answered the press");
+        // and clicked audibly, on the sound-effects channel.
+        var click = Assert.Single(ButtonSoundsController.Instance!.GameObject.GetComponentsInChildren<AudioSource>());
+        Assert.Equal(SoundLibrary.ButtonClick, click.Clip!.Name);
+        Assert.Same(g.Race.Audio.SfxGroup, click.OutputGroup);
     }
 
     [Theory]

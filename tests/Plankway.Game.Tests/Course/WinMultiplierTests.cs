@@ -31,7 +31,7 @@ public class WinMultiplierTests
                 wm.renderer = go.AddComponent<MeshRenderer>().Set(PrimitiveMeshes.Get(PrimitiveType.Box), Material.Solid("tile", ColorRgba.White));
             });
             for (int m = 1; m <= 12; m++)
-                fm.multDef.Add(new FinalMultDef { mult = m, color = ColorRgba.FromHsv(m / 12f * 0.8f, 0.8f, 0.9f), scale = 1f + m * 0.02f });
+                fm.multDef.Add(new FinalMultDef { mult = m, color = ColorRgba.FromHsv(m / 12f * 0.8f, 0.8f, 0.9f), scale = 1f + m * 0.02f, audioClip = $"mult_{m}" });
             fm.zones.Add(new FinalMomentZone { multMin = 1, multMax = 2, dz = 1f, maxDx = 1f, maxZ = 3f });
             fm.zones.Add(new FinalMomentZone { multMin = 2, multMax = 4, dz = 1f, maxDx = 1f, maxZ = 5f });
             fm.zones.Add(new FinalMomentZone { multMin = 3, multMax = 3, dz = 1.5f, maxDx = 0f, maxZ = 8f });
@@ -129,9 +129,13 @@ public class WinMultiplierTests
         Assert.Equal(def.color, tile.renderer.Material.Color);
         Assert.True(emitter.IsPlaying);
         Assert.Equal(def.color, emitter.StartColor);
+        // Its own chime plays once, at the tile.
+        var chime = Assert.Single(tile.GameObject.GetComponentsInChildren<AudioSource>());
+        Assert.Equal(def.audioClip, chime.Clip!.Name);
         emitter.Stop(clear: true);
         tile.Enter();
         Assert.False(emitter.IsPlaying);
+        Assert.Single(tile.GameObject.GetComponentsInChildren<AudioSource>());
     }
 
     [Fact]

@@ -2,6 +2,8 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Plankway.Engine;
+using Plankway.Game.Look.Sounds;
+using Plankway.Game.Toolkit.Audio;
 using Plankway.Game.Data;
 using Plankway.Game.Look.Runners;
 
@@ -67,7 +69,7 @@ public sealed class WinMultiplier : CoreBehaviour
     // One shared wait: the drop-in of a whole runway allocates nothing per frame.
     static readonly WaitForEndOfFrame EndOfFrame = new();
 
-    /// <summary>Sound id of the last entry effect (played by the audio layer).</summary>
+    /// <summary>Sound id of the entry effect, played when the tile is entered.</summary>
     public string? enterSound;
 
     /// <summary>Configures a new tile and starts its drop-in after its place in the row.</summary>
@@ -136,6 +138,7 @@ public sealed class WinMultiplier : CoreBehaviour
         if (Def is not null) SetSurfaceColor(Def.color);
         enterSound = Def?.audioClip;
         if (enterFx is not null) PlayEffects(enterFx, Def?.color);
+        if (enterSound is { Length: > 0 } id && SoundLibrary.Of(World).Get(id) is { } clip) new SFX { clip = clip }.Play(Transform);
     }
 
     /// <summary>The colour with its HSV value lowered.</summary>

@@ -21,6 +21,11 @@ public sealed class SoundLibrary
     public const string KnockOut = "knockout";
     public const string MenuMusic = "music_menu";
     public const string RaceMusic = "music_race";
+    /// <summary>Runway tiles: "mult_1", "mult_2" … — a chime one step higher for each better tile.</summary>
+    public const string RunwayTilePrefix = "mult_";
+
+    /// <summary>Semitones between the chimes of two neighbouring runway tiles (a whole tone: a climb that stays in tune).</summary>
+    const int RunwayStep = 2;
 
     /// <summary>Every name the library makes.</summary>
     public static readonly IReadOnlyList<string> Names =
@@ -115,8 +120,22 @@ public sealed class SoundLibrary
                 return SoundSynth.Normalize(b, 0.55f);
             case MenuMusic: return MusicLoop(bpm: 100f, seed: 1);
             case RaceMusic: return MusicLoop(bpm: 128f, seed: 2);
-            default: return null;
+            default:
+                return TryRunwayTile(name);
         }
+    }
+
+    // A bell-like chime whose pitch climbs with the tile's number, so a run down the runway rings upwards.
+    static float[]? TryRunwayTile(string name)
+    {
+        if (!name.StartsWith(RunwayTilePrefix, StringComparison.Ordinal)
+            || !int.TryParse(name.AsSpan(RunwayTilePrefix.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n)
+            || n < 1 || n > 48) return null;
+        float root = 64 + (n - 1) * RunwayStep;
+        var b = SoundSynth.Buffer(0.45f);
+        SoundSynth.Add(b, N(0f, 0.4f, SoundSynth.Midi(root), Waveform.Triangle, 0.6f, decay: 7f));
+        SoundSynth.Add(b, N(0.01f, 0.3f, SoundSynth.Midi(root + 12), Waveform.Sine, 0.3f, decay: 9f));
+        return SoundSynth.Normalize(b, 0.35f);
     }
 
     // Eight bars of light chiptune pop over I–V–vi–IV in C: a soft triangle bass, a thin pulse
