@@ -63,6 +63,30 @@ public class HudTests
         Assert.True(ui.CoreGame.rankProgress.characSlots[^1].IsPlayer);
     }
 
+    // Every place that credits coins shows them flying to the counter: the race, offline earnings, the chest room
+    // (which also carries the free coins and the daily rewards).
+    [Theory]
+    [InlineData("race")]
+    [InlineData("offline")]
+    [InlineData("chest room")]
+    public void Coins_credited_anywhere_fly_to_the_coin_counter(string source)
+    {
+        var (t, g) = Game();
+        var coins = g.UI.Hud.uiCoins!;
+        int Flying() => coins.poppingCont!.GameObject.GetComponentsInChildren<UIMoveToTarget>().Count
+                        + g.UI.Canvas.GameObject.GetComponentsInChildren<UIMoveToTarget>().Count;
+        int before = Flying();
+        var from = g.Race.Core.Transform;
+        switch (source)
+        {
+            case "race": g.Race.Core.currenciesController.onWinCurrencies.Invoke(5, from); break;
+            case "offline": g.App.idleController!.onWinCurrencies.Invoke(5, from); break;
+            default: g.Race.Core.chestRoomController!.onWinCurrencies.Invoke(5, from, false); break;
+        }
+        Frames(t.World, 3);
+        Assert.True(Flying() > before, $"coins from the {source} fly to the counter");
+    }
+
     [Fact]
     public void A_later_round_counts_down_only_once_the_player_moves()
     {

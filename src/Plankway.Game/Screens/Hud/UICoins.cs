@@ -16,7 +16,12 @@ public sealed class UICoins : UIInventoryCount
         }
         app.onCurrenciesChanged.Add(() => counter?.SetTargetValue(app.GetCurrencies()));
         if (app.coreGame is { } core)
+        {
             core.currenciesController.onWinCurrencies.Add(OnCollectAlign);
+            // The chest room, the free coins and the daily rewards announce their coins through the chest room's event.
+            core.chestRoomController?.onWinCurrencies.Add(OnCollect);
+        }
+        app.idleController?.onWinCurrencies.Add(OnCollectAlign);
         if (app.missionsController is { } missions)
             missions.onCollectRewards.Add(count => OnCollect(count, CoreController.Instance?.CurrentPlayer?.Character.Transform, true));
     }
