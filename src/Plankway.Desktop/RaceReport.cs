@@ -111,6 +111,9 @@ public sealed class RaceReport : IDisposable
             json.WriteNumber("dragDegrees", Math.Round(o.DragDegrees, 1));
             json.WriteNumber("turnedDegrees", Math.Round(o.TurnedDegrees, 1));
             json.WriteNumber("coinsWon", o.CoinsWon);
+            // Written only when the win opens them: the chest room, and a level reward that unlocks a plank skin.
+            if (o.ChestRoom) json.WriteBoolean("chestRoom", true);
+            if (o.LevelReward) json.WriteBoolean("levelReward", true);
             json.WriteNumber("walletAfter", o.WalletAfter);
             json.WriteNumber("gameSeconds", Math.Round(o.GameSeconds, 3));
             json.WriteNumber("frames", o.Frames);

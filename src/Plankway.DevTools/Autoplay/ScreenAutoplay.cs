@@ -4,6 +4,7 @@ using Plankway.Game.Composition;
 using Plankway.Game.Data;
 using Plankway.Game.Screens.Menus;
 using Plankway.Game.Screens.PreRace;
+using Plankway.Game.Screens.Rewards;
 using Plankway.Game.Race;
 using Plankway.Game.Toolkit.Platform;
 
@@ -24,7 +25,7 @@ public sealed class ScreenAutoplay : Component
     /// <summary>Buttons tapped, first match first: the names of the screens' buttons.</summary>
     public List<string> buttonOrder =
     [
-        "Finish", "Ok", "CollectIdle", "CollectMultiply", "Collect", "RespawnButton", "Retry", "NoThanks", "Continue", "Play",
+        "Finish", "Ok", "CollectIdle", "CollectMultiply", "Collect", "RespawnButton", "Retry", "Claim", "Equip", "NoThanks", "Continue", "Play",
     ];
     /// <summary>Where to look for the buttons (the game's interface).</summary>
     public GameObject uiRoot = null!;
@@ -66,6 +67,7 @@ public sealed class ScreenAutoplay : Component
         }
         if (World.Time.UnscaledTime - lastTap < tapSeconds) return;
         if (TapPreRaceChoice()) return;
+        if (TapChestRoom()) return;
         buttons.Clear();
         // Most frames no more than one listed button is on screen: find the candidates among the live
         // buttons instead of walking the whole interface. With two or more, their order in the tree
@@ -114,6 +116,33 @@ public sealed class ScreenAutoplay : Component
         // A re-roll brings new cards to answer; anything else closes the offer.
         if (choice is "ChangeFree" or "ChangeVideo") { rerolled = true; choice = null; }
         return true;
+    }
+
+    /// <summary>Chance that the chest room's video for more keys is watched once the keys are spent.</summary>
+    public float watchMoreKeysChance = 0.5f;
+
+    UIChestRoomPopup? chestRoom;
+    // Drawn once per visit: whether this visit's video is watched.
+    bool? watchMoreKeys;
+
+    /// <summary>The chest room, visited as a player would: a closed chest per key, sometimes the video for more, then out.</summary>
+    bool TapChestRoom()
+    {
+        chestRoom ??= uiRoot.GetComponentsInChildren<UIChestRoomPopup>(includeInactive: true).FirstOrDefault();
+        if (chestRoom is null || !Shown(chestRoom.GameObject))
+        {
+            watchMoreKeys = null;
+            return false;
+        }
+        choiceRandom ??= World.Seeds.NewSeededRandom("autoplay-prerace");
+        if (chestRoom.attemptsLeft > 0)
+        {
+            var closed = chestRoom.slots.Where(c => !c.IsRevealed).ToList();
+            return closed.Count > 0 && TryTap(closed[choiceRandom.Next(0, closed.Count)].button);
+        }
+        watchMoreKeys ??= choiceRandom.NextFloat() < watchMoreKeysChance;
+        if (watchMoreKeys.Value && !chestRoom.rewardedAdUsed && TryTap(chestRoom.moreUnlocksButton)) return true;
+        return TryTap(chestRoom.continueButton);
     }
 
     string BuffChoice()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Plankway.Engine;
 using Plankway.Game.Course.Pieces;
+using Plankway.Game.Data;
 using Plankway.Game.Meta;
 using Plankway.Game.Race;
 using Plankway.Game.Race.Runners;
@@ -28,7 +29,7 @@ public enum RaceEnd { Won, RoundWon, GameOver }
 /// <param name="TurnedDegrees">Degrees the player's runner actually turned, left and right added up.</param>
 public sealed record RaceOutcome(long Level, int Seed, int Round, RaceEnd End, int PlayerRank, int Runners,
     int PlanksPicked, int PlanksLaid, int Knockouts, long CoinsWon, long WalletAfter, float GameSeconds, int Frames,
-    float DragDegrees = 0f, float TurnedDegrees = 0f);
+    float DragDegrees = 0f, float TurnedDegrees = 0f, bool ChestRoom = false, bool LevelReward = false);
 
 /// <summary>
 /// Watches the races the screens drive and tells when each has ended for good: a won race once its
@@ -156,6 +157,13 @@ public sealed class RaceRecorder : Component
         Emit();
     }
 
+    // The win raised the player level already: the level-reward popup that follows unlocks this skin.
+    bool UnlocksPlankSkin()
+    {
+        var next = app.LevelRewardsController.GetNextUnlock();
+        return next.unlockRatio >= 1f && next.levelLockedElem is PlankSkinDef skin && !app.PlankSkinController.IsUnlocked(skin);
+    }
+
     float DraggedByPlayer() => followed?.GetComponent<Player>()?.DraggedDegrees ?? 0f;
 
     // The screens go back to the menu once the race is settled: the coins are in the wallet by then.
@@ -170,8 +178,11 @@ public sealed class RaceRecorder : Component
         var end = pending!.Value;
         pending = null;
         long wallet = app.GetCurrencies();
+        bool won = end == RaceEnd.Won;
         onRaceEnded.Invoke(new RaceOutcome(core.CurrentLevelIdx, core.CurrentSeed, pendingRound, end, pendingRank,
             core.AllCharacters.Count, planksPicked, planksLaid, knockouts, wallet - walletAtStart, wallet,
-            raceEndTime - raceStartTime, raceEndFrame - raceStartFrame, pendingDrag, pendingTurned));
+            raceEndTime - raceStartTime, raceEndFrame - raceStartFrame, pendingDrag, pendingTurned,
+            won && (core.chestRoomController?.ShouldDisplayChestRoom(core.CurrentLevelIdx) ?? false),
+            won && UnlocksPlankSkin()));
     }
 }

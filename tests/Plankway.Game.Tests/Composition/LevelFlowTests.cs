@@ -3,6 +3,7 @@ using Plankway.Game.Composition;
 using Plankway.Game.Data;
 using Plankway.Game.Data.Loading;
 using Plankway.Game.Meta;
+using Plankway.Game.Meta.Record;
 using Plankway.Game.Race.Runners;
 using Plankway.Game.Toolkit.Features;
 using Plankway.Game.Toolkit.Localization;
@@ -114,6 +115,28 @@ public class LevelFlowTests
         Assert.Equal(g.Outcomes[^1].WalletAfter, again.App.GetCurrencies());
         again.RunRaces(3);
         Assert.Equal(wins + again.Outcomes.Count(o => o.End == RaceEnd.Won), again.App.GetPlayerLevel());
+    }
+
+    [Fact]
+    public void A_win_at_the_first_chest_level_reports_the_chest_room_and_the_level_reward_and_the_autoplay_goes_through_both()
+    {
+        using var t = new GameTestWorld(seed: 5);
+        var g = new Game(t);
+        g.App.savedDataController.SavedData.inventory.SetCount(SavedDataTUType.LEVEL_IDX, 2);
+        g.App.GainChestRoomKey(2, null);
+        g.App.Quit();
+        while (g.Outcomes.Count == 0 || g.Outcomes[^1].End != RaceEnd.Won) g.RunRaces(1);
+        var won = g.Outcomes[^1];
+        Assert.Equal(2, won.Level);
+        Assert.True(won.ChestRoom);
+        Assert.True(won.LevelReward);
+        Assert.All(g.Outcomes.SkipLast(1), o => Assert.False(o.ChestRoom || o.LevelReward));
+        g.RunRaces(1);
+        Assert.False(g.Outcomes[^1].ChestRoom);
+        Assert.Equal(0, g.App.savedDataController.SavedData.chestRoomLevel);
+        Assert.True(g.Autoplay.taps.Count(n => n == "Hit") >= 2, "the autoplay opened a chest per key");
+        Assert.Contains("Equip", g.Autoplay.taps);
+        Assert.True(g.App.PlankSkinController.IsUnlocked("Birch"));
     }
 
     [Fact]
