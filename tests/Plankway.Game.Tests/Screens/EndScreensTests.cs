@@ -13,11 +13,15 @@ namespace Plankway.Game.Tests.Screens;
 /// <summary>The whole game scene with walking stand-in runners, the flags set per test, adverts on or off.</summary>
 internal sealed class ScreensFixture
 {
-    public readonly GameTestWorld T = new();
+    public readonly GameTestWorld T;
     public readonly GameScene.Parts Game;
 
-    public ScreensFixture(bool noAds = false, params (string Id, bool On)[] flags)
+    public ScreensFixture(bool noAds = false, params (string Id, bool On)[] flags) : this(new GameTestWorld(), noAds, flags) { }
+
+    /// <summary>The game scene in a given world (one over a data directory, or with a stepped clock).</summary>
+    public ScreensFixture(GameTestWorld world, bool noAds = false, params (string Id, bool On)[] flags)
     {
+        T = world;
         var content = ContentLoader.Load(Path.Combine(AppContext.BaseDirectory, "assets"));
         T.World.Prefs.SetString(ToolkitABCohortProvider.SavedCohortPrefKey, ToolkitABCohortProvider.ControlCohortName);
         foreach (var (id, on) in flags)
