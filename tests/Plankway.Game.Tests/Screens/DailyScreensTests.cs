@@ -168,9 +168,9 @@ public class DailyScreensTests
         bool skin = w.lastSector == w.rules.Def.skinSector;
         Assert.Equal(skin, w.getSkinPanel!.ActiveSelf);
         if (!skin) Assert.Equal(coins + sector.coins, f.App.GetCurrencies());
-        Assert.Contains("Report DailyWheelFree 4", f.T.Log.Messages(LogLevel.Info));
-        Assert.Contains(f.T.Log.Messages(LogLevel.Info), l => l.StartsWith("额外度数为", StringComparison.Ordinal));
-        Assert.Contains("奖励index：" + w.lastSector, f.T.Log.Messages(LogLevel.Info));
+        Assert.Contains("Report DailyWheelFree 4", f.T.Log.Messages(LogLevel.Debug));
+        Assert.Contains(f.T.Log.Messages(LogLevel.Debug), l => l.StartsWith("额外度数为", StringComparison.Ordinal));
+        Assert.Contains("奖励index：" + w.lastSector, f.T.Log.Messages(LogLevel.Debug));
 
         // The free spin is spent: the video button, its caption, and the line about tomorrow.
         Assert.False(w.freeRunBtn.GameObject.ActiveSelf);
@@ -286,7 +286,7 @@ public class DailyScreensTests
         var def = f.App.metaDef.dailyDef.tasks;
         f.App.PlankSkinController.SetUnlocked(def.overboard!);
         f.Game.UI.MainMenu.OpenTask();
-        Assert.Contains("Report OpenTaskPanel 4", f.T.Log.Messages(LogLevel.Info));
+        Assert.Contains("Report OpenTaskPanel 4", f.T.Log.Messages(LogLevel.Debug));
         for (int i = 0; i < 4; i++) t.Task2Skip();
         Assert.Equal(["0/5", "4/3", "4/5", "1/3"], t.progressTexts.Select(x => x!.Value));
         Assert.False(t.skipButtons[1]!.GameObject.ActiveSelf);

@@ -101,8 +101,8 @@ public sealed class DailyWheel
         int sector = SectorOf(random.Next(1, Def.maxWeight + 1));
         var angle = Def.Sector(sector)!.angle;
         var log = World.Current.Logger;
-        log.Info("额外度数为" + angle.ToString(CultureInfo.InvariantCulture));
-        log.Info(sector.ToString(CultureInfo.InvariantCulture));
+        log.Debug("额外度数为" + angle.ToString(CultureInfo.InvariantCulture));
+        log.Debug(sector.ToString(CultureInfo.InvariantCulture));
         return (sector, angle + 360f * turns);
     }
 
