@@ -34,6 +34,7 @@ public static class SceneGallery
         ScreensGalleryScene.Tasks,
         ScreensGalleryScene.Wheel,
         ScreensGalleryScene.SignIn,
+        ScreensGalleryScene.Paused,
         RunwayGalleryScene.Scene,
         HudGalleryScene.Scene,
         HudGalleryScene.Countdown,

@@ -17,7 +17,7 @@ namespace Plankway.DevTools.Gallery;
 public static class ScreensGalleryScene
 {
     /// <summary>What each scene does once the game scene is up.</summary>
-    public enum Moment { MainMenu, Settings, Victory, RoundVictory, GameOver, IdlePopup, DebugMenu, DebugResults, Missions, MissionNotification, Tasks, Wheel, SignIn }
+    public enum Moment { MainMenu, Settings, Victory, RoundVictory, GameOver, IdlePopup, DebugMenu, DebugResults, Missions, MissionNotification, Tasks, Wheel, SignIn, Paused }
 
     public static readonly GalleryScene MainMenu = new("main-menu", "the main menu of a player at level 6 with coins: upgrades, side buttons, banner", w => Build(w, Moment.MainMenu));
     public static readonly GalleryScene Settings = new("settings", "the settings popup over the main menu", w => Build(w, Moment.Settings));
@@ -26,6 +26,7 @@ public static class ScreensGalleryScene
     public static readonly GalleryScene GameOver = new("game-over", "the game-over screen with its draining respawn gauge, the race in slow motion", w => Build(w, Moment.GameOver));
     public static readonly GalleryScene IdlePopup = new("idle-popup", "the coins earned while away, to collect or double", w => Build(w, Moment.IdlePopup));
     public static readonly GalleryScene DebugMenu = new("debug-menu", "the testers' debug menu, unlocked, over the main menu", w => Build(w, Moment.DebugMenu));
+    public static readonly GalleryScene Paused = new("pause", "a race paused as when the window was left: the pause card over the race", w => Build(w, Moment.Paused));
     public static readonly GalleryScene DebugResults = new("debug-results", "the debug menu's result list: the sections to race alone", w => Build(w, Moment.DebugResults));
 
     public static readonly GalleryScene Missions = new("missions", "the missions pop-up: a batch with one mission complete, its countdown and the claim buttons", w => Build(w, Moment.Missions));
@@ -136,6 +137,10 @@ public sealed class ScreensDirector : Component
                 PlayerPrefsExtend.SetInt(StorageKeyName.SignDayNum, 2);
                 PlayerPrefsExtend.SetInt(StorageKeyName.IsSigned, 0);
                 ui.MainMenu.OpenSignIn();
+                break;
+            case ScreensGalleryScene.Moment.Paused:
+                StartRace();
+                game.Pause.Pause();
                 break;
         }
     }

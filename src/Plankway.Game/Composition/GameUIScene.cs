@@ -142,14 +142,14 @@ public static class GameUIScene
             hint.messageTips = tips;
             hint.exitGameMenu = exit;
 
-            // The debug lock's toggles sit over the version of both main menus and of the settings.
+            // The debug lock's toggles sit over the version of both main menus and of the settings, and over
+            // the race HUD's level pill (the race's operations are reached from the race).
             var toggles = new List<FadeGroup>();
-            foreach (var screen in new UIMenu[] { main, first, settings })
-            {
-                var version = screen is UIMainMenu m ? m.version : ((UISettings)screen).version;
+            foreach (var version in new[] { main.version, first.version, settings.version })
                 if (version?.GetComponent<RectTransform>() is { } area)
-                    toggles.Add(DebugMenuScreen.PlaceToggle(version.GameObject.Transform.Parent!.GameObject, area));
-            }
+                    toggles.Add(DebugMenuScreen.PlaceToggle(version.GameObject.Transform.Parent!.GameObject, area, DebugMenuScreen.ChipAbove(area.SizeDelta.Y)));
+            if (coreGame.level?.GetComponent<RectTransform>() is { } pill)
+                toggles.Add(DebugMenuScreen.PlaceToggle(pill.Transform.Parent!.GameObject, pill, DebugMenuScreen.ChipRightOf(pill.SizeDelta.X)));
             var debug = DebugMenuScreen.Build(world, app, uiFade, debugLock ?? new DebugLockDef(), DebugCanvasOrder, toggles);
             return new Parts(canvas, menus, ui, main, first, coreGame, hud, quit, exit, box, tips, getBuff, skinTrial, victory, gameOver, roundVictory,
                 settings, idle, privacy, banner, debug, missions, missionNotif, tasks, wheel, signIn, dots);

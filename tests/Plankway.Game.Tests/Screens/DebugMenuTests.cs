@@ -169,17 +169,19 @@ public class DebugMenuTests
         Assert.False(debug.Debug.GameObject.ActiveSelf);
         Assert.Equal("", debug.Password.Value);
         Assert.Contains(UIDebugToggle.RefusedMessage, t.Log.Messages(LogLevel.Debug));
-        Assert.DoesNotContain(t.Log.Messages(LogLevel.Debug), m => m.Contains("not-the-password"));
+        Assert.DoesNotContain(t.Log.Lines, l => l.Message.Contains("not-the-password"));
 
         debug.Password.Value = Content.DebugLock.password;
         debug.Submit.OnClick.Invoke();
         Assert.True(debug.Debug.GameObject.ActiveSelf);
         Assert.False(debug.PasswordPanel.ActiveSelf);
-        Assert.DoesNotContain(t.Log.Messages(LogLevel.Debug), m => m.Contains(Content.DebugLock.password));
-        // Once unlocked, the settings' toggle shows and opens the menu with one tap.
+        Assert.DoesNotContain(t.Log.Lines, l => l.Message.Contains(Content.DebugLock.password));
+        // Once unlocked, the toggles of the other screens show and open the menu with one tap.
+        Assert.Equal(3, debug.Lock.otherToggles.Count);
         Assert.All(debug.Lock.otherToggles, f => Assert.Equal(1f, f.Alpha));
         debug.Lock.SetEnabled(false);
-        debug.Lock.otherToggles[^1].GetComponent<Button>()!.OnClick.Invoke();
+        var settingsToggle = debug.Lock.otherToggles.Single(f => f.GetComponentInParent<Plankway.Game.Screens.MainMenu.UISettings>() is not null);
+        settingsToggle.GetComponent<Button>()!.OnClick.Invoke();
         Assert.True(debug.Debug.GameObject.ActiveSelf);
     }
 
@@ -221,8 +223,15 @@ public class DebugMenuTests
         d.ToggleCharactersOnPlanks(true);
         Assert.True(core.cmIsOnPlanks);
         Assert.Same(core.GS_WARMUP_COUNTER, core.CurrentState);
+        g.Parts.UI.Debug.Lock.SetEnabled(false);
         for (int i = 0; i < 600 && core.CurrentState != core.GS_STARTED; i++) t.Frames(1);
+        // The race waits while the menu is open.
+        g.Open();
+        float time = t.World.Time.Time;
+        t.Frames(30);
+        Assert.Equal(time, t.World.Time.Time);
         d.Finish();
+        Assert.False(t.World.Time.IsHeld);
         var win = core.CurrentSection!.WinPosition;
         Assert.True(System.Numerics.Vector3.Distance(win, core.CurrentPlayer!.Character.Transform.Position) < 0.01f);
     }

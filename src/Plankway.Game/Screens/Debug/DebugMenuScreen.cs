@@ -30,8 +30,8 @@ public static class DebugMenuScreen
     const float Width = 1000f, Height = 1240f;
     const float ColumnWidth = 470f, RowHeight = 84f, RowGap = 16f, FirstRowTop = 300f;
     const float Font = 32f;
-    /// <summary>Height added above a lock's tap area for its "DEBUG" chip.</summary>
-    const float ChipRoom = 70f;
+    /// <summary>Size of the "DEBUG" chip a lock's toggle shows once unlocked.</summary>
+    static readonly Vector2 ChipSize = new(170f, 52f);
     /// <summary>Levels added by the level-up button when its field is empty or unreadable.</summary>
     const int DefaultLevelUp = 1;
     /// <summary>Seconds to the next mission batch when its field is empty or unreadable.</summary>
@@ -48,6 +48,7 @@ public static class DebugMenuScreen
 
         var backdrop = UIBuilder.Image(root, "DebugBackdrop", Vector2.Zero, Vector2.Zero, new ColorRgba(0f, 0f, 0f, 0.72f)).Fill();
         backdrop.GameObject.AddComponent<UIInputBlocker>();
+        backdrop.GameObject.AddComponent<UIDebugTimeHold>();
 
         var (passwordPanel, password, submit, cancel) = PasswordPanel(root);
 
@@ -137,16 +138,16 @@ public static class DebugMenuScreen
 
     /// <summary>
     /// A toggle of the debug lock on a screen: an invisible tap area over <paramref name="area"/> (a tester
-    /// taps the version quickly to bring up the password), with a small "DEBUG" chip that shows once unlocked.
+    /// taps it quickly to bring up the password), with a small "DEBUG" chip, shown once unlocked, at
+    /// <paramref name="chipOffset"/> from the area's centre.
     /// </summary>
-    public static FadeGroup PlaceToggle(GameObject parent, RectTransform area)
+    public static FadeGroup PlaceToggle(GameObject parent, RectTransform area, Vector2 chipOffset)
     {
-        // The area grows upwards by the chip's room; its bottom edge stays where the area's is.
-        var rect = UIBuilder.Element(parent, "DebugToggle", default, area.SizeDelta + new Vector2(0f, ChipRoom))
-            .Set(area.AnchorMin, area.AnchorMax, area.Pivot, area.AnchoredPosition + new Vector2(0f, area.Pivot.Y * ChipRoom), area.SizeDelta + new Vector2(0f, ChipRoom));
+        var rect = UIBuilder.Element(parent, "DebugToggle", default, area.SizeDelta)
+            .Set(area.AnchorMin, area.AnchorMax, area.Pivot, area.AnchoredPosition, area.SizeDelta);
         var go = rect.GameObject;
         go.AddComponent<UITouchable>();
-        var chip = UIBuilder.Image(go, "Chip", new(0f, 0f), new(170f, 52f), Slate).Anchor(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        var chip = UIBuilder.Image(go, "Chip", chipOffset, ChipSize, Slate);
         chip.OutlineColor = Edge;
         chip.OutlineWidth = 3f;
         chip.RaycastTarget = false;
@@ -156,6 +157,12 @@ public static class DebugMenuScreen
         fade.Alpha = 0f;
         return fade;
     }
+
+    /// <summary>The chip's offset that puts it just above an area of that height.</summary>
+    public static Vector2 ChipAbove(float areaHeight) => new(0f, areaHeight * 0.5f + ChipSize.Y * 0.5f + 12f);
+
+    /// <summary>The chip's offset that puts it just right of an area of that width.</summary>
+    public static Vector2 ChipRightOf(float areaWidth) => new(areaWidth * 0.5f + ChipSize.X * 0.5f + 16f, 0f);
 
     /// <summary>The typed count, a number too large either way clamped to 32 bits; anything else the default.</summary>
     static int ReadCount(string text) =>
