@@ -110,6 +110,9 @@ public sealed class RaceReport : IDisposable
             json.WriteNumber("knockouts", o.Knockouts);
             json.WriteNumber("dragDegrees", Math.Round(o.DragDegrees, 1));
             json.WriteNumber("turnedDegrees", Math.Round(o.TurnedDegrees, 1));
+            json.WriteStartArray("buffs");
+            foreach (var b in o.Buffs ?? []) json.WriteStringValue(b.ToString());
+            json.WriteEndArray();
             json.WriteNumber("coinsWon", o.CoinsWon);
             // Written only when the win opens them: the chest room, and a level reward that unlocks a plank skin.
             if (o.ChestRoom) json.WriteBoolean("chestRoom", true);

@@ -79,6 +79,7 @@ public sealed class SubstituteRunner : CoreBehaviour, ICharacter, IPlayer, IAI
     public void Prepare() => Prepared = true;
     public void StartRunning() => running = true;
     public void AddBuffs(IEnumerable<BuffDef> buffs) => Buffs = [.. buffs];
+    public IReadOnlyList<BuffDef> AppliedBuffs => Buffs;
 
     public void DelayShow(float delay)
     {

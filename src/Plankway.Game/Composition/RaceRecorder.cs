@@ -29,7 +29,7 @@ public enum RaceEnd { Won, RoundWon, GameOver }
 /// <param name="TurnedDegrees">Degrees the player's runner actually turned, left and right added up.</param>
 public sealed record RaceOutcome(long Level, int Seed, int Round, RaceEnd End, int PlayerRank, int Runners,
     int PlanksPicked, int PlanksLaid, int Knockouts, long CoinsWon, long WalletAfter, float GameSeconds, int Frames,
-    float DragDegrees = 0f, float TurnedDegrees = 0f, bool ChestRoom = false, bool LevelReward = false);
+    float DragDegrees = 0f, float TurnedDegrees = 0f, bool ChestRoom = false, bool LevelReward = false, IReadOnlyList<BuffType>? Buffs = null);
 
 /// <summary>
 /// Watches the races the screens drive and tells when each has ended for good: a won race once its
@@ -64,6 +64,7 @@ public sealed class RaceRecorder : Component
     float dragAtStart, turned, pendingDrag, pendingTurned;
     Vector3 lastForward;
     bool racing;
+    List<BuffType> pendingBuffs = [];
 
     CoreController Core => app.coreGame!;
 
@@ -147,6 +148,7 @@ public sealed class RaceRecorder : Component
         raceEndFrame = World.Time.FrameCount;
         pendingDrag = DraggedByPlayer() - dragAtStart;
         pendingTurned = turned;
+        pendingBuffs = [.. (Core.CurrentPlayer?.AppliedBuffs ?? []).Select(b => b.buffType)];
         racing = false;
         onRaceStopped.Invoke();
     }
@@ -183,6 +185,6 @@ public sealed class RaceRecorder : Component
             core.AllCharacters.Count, planksPicked, planksLaid, knockouts, wallet - walletAtStart, wallet,
             raceEndTime - raceStartTime, raceEndFrame - raceStartFrame, pendingDrag, pendingTurned,
             won && (core.chestRoomController?.ShouldDisplayChestRoom(core.CurrentLevelIdx) ?? false),
-            won && UnlocksPlankSkin()));
+            won && UnlocksPlankSkin(), pendingBuffs));
     }
 }

@@ -87,6 +87,8 @@ public class MetaContentTests
     [InlineData("tuning/Missions.json", "\"unlockId\": \"SkinAssassin\"", "\"unlockId\": \"SkinNobody\"", "tuning/Missions.json: $.allMissions[18].unlockCondition.unlockId: broken reference: there is no runner skin named \"SkinNobody\"")]
     [InlineData("tuning/Gacha.json", "\"rarity\": \"RARE\"", "\"rarity\": \"COMMON\"", "tuning/Gacha.json: $.gachaCostPerRarity[1].rarity: the rarity COMMON has two prices")]
     [InlineData("tuning/Upgrades.json", "\"type\": \"INCREMENTAL_OFFLINE_EARNING\"", "\"type\": \"CURRENCY\"", "tuning/Upgrades.json: $.offlineEarningLevels.Type.type: must be INCREMENTAL_OFFLINE_EARNING")]
+    [InlineData("tuning/PlayerSkins.json", "\"name\": \"SkinAssassin\"", "\"name\": \"SkinShadow\"", "tuning/PlayerSkins.json: $: the skin trial offers a runner skin named \"SkinAssassin\"; there is none")]
+    [InlineData("tuning/Buffs.json", "\"icon\": \"sprint\"", "\"icon\": \"rocket\"", "tuning/Buffs.json: $.buffList[0].icon: unknown icon \"rocket\"")]
     public void Bad_meta_data_fails_validation_with_the_file_and_path(string file, string find, string replace, string expected)
     {
         var dir = Directory.CreateTempSubdirectory("plankway-meta-assets-").FullName;
@@ -109,5 +111,21 @@ public class MetaContentTests
             Assert.Contains("FAIL  " + expected, output.ToString());
         }
         finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    [Fact]
+    public void A_buff_list_with_fewer_types_than_an_offer_is_refused()
+    {
+        var problems = new List<ContentProblem>();
+        BuffDef Buff(BuffType t) => new() { buffType = t, buffParam = 5, icon = "speed", bg = "rare", desc = "buff_speed_10" };
+        MetaTuningChecks.CheckBuffs(new BuffsDef { buffList = [Buff(BuffType.AddSpeedRatio), Buff(BuffType.AddSpeedRatio), Buff(BuffType.AddPlatforms)] },
+            new TuningCheck("tuning/Buffs.json", problems));
+        Assert.Equal(["tuning/Buffs.json: $.buffList: an offer draws 3 buffs of distinct types; the list has only 2 types"], problems.Select(p => p.ToString()));
+
+        // The shipped list: at least two buffs of every type, each with its text in both locales.
+        var shipped = content.Value.Buffs.buffList;
+        Assert.All(Enum.GetValues<BuffType>(), t => Assert.True(shipped.Count(b => b.buffType == t) >= 2, t.ToString()));
+        foreach (var locale in content.Value.Locales.locales)
+            Assert.All(shipped, b => Assert.True(locale.keys.ContainsKey(b.desc), $"{locale.languageCode}: {b.desc}"));
     }
 }

@@ -125,15 +125,23 @@ public sealed class Player : CoreBehaviour, IPlayer, ISteeringKeysListener
     public void AddBridgePlatforms(int count) => character?.bridgeCreator?.AddPlatforms(count);
 
     /// <summary>Applies the buffs chosen for this race, after resetting the buff ratios.</summary>
+    public IReadOnlyList<BuffDef> AppliedBuffs => appliedBuffs;
+    readonly List<BuffDef> appliedBuffs = [];
+
     public void AddBuffs(IEnumerable<BuffDef> buffs)
     {
+        appliedBuffs.Clear();
         if (Swerve is { } swerve) swerve.BuffSpeedRatio = 1f;
         if (character is not null)
         {
             character.enterFireRatioOnBridge = 1f;
             character.addMaxSpeedRatio = 1f;
         }
-        foreach (var buff in buffs) AddBuff(buff);
+        foreach (var buff in buffs)
+        {
+            appliedBuffs.Add(buff);
+            AddBuff(buff);
+        }
     }
 
     /// <summary>Applies one race buff.</summary>
