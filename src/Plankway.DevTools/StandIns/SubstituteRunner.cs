@@ -80,6 +80,7 @@ public sealed class SubstituteRunner : CoreBehaviour, ICharacter, IPlayer, IAI
     public void StartRunning() => running = true;
     public void AddBuffs(IEnumerable<BuffDef> buffs) => Buffs = [.. buffs];
     public IReadOnlyList<BuffDef> AppliedBuffs => Buffs;
+    public void AddBuff(BuffDef buff) => Buffs = [.. Buffs, buff];
 
     public void DelayShow(float delay)
     {

@@ -107,6 +107,8 @@ public static class GameUIScene
             var tips = PopupScreens.Tips(root);
             main.tips = first.tips = tips;
             getBuff.toast = skinTrial.messageTips = tips;
+            // The sprint and planks skills belong to the China edition's race HUD.
+            if (world.Services.Get<IPublisherSdk>() is { } edition && edition.IsChinaEdition()) SkillButtons.Build(coreGame, app, tips);
             if (world.Services.Get<IPublisherSdk>() is DesktopPublisherSdk sdk)
             {
                 sdk.BannerView = banner;

@@ -69,6 +69,8 @@ public interface IPlayer : IInputsListener
     ICharacter Character { get; }
     void StartRunning();
     void AddBuffs(IEnumerable<BuffDef> buffs);
+    /// <summary>Applies one more buff now (the race's skill buttons), keeping the others.</summary>
+    void AddBuff(BuffDef buff);
     /// <summary>The buffs applied at the last race start, in the order applied.</summary>
     IReadOnlyList<BuffDef> AppliedBuffs { get; }
     /// <summary>Adds planks to the stack through the runner's pick-up ratio.</summary>

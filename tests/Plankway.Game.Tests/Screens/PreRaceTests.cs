@@ -134,7 +134,7 @@ public class PreRaceTests
         r.Buffs.getAllBtn!.OnClick.Invoke();
         r.SkipVideo();
         Assert.Empty(r.Chosen);
-        Assert.False(r.Buffs.menuController!.popupStack.Contains(r.Buffs));
+        Assert.DoesNotContain(r.Buffs, r.Buffs.menuController!.popupStack);
         Assert.Equal(1f, r.TimeScale);
 
         r.Start(99);
@@ -242,7 +242,7 @@ public class PreRaceTests
         r.Start(0);
         r.Trial.TrialButton!.OnClick.Invoke();
         r.SkipVideo();
-        Assert.False(r.Trial.menuController!.popupStack.Contains(r.Trial));
+        Assert.DoesNotContain(r.Trial, r.Trial.menuController!.popupStack);
         Assert.Equal(1f, r.TimeScale);
         Assert.Equal(1, PlayerPrefsExtend.GetInt(StorageKeyName.AssignSkinTrialTimes));
 
