@@ -41,7 +41,7 @@ public class ChestRoomScreenTests
         Assert.Equal(9, room.slots.Count);
         Assert.Equal(3, room.attemptsLeft);
         Assert.True(room.attemptsHintContainer!.ActiveSelf);
-        Assert.Equal("Choose 3 chests!", room.attemptsHint!.Value);
+        Assert.Equal("Chests to open: 3", room.attemptsHint!.Value);
         long coins = f.App.GetCurrencies();
         int paid = 0;
         f.Core.chestRoomController!.onWinCurrencies.Add((n, from, align) => { paid += n; Assert.NotNull(from); Assert.False(align); });

@@ -81,14 +81,15 @@ public static class RewardScreens
     {
         var world = parent.World;
         var go = Screen(parent, "ChestRoom");
-        Backdrop(go, 0.8f);
-        Title(go, UIKeys.ChestRoomTitle, 90f, 110f);
-        var coins = UIKit.Counter(go, "Coins", UIIcons.Coin(world), "0", new(-40f, -60f), 320f);
-        coins.RectTransform.ParentRect!.Anchor(new Vector2(1f, 1f), new Vector2(1f, 1f));
+        Backdrop(go, 0.92f);
+        Title(go, UIKeys.ChestRoomTitle, 70f, 84f);
+        // Over the HUD's own coin counter, so the wallet reads in its usual place while chests pay.
+        var coins = UIKit.Counter(go, "Coins", UIIcons.Coin(world), "0", new(48f, -62f), 250f);
+        coins.RectTransform.ParentRect!.Anchor(new Vector2(0f, 1f));
 
         // The special skin of the visit, glowing in a gold ring.
-        var teaser = UIBuilder.Element(go, "SpecialReward", new(0f, -330f), new(320f, 280f)).Anchor(new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f));
-        var glow = UIBuilder.Image(teaser.GameObject, "Glow", new(0f, 20f), new(300f, 300f), ChestBand.WithAlpha(0.55f), ImageShape.Circle);
+        var teaser = UIBuilder.Element(go, "SpecialReward", new(0f, -360f), new(320f, 280f)).Anchor(new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f));
+        var glow = UIBuilder.Image(teaser.GameObject, "Glow", new(0f, 20f), new(270f, 270f), ChestBand.WithAlpha(0.55f), ImageShape.Circle);
         glow.RaycastTarget = false;
         glow.GameObject.AddComponent<UIPulse>();
         var ring = UIBuilder.Image(teaser.GameObject, "Ring", new(0f, 20f), new(220f, 220f), ColorRgba.White, ImageShape.Circle);
@@ -103,13 +104,13 @@ public static class RewardScreens
         special.OutlineWidth = 4f;
         LocalizedText.On(special, UIKeys.ChestRoomSpecial);
 
-        var hintBox = UIBuilder.Image(go, "AttemptsHint", new(0f, -540f), new(760f, 96f), Chip, ImageShape.RoundedRectangle, 48f).Anchor(new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f));
+        var hintBox = UIBuilder.Image(go, "AttemptsHint", new(0f, -600f), new(760f, 96f), Chip, ImageShape.RoundedRectangle, 48f).Anchor(new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f));
         hintBox.RaycastTarget = false;
         Icon(hintBox.GameObject, "Key", UIIcons.Key(world), new(60f, 0f), 80f).RectTransform.Anchor(new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f));
         var hint = UIKit.Number(hintBox.GameObject, "Text", "", 52f);
         hint.RectTransform.Set(Vector2.Zero, Vector2.One, new(0.5f, 0.5f), new(40f, 0f), new(-120f, 0f));
 
-        var grid = UIBuilder.Element(go, "Chests", new(0f, 60f), new(3 * ChestCell.X + 60f, 3 * ChestCell.Y + 60f));
+        var grid = UIBuilder.Element(go, "Chests", new(0f, -60f), new(3 * ChestCell.X + 60f, 3 * ChestCell.Y + 60f));
         var layout = grid.GameObject.AddComponent<GridLayoutGroup>();
         layout.CellSize = ChestCell;
         layout.CellSpacing = new Vector2(30f, 30f);
@@ -200,6 +201,8 @@ public static class RewardScreens
     public static No1RewardPage No1Page(GameObject go)
     {
         var world = go.World;
+        // Deeper than the victory screen's own tint: the reward is the one thing to look at.
+        Backdrop(go, 0.5f);
         var page = go.AddComponent<No1RewardPage>();
         page.jin = UIIcons.RarityFrame(world, Legendary);
         page.jinzi = UIIcons.RarityTag(world, Legendary);
@@ -213,7 +216,7 @@ public static class RewardScreens
         var (rewardFrame, rewardImage) = Framed(first, "Reward", new(0f, 120f), 520f);
         rewardFrame.Texture = page.lv;
         var label = UIKit.Number(first, "Label", "", 64f);
-        label.RectTransform.Set(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(0f, -250f), new(700f, 180f));
+        label.RectTransform.Set(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(0f, -280f), new(700f, 180f));
         label.LineSpacing = 1.05f;
         var claim = UIKit.VideoButton(first, "Claim", "", new(0f, 380f), WideButton);
         claim.GetComponent<RectTransform>()!.Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));

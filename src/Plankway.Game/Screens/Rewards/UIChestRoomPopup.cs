@@ -44,6 +44,12 @@ public sealed class UIChestRoomPopup : UIMenu
     ChestRoomController? Controller => appController?.coreGame?.chestRoomController;
     ChestRoomDef Def => Controller?.def ?? new ChestRoomDef();
 
+    // The skin pictures are drawn in the first frames of a run: a teaser shown before its picture takes it when it comes.
+    protected override void Update()
+    {
+        if (bestReward is { thumbnail: { } picture } && specialRewardThumbnail is { } image && image.Texture != picture) image.Texture = picture;
+    }
+
     public override void OnSetup()
     {
         continueButton?.OnClick.Add(HideWithIsOrCallback);
