@@ -191,12 +191,17 @@ public class DebugMenuTests
         using var t = new GameTestWorld();
         var g = new Game(t);
         var d = g.Debug;
+        // Over the menus game time runs on (the key below flies in), over a race it waits (further down).
+        g.Open();
+        Assert.False(t.World.Time.IsHeld);
         d.Rich();
         Assert.Equal(AppController.DebugRichCoins, g.App.GetCurrencies());
         d.Poor();
         Assert.Equal(0, g.App.GetCurrencies());
         d.Gain1ChestRoomKey();
         Assert.Equal(1, g.App.GetChestRoomKeyCount());
+        t.Frames(2);
+        Assert.Equal(1, g.Parts.UI.Hud.uiChestRoomKeys!.PoppedIcons);
 
         d.ToggleUI(false);
         Assert.Equal(0f, d.ui!.Alpha);

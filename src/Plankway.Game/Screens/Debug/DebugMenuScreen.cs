@@ -48,7 +48,8 @@ public static class DebugMenuScreen
 
         var backdrop = UIBuilder.Image(root, "DebugBackdrop", Vector2.Zero, Vector2.Zero, new ColorRgba(0f, 0f, 0f, 0.72f)).Fill();
         backdrop.GameObject.AddComponent<UIInputBlocker>();
-        backdrop.GameObject.AddComponent<UIDebugTimeHold>();
+        backdrop.GameObject.SetActive(false);
+        backdrop.GameObject.AddComponent<UIDebugTimeHold>().core = app?.coreGame;
 
         var (passwordPanel, password, submit, cancel) = PasswordPanel(root);
 

@@ -192,6 +192,8 @@ public static class HudScreen
         hud.uiChestRoomKeys = keyChip.GameObject.AddComponent<UIChestRoomKeys>();
         hud.uiChestRoomKeys.counter = Counter(keyChip.GameObject, keyText);
         hud.uiChestRoomKeys.poppingCont = flying.Transform;
+        hud.uiChestRoomKeys.poppingTemplate = HudTemplates.FlyingKey;
+        hud.uiChestRoomKeys.TargetPos = keyChip.Transform.Find("Icon")!.GameObject.GetComponent<RectTransform>();
         return hud;
     }
 

@@ -5,7 +5,7 @@ using Plankway.Game.Screens.Widgets;
 
 namespace Plankway.Game.Screens.Hud;
 
-/// <summary>The small pieces the race HUD makes at run time: the plus-N counter, kill notice, flying coin, opponent arrow, ranking marker.</summary>
+/// <summary>The small pieces the race HUD makes at run time: the plus-N counter, kill notice, flying coin and key, opponent arrow, ranking marker.</summary>
 public static class HudTemplates
 {
     /// <summary>Colour of the plus-N counter.</summary>
@@ -58,20 +58,25 @@ public static class HudTemplates
     }, pooled: true);
 
     /// <summary>A coin that flies into the coin counter.</summary>
-    public static readonly Template FlyingCoin = new("HudFlyingCoin", go =>
+    public static readonly Template FlyingCoin = new("HudFlyingCoin", go => FlyingIcon(go, UIIcons.Coin(go.World)), pooled: true);
+
+    /// <summary>A chest-room key that flies into the key counter.</summary>
+    public static readonly Template FlyingKey = new("HudFlyingKey", go => FlyingIcon(go, UIIcons.Key(go.World)), pooled: true);
+
+    static void FlyingIcon(GameObject go, Texture icon)
     {
         var img = go.AddComponent<UIImage>();
         img.RectTransform.SizeDelta = new Vector2(92f, 92f);
-        img.Texture = UIIcons.Coin(go.World);
+        img.Texture = icon;
         img.RaycastTarget = false;
         var fly = go.AddComponent<UIMoveToTarget>();
         fly.rectTransform = img.RectTransform;
         fly.animDuration = 0.65f;
         fly.destroyOnEnd = true;
-        // Sideways first, then up: each coin's arc is varied through the last key's slope.
+        // Sideways first, then up: each icon's arc is varied through the last key's slope.
         fly.xCurve = new Curve(new CurveKey(0f, 0f, 0f, 2f), new CurveKey(1f, 1f, 0f, 0f));
         fly.yCurve = new Curve(new CurveKey(0f, 0f, 0f, 0f), new CurveKey(1f, 1f, 2.2f, 0f));
-    }, pooled: true);
+    }
 
     /// <summary>A runner-coloured arrow at the screen edge.</summary>
     public static readonly Template Arrow = new("HudOpponentArrow", go =>

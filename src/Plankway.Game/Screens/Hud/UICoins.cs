@@ -27,7 +27,7 @@ public sealed class UICoins : UIInventoryCount
     }
 }
 
-/// <summary>The chest-room key counter: shows the saved key count (its events come with the chest room).</summary>
+/// <summary>The chest-room key counter: shows the saved key count, a key flying in for every key gained or picked.</summary>
 public sealed class UIChestRoomKeys : UIInventoryCount
 {
     public override void Setup(AppController app)
@@ -35,6 +35,10 @@ public sealed class UIChestRoomKeys : UIInventoryCount
         base.Setup(app);
         counter?.Init(app.GetChestRoomKeyCount());
         app.onChestRoomKeyCountChanged.Add(() => counter?.SetTargetValue(app.GetChestRoomKeyCount()));
+        // A key gained (a reward, the debug menu) flies in from where it was given; one picked in the race from the runner.
+        app.OnGainedChestRoomKey.Add(from => OnCollect(1, from, false));
+        if (app.coreGame is { } core)
+            core.OnPickedChestRoomKey.Add(() => OnCollect(1, core.CurrentPlayer?.Character.Transform, true));
     }
 }
 
