@@ -66,6 +66,7 @@ public class ContentLoaderTests
     [InlineData("tuning/Upgrades.json", "\"maxValue\": 30", "\"maxValue\": -1", "tuning/Upgrades.json: $.planksAtStartLevels.maxValue: the values grow by 1 a level without end: a maxValue of at most 200 is needed")]
     [InlineData("tuning/Upgrades.json", "\"maxValue\": 30", "\"maxValue\": 5000", "tuning/Upgrades.json: $.planksAtStartLevels.maxValue: 5000 is outside the range of a plank count, 0 to 200")]
     [InlineData("tuning/Upgrades.json", "\"costs\": [ 150,", "\"costs\": [ 1e12,", "tuning/Upgrades.json: $.planksAtStartLevels.costs[0]: 1e12 is outside the range of a price in coins, 0 to 1000000000")]
+    [InlineData("tuning/ChestRoom.json", "\"weight\": 40", "\"weight\": -40", "tuning/ChestRoom.json: $.rewardUnlocks.progression[0].currencyRewardUnlocks[0].weight: -40 is outside the range of a draw weight, 0 to 1000000")]
     [InlineData("tuning/Core.json", "\"scale\": 1.04", "\"scale\": 1e30", "tuning/Core.json: $.finalMoment.multDef[0].scale: 1e30 is outside the range of a size, 0 to 1000")]
     [InlineData("tuning/Core.json", "\"maxRotationSpeed\": 360", "\"maxRotationSpeed\": 1e30", "tuning/Core.json: $.player.maxRotationSpeed: 1e30 is outside the range of a speed, -3600 to 3600")]
     [InlineData("tuning/Core.json", "\"maxRounds\": 3", "\"maxRounds\": 3, \"maxRounds\": 4", "tuning/Core.json: $: a member is given twice: Duplicate property 'maxRounds'")]

@@ -16,7 +16,7 @@ public readonly record struct TuningRange(double Min, double Max, string Kind)
 /// The range every tuning number is held to, so a slip such as 1e30 or 2147483647 is refused when the
 /// assets are read instead of hanging or breaking the game. A field's <see cref="TuningRangeAttribute"/>
 /// decides; otherwise the words of its name say what it is (a "…Chance" is a probability, a "…Duration"
-/// a duration, "yaw" an angle …); a number that none of them names is held to a plain bound.
+/// a duration, "yaw" an angle, a "weight" a draw weight …); a number that none of them names is held to a plain bound.
 /// </summary>
 public static class TuningRanges
 {
@@ -38,6 +38,7 @@ public static class TuningRanges
         (["duration", "durations", "delay", "seconds", "time", "dt"], new(0, Year, "a duration in seconds")),
         (["scale", "size", "width", "height", "length", "thickness"], new(0, 1000, "a size")),
         (["speed", "acceleration", "deceleration", "strength", "velocity"], new(-3600, 3600, "a speed")),
+        (["weight", "weights"], new(0, 1e6, "a draw weight")),
         (["count", "qty", "number", "num", "rounds", "chests"], new(0, 100_000, "a count")),
         (["cost", "costs", "price", "coins", "currencies", "rewards", "rv"], new(0, 1e9, "a price in coins")),
         (["level", "levels", "difficulty", "idx"], new(-1, 1e6, "a level")),
