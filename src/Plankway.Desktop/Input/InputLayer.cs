@@ -25,6 +25,7 @@ public sealed class InputLayer : IHostLayer
         (KeyboardKey.Backspace, InputKey.Backspace),
         (KeyboardKey.Space, InputKey.Space),
         (KeyboardKey.F3, InputKey.DebugOverlay),
+        (KeyboardKey.F9, InputKey.DebugFinish),
     ];
 
     static readonly (GamepadButton Button, InputKey As)[] PadMap =

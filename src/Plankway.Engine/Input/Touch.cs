@@ -20,6 +20,8 @@ public enum InputKey
     Space,
     /// <summary>Toggles the developer overlay.</summary>
     DebugOverlay,
+    /// <summary>The testers' shortcut that finishes the race under way (once the debug menu is unlocked).</summary>
+    DebugFinish,
     /// <summary>Any other key (counted for "any key").</summary>
     Other,
 }

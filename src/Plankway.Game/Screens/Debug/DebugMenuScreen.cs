@@ -83,7 +83,7 @@ public static class DebugMenuScreen
         var cohorts = (Button)Add("OpenAbCohorts", Key(g, "OpenAbCohorts", "A/B COHORTS ...", 1, 7));
         var themes = (Button)Add("OpenAmbiances", Key(g, "OpenAmbiances", "THEMES ...", 0, 8));
         var reset = (Button)Add("ResetData", Key(g, "ResetData", "RESET DATA", 1, 8, KeyFillRed));
-        var note = Text(g, "Note", "F3 in a race: the computer runners' paths and the race table", new(0f, 36f), new(Width - 60f, 44f), 26f, Muted);
+        var note = Text(g, "Note", "In a race: F3 the computer runners' paths and the race table, F9 finish", new(0f, 36f), new(Width - 60f, 44f), 26f, Muted);
         note.RectTransform.Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f));
 
         var (results, list) = Results(panel.GameObject);
@@ -128,6 +128,7 @@ public static class DebugMenuScreen
         lockComponent.maxTryOpenDt = settings.maxTryOpenDt;
         lockComponent.passInput = password;
         lockComponent.passSumbitButton = submit;
+        lockComponent.finishShortcut = debug.Finish;
         lockObject.SetActive(true);
 
         void CloseMenu() => lockComponent.SetEnabled(false);

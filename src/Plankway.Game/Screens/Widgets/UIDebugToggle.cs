@@ -89,6 +89,17 @@ public sealed class UIDebugToggle : Component
         SetEnabled(true);
     }
 
+    /// <summary>
+    /// What the finish shortcut (F9) does once the lock is open: testers (and the window play-through) finish a
+    /// race without steering it to the end, where the menu itself cannot be reached. Nothing while locked.
+    /// </summary>
+    public Action? finishShortcut;
+
+    protected override void Update()
+    {
+        if (!passwordLocked && finishShortcut is not null && InputSystem.Of(World).GetKeyDown(InputKey.DebugFinish)) finishShortcut();
+    }
+
     /// <summary>The one line a wrong password leaves in the log.</summary>
     public const string RefusedMessage = "debug lock refused";
 }
