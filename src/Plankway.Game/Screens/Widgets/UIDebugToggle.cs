@@ -86,6 +86,7 @@ public sealed class UIDebugToggle : Component
             return;
         }
         passwordLocked = false;
+        World.Logger.Debug(UnlockedMessage);
         SetEnabled(true);
     }
 
@@ -99,6 +100,9 @@ public sealed class UIDebugToggle : Component
     {
         if (!passwordLocked && finishShortcut is not null && InputSystem.Of(World).GetKeyDown(InputKey.DebugFinish)) finishShortcut();
     }
+
+    /// <summary>The line the right password leaves in the log (the password itself is never logged).</summary>
+    public const string UnlockedMessage = "Debug menu unlocked";
 
     /// <summary>The one line a wrong password leaves in the log.</summary>
     public const string RefusedMessage = "debug lock refused";

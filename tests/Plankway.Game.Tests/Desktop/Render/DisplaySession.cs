@@ -11,10 +11,12 @@ public sealed class DisplaySession : IDisposable
 {
     Process? xvfb;
 
-    public DisplaySession()
+    /// <param name="privateDisplay">Always start a private Xvfb, also under a session's display: a test that moves
+    /// the mouse and presses keys must never reach a person's desktop.</param>
+    public DisplaySession(bool privateDisplay = false)
     {
         var own = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(own)) { Display = own; return; }
+        if (!privateDisplay && !string.IsNullOrEmpty(own)) { Display = own; return; }
         var exe = FindXvfb();
         if (exe is null) return;
         for (int n = 87; n < 120 && Display is null; n++)
@@ -56,11 +58,14 @@ public sealed class DisplaySession : IDisposable
         }
     }
 
-    static string? FindXvfb()
+    static string? FindXvfb() => FindTool("Xvfb");
+
+    /// <summary>A program on the PATH, or none.</summary>
+    public static string? FindTool(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "/usr/bin").Split(':'))
         {
-            var path = Path.Combine(dir, "Xvfb");
+            var path = Path.Combine(dir, name);
             if (File.Exists(path)) return path;
         }
         return null;
