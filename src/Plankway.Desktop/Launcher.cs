@@ -5,6 +5,7 @@ using Plankway.DevTools.Gallery;
 using Plankway.DevTools.Playtest;
 using Plankway.Game.Composition;
 using Plankway.Game.Data.Loading;
+using Plankway.Game.Toolkit.Platform;
 using Plankway.Game.Toolkit.Services;
 
 namespace Plankway.Desktop;
@@ -104,6 +105,7 @@ public static class Launcher
                 return ExitFailure;
             }
             world.Services.Add(content);
+            world.Services.Add(new EditionSetting(options.Edition == Edition.China));
             scene?.Build(world);
             if (scene is null)
             {

@@ -5,7 +5,9 @@ using Plankway.Game.Data.Loading;
 using Plankway.Game.Meta;
 using Plankway.Game.Meta.Tasks;
 using Plankway.Game.Race;
+using Plankway.Game.Screens.Hud;
 using Plankway.Game.Toolkit.Persistence;
+using Plankway.Game.Toolkit.Platform;
 
 namespace Plankway.DevTools.Gallery;
 
@@ -17,7 +19,7 @@ namespace Plankway.DevTools.Gallery;
 public static class ScreensGalleryScene
 {
     /// <summary>What each scene does once the game scene is up.</summary>
-    public enum Moment { MainMenu, Settings, Victory, RoundVictory, GameOver, IdlePopup, DebugMenu, DebugResults, Missions, MissionNotification, Tasks, Wheel, SignIn, Paused }
+    public enum Moment { MainMenu, Settings, Victory, RoundVictory, GameOver, IdlePopup, DebugMenu, DebugResults, Missions, MissionNotification, Tasks, Wheel, SignIn, Paused, Buffs, SkinTrial, SkillButtons }
 
     public static readonly GalleryScene MainMenu = new("main-menu", "the main menu of a player at level 6 with coins: upgrades, side buttons, banner", w => Build(w, Moment.MainMenu));
     public static readonly GalleryScene Settings = new("settings", "the settings popup over the main menu", w => Build(w, Moment.Settings));
@@ -35,8 +37,14 @@ public static class ScreensGalleryScene
     public static readonly GalleryScene Wheel = new("wheel", "the daily wheel: one free spin, then its prize", w => Build(w, Moment.Wheel));
     public static readonly GalleryScene SignIn = new("sign-in", "the sign-in calendar on day 3, two days ticked", w => Build(w, Moment.SignIn));
 
+    public static readonly GalleryScene Buffs = new("buffs", "the pre-race buff chooser over the frozen start of a race: three cards, take all, new cards", w => Build(w, Moment.Buffs));
+    public static readonly GalleryScene SkinTrial = new("skin-trial", "the designated skin's trial offer before a race, with its counting tip", w => Build(w, Moment.SkinTrial));
+    public static readonly GalleryScene SkillButtons = new("skill-buttons", "the China edition's race HUD: the sprint and planks skills, the sprint used and cooling down", w => Build(w, Moment.SkillButtons));
+
     static void Build(World world, Moment moment)
     {
+        // The skill buttons belong to the China edition's HUD, whatever the command line says.
+        if (moment == Moment.SkillButtons) world.Services.Add(new EditionSetting(true));
         var content = world.Services.Get<GameContent>() ?? ContentLoader.Load(world.AssetsDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets"));
         var saved = world.Storage.Exists(AppScene.SavedDataFile);
         var game = GameScene.Build(world, content, noAds: false);
@@ -138,6 +146,28 @@ public sealed class ScreensDirector : Component
                 PlayerPrefsExtend.SetInt(StorageKeyName.IsSigned, 0);
                 ui.MainMenu.OpenSignIn();
                 break;
+            case ScreensGalleryScene.Moment.Buffs:
+                // The designated skin is owned, so the start of the race offers buffs rather than its trial.
+                game.App.PlayerSkinController.SetUnlocked(game.App.PlayerSkinController.GetDef(PlayerSkinDef.AssignTrialSkinName)!);
+                game.App.Go();
+                if (!ui.GetBuff.GameObject.ActiveSelf)
+                {
+                    ui.SkinTrial.Hide();
+                    ui.GetBuff.Init();
+                    ui.GetBuff.Show();
+                }
+                break;
+            case ScreensGalleryScene.Moment.SkinTrial:
+                PlayerPrefsExtend.SetInt(StorageKeyName.AssignSkinTrialTimes, 1);
+                game.App.Go();
+                if (!ui.SkinTrial.GameObject.ActiveSelf) ui.SkinTrial.ShowUI(true);
+                break;
+            case ScreensGalleryScene.Moment.SkillButtons:
+                game.App.Go();
+                ui.SkinTrial.Hide();
+                ui.GetBuff.Hide();
+                GameObject.AddComponent<SkillUseLater>();
+                break;
             case ScreensGalleryScene.Moment.Paused:
                 StartRace();
                 game.Pause.Pause();
@@ -174,5 +204,21 @@ public sealed class ScreensDirector : Component
     {
         c.Rank.Rank = place;
         c.Rank.Finish(core.World.Time.Time);
+    }
+}
+
+/// <summary>Uses the sprint skill once the race's first cool-down is over, so its cool-down shows.</summary>
+public sealed class SkillUseLater : Component
+{
+    /// <summary>Game seconds after the race's counter starts.</summary>
+    public float afterSeconds = UISkillButton.INIT_ANIM_CD_TIME + 0.5f;
+    float waited;
+
+    protected override void Update()
+    {
+        waited += World.Time.DeltaTime;
+        if (waited < afterSeconds) return;
+        foreach (var skill in World.Scene.FindObjectsOfType<UISpeedSkill>()) skill.UseSkill();
+        Enabled = false;
     }
 }

@@ -44,7 +44,8 @@ public static class RaceScene
                 world.Services.Add(new CoursePickups(PlankContent.PickupTemplate(pile), RunnerEffects.SpawnTemplate(world)));
 
             if (world.Services.Get<IPublisherSdk>() is null)
-                world.Services.Add<IPublisherSdk>(new DesktopPublisherSdk(world, content.Cohorts, ads));
+                world.Services.Add<IPublisherSdk>(new DesktopPublisherSdk(world, content.Cohorts, ads,
+                    chinaEdition: world.Services.Get<EditionSetting>()?.China ?? false));
             var featuresObject = new GameObject(world, "ABFeatures");
             // The publisher SDK owns the cohort: a cohort set through it holds for every flag asked afterwards.
             var provider = featuresObject.AddComponent<ZelvokitABCohortProvider>();

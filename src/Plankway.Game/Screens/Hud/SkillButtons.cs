@@ -12,7 +12,7 @@ public static class SkillButtons
 {
     const float Size = 190f;
     /// <summary>Height of the lower button's centre above the bottom edge, and the gap to the upper one.</summary>
-    const float FromBottom = 560f, Step = 230f;
+    const float FromBottom = 720f, Step = 230f;
 
     public static (UISpeedSkill Speed, UIAddPlatformSkill Planks) Build(UICoreGame hud, AppController? app, UIMessageTips? tips)
     {

@@ -18,14 +18,14 @@ public static class PreRaceScreens
     static readonly Vector2 OfferButtonSize = new(420f, 150f);
     static readonly Vector2 SkipSize = new(360f, 110f);
     /// <summary>Side of the skin preview.</summary>
-    const float PreviewSize = 560f;
+    const float PreviewSize = 480f;
 
     /// <summary>The buff chooser: title, three cards, take-all and re-roll (free and video variants), and the late skip button.</summary>
     public static UIGetBuff BuffChooser(GameObject parent, UIMessageTips? toast)
     {
         var screen = ScreenParts.Screen(parent, "GetBuff");
         ScreenParts.Backdrop(screen, 0.6f);
-        ScreenParts.Title(screen, PreRaceKeys.BuffTitle, 300f, 110f);
+        ScreenParts.Title(screen, PreRaceKeys.BuffTitle, 190f, 110f);
         var cards = new List<UIBuffObj>();
         for (int i = 0; i < BuffsDef.OfferSize; i++)
             cards.Add(Card(screen, "Card" + i, new((i - (BuffsDef.OfferSize - 1) * 0.5f) * CardStep, 170f)));
@@ -108,7 +108,7 @@ public static class PreRaceScreens
     {
         var screen = ScreenParts.Screen(parent, "SkinTrial");
         ScreenParts.Backdrop(screen, 0.6f);
-        ScreenParts.Title(screen, PreRaceKeys.TrialTitle, 260f, 110f);
+        ScreenParts.Title(screen, PreRaceKeys.TrialTitle, 190f, 110f);
         var glow = UIBuilder.Image(screen, "Glow", new(0f, 230f), new(PreviewSize + 120f, PreviewSize + 120f), ScreenParts.TitleColor.WithAlpha(0.35f), ImageShape.Circle);
         glow.RaycastTarget = false;
         var ring = UIBuilder.Image(glow.GameObject, "Ring", Vector2.Zero, new(PreviewSize, PreviewSize), ColorRgba.White.WithAlpha(0.9f), ImageShape.Circle);
@@ -137,6 +137,8 @@ public static class PreRaceScreens
         menu.TrialButtonText = ScreenParts.ButtonLabel(video);
         menu.TrialButton1 = free;
         menu.skinImg = picture;
+        menu.placeholderPicture = UIIcons.Gift(parent.World);
+        menu.placeholderTint = UIPalette.Video;
         menu.trialTips = tip;
         menu.assignTipsImages = [crown.GameObject];
         menu.skipButton = skip;

@@ -42,8 +42,9 @@ public sealed class UISkinTrial : UIMenu
     public UIMessageTips? messageTips;
     /// <summary>Picks the random skin (made on first use: the offer is prepared before it ever wakes).</summary>
     public Random? random;
-    /// <summary>Puts the offered skin's big preview on screen (the look lives with the builder).</summary>
-    public Action<PlayerSkinDef> showPreview = static _ => { };
+    /// <summary>Shown, tinted, while the offered skin's picture is still being drawn.</summary>
+    public Texture? placeholderPicture;
+    public ColorRgba placeholderTint = ColorRgba.White;
 
     Routine? skipRoutine;
 
@@ -89,11 +90,7 @@ public sealed class UISkinTrial : UIMenu
         else SetTip(LocalizationManager.Instance?.LocalizeFormat(PreRaceKeys.TrialAssignCountTip, TrialsToUnlock - n)
             ?? (TrialsToUnlock - n).ToString(CultureInfo.InvariantCulture));
         foreach (var picture in assignTipsImages) picture.SetActive(isAssignSkin);
-        if (skin is not null)
-        {
-            if (skinImg is not null) skinImg.Texture = skin.thumbnail;
-            showPreview(skin);
-        }
+        ShowPicture();
         bool free = !isAssignSkin && isfirstSkinTrial();
         TrialButton?.GameObject.SetActive(!free);
         TrialButton1?.GameObject.SetActive(free);
@@ -107,6 +104,20 @@ public sealed class UISkinTrial : UIMenu
     // Set while this screen holds game time still. Every screen change hides every menu, shown or not;
     // only the one that stopped the time gives it back, so the slowed time behind a game over stays slowed.
     bool frozeTime;
+
+    // The skin's picture, or the placeholder until the thumbnails have drawn it.
+    void ShowPicture()
+    {
+        if (skinImg is null) return;
+        var picture = skin?.thumbnail;
+        skinImg.Texture = picture ?? placeholderPicture;
+        skinImg.Color = picture is null ? placeholderTint : ColorRgba.White;
+    }
+
+    protected override void Update()
+    {
+        if (skin?.thumbnail is { } picture && skinImg is not null && skinImg.Texture != picture) ShowPicture();
+    }
 
     PlayerSkinDef? PickSkin(bool assigned)
     {
