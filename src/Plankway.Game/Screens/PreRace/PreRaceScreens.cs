@@ -25,7 +25,7 @@ public static class PreRaceScreens
     {
         var screen = ScreenParts.Screen(parent, "GetBuff");
         ScreenParts.Backdrop(screen, 0.6f);
-        ScreenParts.Title(screen, PreRaceKeys.BuffTitle, 190f, 110f);
+        ScreenParts.Title(screen, PreRaceKeys.BuffTitle, 230f, 100f);
         var cards = new List<UIBuffObj>();
         for (int i = 0; i < BuffsDef.OfferSize; i++)
             cards.Add(Card(screen, "Card" + i, new((i - (BuffsDef.OfferSize - 1) * 0.5f) * CardStep, 170f)));
@@ -108,7 +108,7 @@ public static class PreRaceScreens
     {
         var screen = ScreenParts.Screen(parent, "SkinTrial");
         ScreenParts.Backdrop(screen, 0.6f);
-        ScreenParts.Title(screen, PreRaceKeys.TrialTitle, 190f, 110f);
+        ScreenParts.Title(screen, PreRaceKeys.TrialTitle, 230f, 100f);
         var glow = UIBuilder.Image(screen, "Glow", new(0f, 230f), new(PreviewSize + 120f, PreviewSize + 120f), ScreenParts.TitleColor.WithAlpha(0.35f), ImageShape.Circle);
         glow.RaycastTarget = false;
         var ring = UIBuilder.Image(glow.GameObject, "Ring", Vector2.Zero, new(PreviewSize, PreviewSize), ColorRgba.White.WithAlpha(0.9f), ImageShape.Circle);
