@@ -5,6 +5,7 @@ using Plankway.Game.Toolkit.Features;
 
 namespace Plankway.Game.Tests.Data;
 
+[Collection(ConsoleCapture.Name)]
 public class ContentLoaderTests
 {
     static readonly string Shipped = Path.Combine(AppContext.BaseDirectory, "assets");

@@ -2,6 +2,7 @@ using Plankway.Desktop;
 
 namespace Plankway.Game.Tests.Desktop;
 
+[Collection(ConsoleCapture.Name)]
 public sealed class CommandLineTests : IDisposable
 {
     readonly string dir = Directory.CreateTempSubdirectory("plankway-cli-").FullName;

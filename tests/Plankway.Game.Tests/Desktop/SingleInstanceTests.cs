@@ -4,6 +4,7 @@ using Plankway.Engine;
 
 namespace Plankway.Game.Tests.Desktop;
 
+[Collection(ConsoleCapture.Name)]
 public sealed class SingleInstanceTests : IDisposable
 {
     readonly string dir = Directory.CreateTempSubdirectory("plankway-instance-").FullName;
