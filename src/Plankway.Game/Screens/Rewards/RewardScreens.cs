@@ -270,8 +270,10 @@ public static class RewardScreens
         var badge = UIBuilder.Image(suitReward, "Badge", new(0f, 100f), new(820f, 820f), ColorRgba.White.WithAlpha(0.35f));
         badge.RaycastTarget = false;
         badge.GameObject.AddComponent<UIPulse>().amplitude = 0.05f;
-        var (_, rSkin) = Framed(suitReward, "Skin", new(-200f, 100f), 380f);
-        var (_, rPlank) = Framed(suitReward, "Plank", new(200f, 100f), 380f);
+        var (rSkinFrame, rSkin) = Framed(suitReward, "Skin", new(-200f, 100f), 380f);
+        var (rPlankFrame, rPlank) = Framed(suitReward, "Plank", new(200f, 100f), 380f);
+        icons.Add(rSkinFrame);
+        icons.Add(rPlankFrame);
         BottomButton(suitReward, "Continue", UIKeys.No1Continue, UIPalette.Primary, 300f, WideButton, UIKit.Large).OnClick.Add(page.closerewardsuitpage);
 
         page.firstPage = first;
