@@ -380,3 +380,25 @@ public class FirstPlacePageTests
         Assert.True(page.firstpagedelay2!.ActiveSelf);
     }
 }
+
+public class KeyCounterTests
+{
+    [Fact]
+    public void Keys_fly_in_when_picked_or_gained_and_the_counter_shows_only_while_the_chest_room_is_on()
+    {
+        var f = new ScreensFixture(false, (ABFeatures.CHEST_ROOM, true));
+        var keys = f.Game.UI.Hud.uiChestRoomKeys!;
+        Assert.True(keys.GameObject.ActiveSelf);
+        f.StartRace();
+        f.Core.OnPickedChestRoomKey.Invoke();
+        f.App.GainChestRoomKey(3, f.Game.UI.Victory.Transform);
+        // The second waits the counter's spacing between two icons.
+        f.T.Frames(20);
+        Assert.Equal(2, keys.PoppedIcons);
+        Assert.Equal(4, f.App.GetChestRoomKeyCount());
+
+        f.App.isFeatureActive = id => id != ABFeatures.CHEST_ROOM;
+        f.App.onCohortChanged.Invoke();
+        Assert.False(keys.GameObject.ActiveSelf);
+    }
+}

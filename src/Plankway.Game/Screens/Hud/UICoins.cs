@@ -1,5 +1,6 @@
 using Plankway.Game.Meta;
 using Plankway.Game.Race;
+using Plankway.Game.Toolkit.Features;
 
 namespace Plankway.Game.Screens.Hud;
 
@@ -27,7 +28,10 @@ public sealed class UICoins : UIInventoryCount
     }
 }
 
-/// <summary>The chest-room key counter: shows the saved key count, a key flying in for every key gained or picked.</summary>
+/// <summary>
+/// The chest-room key counter: shows the saved key count, a key flying in for every key gained or
+/// picked; shown only while the chest room is on (checked again when the player's cohort changes).
+/// </summary>
 public sealed class UIChestRoomKeys : UIInventoryCount
 {
     public override void Setup(AppController app)
@@ -39,7 +43,11 @@ public sealed class UIChestRoomKeys : UIInventoryCount
         app.OnGainedChestRoomKey.Add(from => OnCollect(1, from, false));
         if (app.coreGame is { } core)
             core.OnPickedChestRoomKey.Add(() => OnCollect(1, core.CurrentPlayer?.Character.Transform, true));
+        app.onCohortChanged.Add(RefreshVisibility);
+        RefreshVisibility();
     }
+
+    void RefreshVisibility() => GameObject.SetActive(appController?.IsFeatureActive(ABFeatures.CHEST_ROOM) ?? false);
 }
 
 /// <summary>The coin and key counters of every screen.</summary>
