@@ -237,10 +237,11 @@ public class GameOverScreenTests
         g.NoThanks();
         // The slow motion ends, and the interstitial that plays first stops game time as a real advert does.
         Assert.NotNull(f.Ads.ShowingVideo);
-        Assert.Equal(0f, f.T.World.Time.TimeScale);
+        Assert.True(f.T.World.Time.IsHeld);
         Assert.Equal(0, exits);
         f.FinishInterstitial();
         Assert.Equal(1, exits);
+        Assert.False(f.T.World.Time.IsHeld);
         Assert.Equal(1f, f.T.World.Time.TimeScale);
         Assert.Contains("!===GameOver :-1", f.T.Log.Messages(LogLevel.Debug));
         Assert.Contains("Report gameover_retry 0", f.T.Log.Messages(LogLevel.Debug));

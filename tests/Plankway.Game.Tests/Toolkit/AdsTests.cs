@@ -220,6 +220,7 @@ public class AdsTests
         f.T.RealSeconds(2f);
         Assert.Equal(gameTime, f.T.World.Time.Time);
         f.Video.Skip();
+        Assert.False(f.T.World.Time.IsHeld);
         Assert.Equal(0.5f, f.T.World.Time.TimeScale);
         f.T.Frames(10);
         Assert.True(f.T.World.Time.Time > gameTime);

@@ -4,8 +4,8 @@ using Plankway.Game.Toolkit.Localization;
 namespace Plankway.Game.Toolkit.Ads;
 
 /// <summary>
-/// A full-screen simulated video. As a real advert does, it stops game time while it plays (time scale 0,
-/// the previous scale restored when it closes) and runs on real time; the finish button appears once
+/// A full-screen simulated video. As a real advert does, it stops game time while it plays (a hold on the
+/// game clock, released when it closes, whatever else holds or scales time) and runs on real time; the finish button appears once
 /// <see cref="duration"/> has passed, and the video can be skipped early only when <see cref="canSkip"/> is set.
 /// </summary>
 public sealed class UIFakeVideoAd : Component
@@ -34,15 +34,11 @@ public sealed class UIFakeVideoAd : Component
     /// <summary>Texts set from the current locale each time the video shows: the text, its key, the words when the locale lacks it.</summary>
     public readonly List<(UIText Text, string Key, string Fallback)> localizedTexts = [];
 
-    // The time scale before the video stopped the game, restored when it closes; none while closed.
-    float? scaleBefore;
-
     /// <summary>Starts the video and keeps the callback.</summary>
     public void Show(AdCallback cb)
     {
         Localize();
-        scaleBefore ??= World.Time.TimeScale;
-        World.Time.TimeScale = 0f;
+        World.Time.Hold(this);
         GameObject.SetActive(true);
         callback = cb;
         startTime = World.Time.UnscaledTime;
@@ -98,8 +94,7 @@ public sealed class UIFakeVideoAd : Component
     {
         var cb = callback;
         callback = null;
-        if (scaleBefore is { } scale) World.Time.TimeScale = scale;
-        scaleBefore = null;
+        World.Time.Release(this);
         GameObject.SetActive(false);
         cb?.Invoke(result);
     }
