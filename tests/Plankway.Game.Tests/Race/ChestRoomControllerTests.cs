@@ -66,6 +66,24 @@ public class ChestRoomControllerTests
         Assert.Equal(30, plain.GetReward(random, 0, false).currencyReward.currencies);
     }
 
+    /// <summary>A generator whose uniform draw is fixed (the weighted draw takes its first entry).</summary>
+    sealed class FixedDraw(double x) : Random
+    {
+        public override double NextDouble() => x;
+        public override int Next(int minValue, int maxValue) => minValue;
+    }
+
+    [Theory]
+    [InlineData(0.25, 0.25f, true)]
+    [InlineData(0.2500001, 0.25f, false)]
+    [InlineData(0.0, 0f, true)]
+    public void The_special_reward_holds_when_the_draw_is_at_most_the_ratio(double x, float ratio, bool best)
+    {
+        using var t = new GameTestWorld();
+        var room = Controller(new ChestRoomDef { rewardUnlocksAfterRV = Table(ratio, 100) }, "Chest_Room");
+        Assert.Equal(best, room.GetReward(new FixedDraw(x), 0, false).hasBestReward);
+    }
+
     [Fact]
     public void The_weighted_draw_follows_the_weights_and_the_special_chance()
     {
