@@ -38,9 +38,7 @@ public static class SkinsRaceGalleryScene
         RaceLayers.Define(PhysicsWorld.Of(world));
         new GameObject(world, "Pools").AddComponent<PoolsManager>();
         new GameObject(world, "Features").AddComponent<ABFeaturesController>().def = content.Features;
-        var ambiance = new GameObject(world, "AmbianceController").AddComponent<AmbianceController>();
-        ambiance.ambiancesDef = content.Ambiances;
-        ambiance.SetLevelIdx(0, false, true);
+        AmbianceScene.Build(world, content.Ambiances).SetLevelIdx(0, false, true);
         var race = new GameObject(world, "Race");
         race.AddComponent<CoreDefProvider>().coreDef = content.CoreDef;
 

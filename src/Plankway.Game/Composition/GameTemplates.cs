@@ -1,4 +1,5 @@
 using Plankway.Engine;
+using Plankway.Game.Course.Decorations;
 using Plankway.Game.Course.Runway;
 using Plankway.Game.Data.Loading;
 using Plankway.Game.Look.Themes;
@@ -33,7 +34,8 @@ public static class GameTemplates
             go.AddComponent<AI>().character = character;
         }));
         catalog.Add(new Template(MultiplierTile, MultiplierTileTemplate.Build, pooled: true));
-        catalog.Add(new Template(DeathSplashTemplate.Name, DeathSplashTemplate.Build, pooled: true));
+        foreach (var splash in DeathSplashTemplate.Templates()) catalog.Add(splash);
+        ThemeDecorations.Register(catalog);
         catalog.Add(new Template(BridgePlank, static _ => { }, pooled: true));
         catalog.Add(new Template(StackPlank, static _ => { }, pooled: true));
         return catalog;

@@ -55,10 +55,9 @@ public static class RaceScene
 
             var audio = AudioManager.CreateWithMixer(new GameObject(world, "Audio"));
 
-            // The race is seen in the same sun, sky and horizon fog as every scene; the theme recolours the fog.
+            // The race is seen in the same sun, sky and horizon fog as every scene; the theme recolours fog, sky and course.
             SceneStage.Light(world, RaceFogStart, RaceFogEnd);
-            var ambiance = new GameObject(world, "AmbianceController").AddComponent<AmbianceController>();
-            ambiance.ambiancesDef = content.Ambiances;
+            var ambiance = AmbianceScene.Build(world, content.Ambiances);
 
             var raceObject = new GameObject(world, "Race");
             raceObject.SetActive(false);

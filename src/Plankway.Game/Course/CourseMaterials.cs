@@ -5,10 +5,9 @@ using Plankway.Game.Data;
 namespace Plankway.Game.Course;
 
 /// <summary>
-/// The shared "special" materials of the course, one per id, in one world. Every course renderer uses
-/// these instances, so a theme recolours the whole course by recolouring one material per id (the theme's
-/// special colours are applied by id through the named properties "_Color", "_TintColor", "_ColorAdd" and
-/// "_EmissionColor").
+/// The base materials of the course, one per id, in one world: the first theme's look. The theme controller
+/// copies them into the shared special materials it recolours (<see cref="CourseParts.SharedMaterial"/>);
+/// a scene without a theme controller draws the course in these.
 /// </summary>
 public sealed class CourseMaterials
 {
@@ -21,6 +20,7 @@ public sealed class CourseMaterials
         (JumpPad, "#FFFFFF"), (Obstacle, "#FFFFFF"), (Platform, "#E8DCC8"),
         (Key, "#FFFFFF"), (Boost, "#FFFFFF"),
         (Foliage, "#4CB944"), (Trunk, "#9A6B43"), (Rock, "#A9A39A"), (Prop, "#FFFFFF"),
+        (Glow, "#FFD27A"), (Accent, "#FF5FA8"),
     ];
 
     public const string Ground = "course_ground";
@@ -40,6 +40,10 @@ public sealed class CourseMaterials
     public const string Trunk = "course_trunk";
     public const string Rock = "course_rock";
     public const string Prop = "course_prop";
+    /// <summary>Parts of decorations that give light (lanterns, embers, lava seams).</summary>
+    public const string Glow = "course_glow";
+    /// <summary>The theme's accent on decorations (candy swirls, flags).</summary>
+    public const string Accent = "course_accent";
 
     readonly Dictionary<string, Material> materials = new(StringComparer.Ordinal);
 
@@ -57,6 +61,9 @@ public sealed class CourseMaterials
         var key = materials[Key];
         key.EnableKeyword(Material.EmissionKeyword);
         key.EmissionColor = new ColorRgba(0.15f, 0.25f, 0.4f);
+        var glow = materials[Glow];
+        glow.EnableKeyword(Material.EmissionKeyword);
+        glow.EmissionColor = new ColorRgba(0.8f, 0.55f, 0.2f);
     }
 
     /// <summary>The course materials of a world (made on first use).</summary>
@@ -75,21 +82,6 @@ public sealed class CourseMaterials
     /// <summary>Every id and its material.</summary>
     public IReadOnlyDictionary<string, Material> All => materials;
 
-    /// <summary>Recolours the materials a theme lists; ids the course does not have are left to their owners.</summary>
-    public void ApplyTheme(AmbianceDef theme)
-    {
-        foreach (var s in theme.specialColors)
-        {
-            if (!materials.TryGetValue(s.id, out var m)) continue;
-            float alpha = m.Color.A;
-            m.Color = s.color with { A = MathF.Min(alpha, s.color.A) };
-            if (m.HasProperty(Material.TintColorProperty)) m.SetColor(Material.TintColorProperty, s.color);
-            if (m.HasProperty(Material.ColorAddProperty)) m.SetColor(Material.ColorAddProperty, s.colorAdd);
-            if (m.HasProperty(Material.EmissionColorProperty) && s.colorEmission != ColorRgba.Black)
-            {
-                m.EnableKeyword(Material.EmissionKeyword);
-                m.EmissionColor = s.colorEmission;
-            }
-        }
-    }
+    /// <summary>The base material of an id, or none.</summary>
+    public Material? Find(string id) => materials.GetValueOrDefault(id);
 }

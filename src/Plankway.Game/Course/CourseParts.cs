@@ -1,5 +1,6 @@
 using System.Numerics;
 using Plankway.Engine;
+using Plankway.Game.Look.Themes;
 
 namespace Plankway.Game.Course;
 
@@ -26,13 +27,23 @@ public static class CourseParts
         return go;
     }
 
-    /// <summary>A renderer of a mesh with one shared course material (nothing for an empty mesh).</summary>
-    public static void Render(GameObject go, Mesh? mesh, string materialId)
+    /// <summary>
+    /// A renderer of a mesh in one shared course material that follows the theme (nothing for an empty mesh):
+    /// it starts in the material the theme recolours and keeps it through an <see cref="AmbianceSpecialColor"/>.
+    /// </summary>
+    public static MeshRenderer? Render(GameObject go, Mesh? mesh, string materialId)
     {
-        if (mesh is null || mesh.Vertices.Length == 0) return;
+        if (mesh is null || mesh.Vertices.Length == 0) return null;
         var r = go.AddComponent<MeshRenderer>();
-        r.Set(mesh, CourseMaterials.Of(go.World)[materialId]);
+        r.Set(mesh, SharedMaterial(go.World, materialId));
+        go.AddComponent<AmbianceSpecialColor>().id = materialId;
+        return r;
     }
+
+    /// <summary>The material course objects of an id share: the theme's special material, or the base one without a theme controller.</summary>
+    public static Material SharedMaterial(World world, string materialId) =>
+        (AmbianceController.Instance is { } themes && themes.World == world ? themes.GetSpecialMat(materialId, false) : null)
+        ?? CourseMaterials.Of(world)[materialId];
 
     /// <summary>The mesh of a builder, or none when nothing was added.</summary>
     public static Mesh? MeshOf(MeshBuilder b, string name) => b.VertexCount == 0 ? null : b.ToMesh(name);

@@ -10,6 +10,8 @@ public sealed class AmbiancesDef
     public List<AmbianceDef> ambiances = [];
     /// <summary>The shared materials themes recolour.</summary>
     public List<SpecialMatDef> specialsMatRef = [];
+    /// <summary>Levels per theme (the theme controller's block length); 0 keeps one theme for all levels.</summary>
+    public int changeAmbianceSectionCount = 5;
 }
 
 /// <summary>A shared material that themes recolour.</summary>
@@ -40,7 +42,7 @@ public sealed class AmbianceDef
     public List<SpecialTemplateDef> specialTemplates = [];
     /// <summary>Ids of tagged objects hidden in this theme.</summary>
     public List<string> hiddenElementsIds = [];
-    /// <summary>Variant used when the theme is applied with the fire flag (by name), or none.</summary>
+    /// <summary>Variant used when the theme is applied with the fire flag (inline, or by name), or none.</summary>
     public AmbianceDef? fireAmbiance;
 
     /// <summary>The first colour entry with the id, or none.</summary>
@@ -63,7 +65,7 @@ public sealed class SpecialColorDef
     public ColorRgba colorAdd = ColorRgba.Black;
     /// <summary>Emission colour.</summary>
     public ColorRgba colorEmission = ColorRgba.Black;
-    /// <summary>Id of the main texture, or empty for the base material's.</summary>
+    /// <summary>Id of the main texture, or empty to show the base material's.</summary>
     public string texture = "";
     /// <summary>Id of the emission texture, or empty.</summary>
     public string textureEmission = "";

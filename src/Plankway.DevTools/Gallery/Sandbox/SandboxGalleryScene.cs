@@ -5,6 +5,7 @@ using Plankway.Game.Course.Pieces;
 using Plankway.Game.Data;
 using Plankway.Game.Data.Loading;
 using Plankway.Game.Look.Shapes;
+using Plankway.Game.Composition;
 using Plankway.Game.Look.Themes;
 using Plankway.Game.Race;
 using Plankway.Game.Race.Planks;
@@ -52,9 +53,7 @@ public static class SandboxGalleryScene
         var features = new GameObject(world, "Features").AddComponent<ABFeaturesController>();
         features.def = content?.Features ?? new ABFeaturesDef();
 
-        var ambiance = new GameObject(world, "AmbianceController").AddComponent<AmbianceController>();
-        ambiance.ambiancesDef = content?.Ambiances;
-        ambiance.SetLevelIdx(0, false, true);
+        if (content is not null) AmbianceScene.Build(world, content.Ambiances).SetLevelIdx(0, false, true);
 
         var race = new GameObject(world, "Race");
         race.AddComponent<CoreDefProvider>().coreDef = def;

@@ -3,7 +3,6 @@ using Plankway.Engine;
 using Plankway.Game.Course.Pieces;
 using Plankway.Game.Course.Runway;
 using Plankway.Game.Data;
-using Plankway.Game.Look.Themes;
 using Plankway.Game.Toolkit.Features;
 using Plankway.Game.Toolkit.Pools;
 using Plankway.Game.Toolkit.Randomness;
@@ -60,7 +59,6 @@ public sealed class Section : CoreBehaviour
     public void Setup(CoreDef def, int aiCount)
     {
         CurrentAiCount = aiCount;
-        if (AmbianceController.Instance?.CurrentAmbianceToUse is { } theme) CourseMaterials.Of(World).ApplyTheme(theme);
         if (builtPlatformsContainer is null)
         {
             var cont = new GameObject(World, "BuiltPlatforms");

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Plankway.Engine;
+using Plankway.Game.Course.Decorations;
 using Plankway.Game.Course.Pieces;
 using Plankway.Game.Look.Shapes;
+using Plankway.Game.Look.Themes;
 
 namespace Plankway.Game.Course.Sections;
 
@@ -69,11 +71,36 @@ public static class SectionBuilder
         BuildObstacles(def, geo, GroupOf);
         BuildKeys(root, def);
 
+        BuildDecorations(root, geo);
+    }
+
+    /// <summary>
+    /// The theme's own decorations at their spots, and the fixed kinds merged per kind and material, each
+    /// tagged with its kind so a theme that has no place for it hides it.
+    /// </summary>
+    static void BuildDecorations(GameObject root, SectionGeometry geo)
+    {
         var props = CourseParts.Child(root, "Decorations", Vector3.Zero);
-        CourseParts.Render(props, geo.Foliage, CourseMaterials.Foliage);
-        CourseParts.Render(CourseParts.Child(props, "Trunks", Vector3.Zero), geo.Trunk, CourseMaterials.Trunk);
-        CourseParts.Render(CourseParts.Child(props, "Rocks", Vector3.Zero), geo.Rock, CourseMaterials.Rock);
-        CourseParts.Render(CourseParts.Child(props, "Props", Vector3.Zero), geo.Prop, CourseMaterials.Prop);
+        for (int i = 0; i < geo.ThemedSpots.Count; i++)
+        {
+            var d = geo.ThemedSpots[i];
+            var spot = CourseParts.Child(props, d.kind + "Spot" + i, d.position, Quat.Euler(0f, d.yaw, 0f));
+            spot.Transform.LocalScale = new Vector3(d.scale);
+            spot.AddComponent<AmbianceTemplateSpawner>().templateId = ThemeDecorations.TemplateId(d.kind);
+        }
+        foreach (var f in geo.Fixed)
+        {
+            var kind = CourseParts.Child(props, f.Kind.ToString(), Vector3.Zero);
+            Hideable(CourseParts.Child(kind, "Foliage", Vector3.Zero), f.Foliage, CourseMaterials.Foliage, f.Kind);
+            Hideable(CourseParts.Child(kind, "Trunks", Vector3.Zero), f.Trunk, CourseMaterials.Trunk, f.Kind);
+            Hideable(CourseParts.Child(kind, "Rocks", Vector3.Zero), f.Rock, CourseMaterials.Rock, f.Kind);
+            Hideable(CourseParts.Child(kind, "Props", Vector3.Zero), f.Prop, CourseMaterials.Prop, f.Kind);
+        }
+    }
+
+    static void Hideable(GameObject go, Mesh? mesh, string materialId, DecorationKind kind)
+    {
+        if (CourseParts.Render(go, mesh, materialId) is not null) go.AddComponent<AmbianceHide>().id = ThemeDecorations.TemplateId(kind);
     }
 
     static void BuildWater(GameObject root, SectionDef def, CourseDef course, SectionGeometry geo)
@@ -81,8 +108,8 @@ public static class SectionBuilder
         var water = CourseParts.Child(root, "Water", Vector3.Zero);
         CourseParts.Render(water, geo.Water, CourseMaterials.Water);
         CourseParts.Render(CourseParts.Child(water, "Sea", Vector3.Zero), geo.FarWater, CourseMaterials.WaterFar);
-        water.AddComponent<WaterRipples>().material = CourseMaterials.Of(root.World)[CourseMaterials.Water];
-        water.AddComponent<WaterRipples>().material = CourseMaterials.Of(root.World)[CourseMaterials.WaterFar];
+        water.AddComponent<WaterRipples>().material = CourseParts.SharedMaterial(root.World, CourseMaterials.Water);
+        water.AddComponent<WaterRipples>().material = CourseParts.SharedMaterial(root.World, CourseMaterials.WaterFar);
         // The open sea is deadly too: a runner whose bridge takes it far off the course (past the runway of
         // the final moment, out to sea with a big stack) still lands in water and the race goes on.
         var sea = CourseParts.Child(water, "SeaDeath", new Vector3(geo.SeaCenter.X, course.waterLevel - CourseGeometry.SideBelowWater, geo.SeaCenter.Y));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Plankway.Engine;
+using Plankway.Game.Course.Decorations;
 
 namespace Plankway.Game.Course.Sections;
 
@@ -9,6 +10,9 @@ namespace Plankway.Game.Course.Sections;
 /// </summary>
 public sealed class SectionGeometry
 {
+    /// <summary>The merged meshes of one kind of decoration, by shared material.</summary>
+    public sealed record FixedDecorations(DecorationKind Kind, Mesh? Foliage, Mesh? Trunk, Mesh? Rock, Mesh? Prop);
+
     /// <summary>Top, side and lip meshes of one group's track.</summary>
     public sealed record TrackMeshes(Mesh? Top, Mesh? Side, Mesh? Edge);
 
@@ -18,7 +22,10 @@ public sealed class SectionGeometry
     public readonly Mesh? FarWater;
     /// <summary>Centre (x, z) of the open sea around the course.</summary>
     public readonly Vector2 SeaCenter;
-    public readonly Mesh? Foliage, Trunk, Rock, Prop;
+    /// <summary>Spots of the decorations each theme chooses for itself (trees, rocks, buoys).</summary>
+    public readonly List<DecorationDef> ThemedSpots = [];
+    /// <summary>The other decorations, merged per kind so a theme can hide a kind as a whole.</summary>
+    public readonly List<FixedDecorations> Fixed = [];
     public readonly List<(Mesh Top, Mesh Side)> Platforms = [];
     public readonly List<Mesh> Obstacles = [];
 
@@ -52,12 +59,16 @@ public sealed class SectionGeometry
         CourseGeometry.AddWater(far, centre, new Vector2(FarWaterHalf * 2f), course.waterLevel - 0.08f);
         FarWater = far.ToMesh("far_water");
 
-        var props = new CourseGeometry.Props();
-        foreach (var d in def.decorations) CourseGeometry.AddDecoration(props, d);
-        Foliage = CourseParts.MeshOf(props.Foliage, "foliage");
-        Trunk = CourseParts.MeshOf(props.Trunk, "trunk");
-        Rock = CourseParts.MeshOf(props.Rock, "rock");
-        Prop = CourseParts.MeshOf(props.Prop, "props");
+        var byKind = new SortedDictionary<DecorationKind, CourseGeometry.Props>();
+        foreach (var d in def.decorations)
+        {
+            if (ThemeDecorations.IsThemed(d.kind)) { ThemedSpots.Add(d); continue; }
+            if (!byKind.TryGetValue(d.kind, out var props)) byKind[d.kind] = props = new CourseGeometry.Props();
+            CourseGeometry.AddDecoration(props, d);
+        }
+        foreach (var (kind, props) in byKind)
+            Fixed.Add(new FixedDecorations(kind, CourseParts.MeshOf(props.Foliage, "foliage"), CourseParts.MeshOf(props.Trunk, "trunk"),
+                CourseParts.MeshOf(props.Rock, "rock"), CourseParts.MeshOf(props.Prop, "props")));
 
         foreach (var m in def.movingPlatforms)
         {
