@@ -33,7 +33,7 @@ public static class TuningFiles
             crossCheck: MetaTuningChecks.CrossCheckPlankSkins,
             define: (skins, refs, c) => refs.Define(skins, s => s.name, c.File, "$", c.Problems)),
         TuningFile.Of<AmbiancesDef>("tuning/Ambiances.json",
-            check: (a, c) => c.Require(a.ambiances.Count > 0, "$.ambiances", "at least one theme is needed"),
+            check: AmbianceChecks.Check,
             define: (a, refs, c) => refs.Define(a.ambiances, x => x.name, c.File, "$.ambiances", c.Problems)),
         TuningFile.Of<CoreDef>("tuning/Core.json", check: CheckCore, crossCheck: (d, _, c) => CrossCheckNo1Rewards(d, c)),
         TuningFile.Of<ABCohortsDef>("tuning/ABCohorts.json", check: CheckCohorts),

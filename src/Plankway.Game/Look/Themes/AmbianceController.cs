@@ -63,7 +63,7 @@ public sealed class AmbianceController : UniqueInstance<AmbianceController>
     /// </summary>
     public void EnsureStarted()
     {
-        if (started || ambiancesDef is null || Instance != this) return;
+        if (started || ambiancesDef is null || World.Slots.Get<AmbianceController>() != this) return;
         started = true;
         foreach (var def in ambiancesDef.specialsMatRef)
         {
