@@ -110,6 +110,8 @@ public static class UIKeys
     public const string TaskSkip = "task_skip";
     public const string TaskWatch = "task_watch";
     public const string TaskCollect = "task_collect";
+    /// <summary>The theme progress bar's notice after the last level of a theme.</summary>
+    public const string NewTheme = "theme_new";
 
     /// <summary>Every key above and the fixed keys of other screens (the checker of the locale tables reads this list).</summary>
     public static readonly IReadOnlyList<string> All =
@@ -132,5 +134,6 @@ public static class UIKeys
         .. PreRace.PreRaceKeys.All,
         No1Title, No1Claim, No1NoThanks, No1RewardTitle, No1SuitTitle, No1SuitPieces, No1SuitVideos1, No1SuitVideos2, No1SuitClaim,
         No1SuitRewardTitle, No1Continue,
+        NewTheme,
     ];
 }

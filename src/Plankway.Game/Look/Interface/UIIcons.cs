@@ -1,5 +1,6 @@
 using System.Numerics;
 using Plankway.Engine;
+using Plankway.Game.Look.Shapes;
 
 namespace Plankway.Game.Look.Interface;
 
@@ -152,6 +153,18 @@ public static partial class UIIcons
         c = Blend(c, UIPalette.Danger, Cover(Box(x, y + 0.05f, 0.06f, 0.34f)));
         c = Blend(c, UIPalette.Danger, Cover(MathF.Abs(Circle(x - 0.11f, y - 0.33f, 0.08f)) - 0.03f));
         return Blend(c, UIPalette.Danger, Cover(MathF.Abs(Circle(x + 0.11f, y - 0.33f, 0.08f)) - 0.03f));
+    });
+
+    /// <summary>A treasure chest: a wooden box with a rounded lid, a gold band and a lock.</summary>
+    public static Texture2D Chest(World w) => Get(w, "chest", (x, y) =>
+    {
+        var wood = ColorRgba.FromHex("#B9804A");
+        var c = Blend(ColorRgba.Clear, UIPalette.Outline, Cover(Box(x, y + 0.12f, 0.4f, 0.24f) - 0.04f));
+        c = Blend(c, UIPalette.Outline, Cover(Circle(x / 1.6f, y - 0.02f, 0.26f) - 0.03f));
+        c = Blend(c, wood, Cover(Box(x, y + 0.12f, 0.36f, 0.2f)));
+        c = Blend(c, GamePalette.Shade(wood, 0.85f), Cover(MathF.Max(Circle(x / 1.6f, y - 0.02f, 0.22f), -(y + 0.0f))));
+        c = Blend(c, UIPalette.Coin, Cover(Box(x, y, 0.4f, 0.035f)));
+        return Blend(c, UIPalette.Coin, Cover(Box(x, y + 0.02f, 0.06f, 0.08f)));
     });
 
     /// <summary>A shopping bag with handles.</summary>

@@ -96,7 +96,8 @@ public static class EndScreens
         v.collectMultCurrencies = multCoins;
         v.collectMultiplier = factor;
         v.ranking = ranking;
-        v.ambianceProgression = go.AddComponent<UIAmbiancesProgression>();
+        // Between the ranking and the collect buttons.
+        v.ambianceProgression = AmbianceProgressionWidget.Build(page, new(0f, 540f), new(0.5f, 0f));
         v.toggle = toggle;
         v.adviamge = videoBadge;
         v.No1RewardPage = firstPlace;
@@ -168,7 +169,8 @@ public static class EndScreens
         r.rank = TextWrapper.On(rank);
         r.roundNumber = TextWrapper.On(round);
         r.ranking = ranking;
-        r.ambianceProgression = go.AddComponent<UIAmbiancesProgression>();
+        // Between the ranking and the continue button.
+        r.ambianceProgression = AmbianceProgressionWidget.Build(go, new(0f, 490f), new(0.5f, 0f));
         r.continueButton = cont;
         UIMenuLook.Animate(r, UIShowStyle.PopIn);
         return r;

@@ -28,7 +28,8 @@ public static class MainMenuScreen
         title.RectTransform.Set(new(0.5f, 1f), new(0.5f, 1f), new(0.5f, 1f), new(0f, -300f), new(1000f, 200f));
         title.Color = TitleColor;
         title.OutlineWidth = 12f;
-        Icon(go, "Planks", UIIcons.Planks(world), new(0f, -500f), 180f).RectTransform.Anchor(new Vector2(0.5f, 1f));
+        // Under the title, where the eye lands first: how far the player is through the current theme.
+        var themes = AmbianceProgressionWidget.Build(go, new(0f, -548f), new(0.5f, 1f));
 
         var gear = UIKit.Button(go, "Settings", "", UIPalette.Secondary, new(-Margin, -Margin - 130f), new(140f, 140f));
         gear.GetComponent<RectTransform>()!.Anchor(new Vector2(1f, 1f), new Vector2(1f, 1f));
@@ -102,6 +103,7 @@ public static class MainMenuScreen
         menu.upgradeButtons = upgrades;
         menu.upgradebtn = upgrades.row;
         menu.hasCrossPromo = !firstLevel;
+        menu.ambianceProgression = themes;
         UIMenuLook.Animate(menu, UIShowStyle.Slide);
         return menu;
     }
