@@ -15,6 +15,7 @@ public static class SceneGallery
         DebugOverlayGalleryScene.Scene,
         RunnerGalleryScene.Scene,
         LevelGalleryScene.Scene,
+        ThemesGalleryScene.Scene,
         RaceGalleryScene.Scene,
         SkinsGalleryScene.Scene,
         SkinsRaceGalleryScene.Scene,

@@ -76,6 +76,7 @@ public static class ThemeTextures
         ["water_ice"] = IceWater,
         ["water_lava"] = LavaWater,
         ["water_lanterns"] = LanternWater,
+        ["water_sunset"] = SunsetWater,
     };
 
     static readonly ConcurrentDictionary<string, Lazy<Texture2D>> made = new(StringComparer.Ordinal);
@@ -152,6 +153,16 @@ public static class ThemeTextures
             return ColorRgba.Lerp(crust, new ColorRgba(1f, 0.72f, 0.3f), seam * seam);
         });
     }
+
+    /// <summary>Evening sea: violet troughs, rose slopes and golden crests catching the low sun (the colour is in the texture).</summary>
+    static Texture2D SunsetWater() => Texture2D.Generate("water_sunset", WaterSize, WaterSize, (u, v) =>
+    {
+        float a = MathF.Sin((u * 3f + v * 2f) * MathF.Tau + MathF.Sin(v * MathF.Tau) * 1.3f);
+        float b = MathF.Sin((u * -2f + v * 3f) * MathF.Tau + MathF.Sin(u * MathF.Tau * 2f) * 0.9f);
+        float h = (a + b) * 0.25f + 0.5f;
+        var c = ColorRgba.Lerp(ColorRgba.FromHex("#5B3F8F"), ColorRgba.FromHex("#C8649A"), h);
+        return ColorRgba.Lerp(c, ColorRgba.FromHex("#FFC46B"), MathF.Pow(MathX.Clamp01((h - 0.72f) / 0.28f), 1.5f));
+    });
 
     /// <summary>Night water: the ripples with warm specks of reflected lantern light.</summary>
     static Texture2D LanternWater()
