@@ -60,7 +60,7 @@ public class ContentLoaderTests
     [InlineData("tuning/ABFeatures.json", "\"Tournament\"", "\"Tournaments\"", "tuning/ABFeatures.json: $.features[1].id: unknown feature id \"Tournaments\"")]
     [InlineData("tuning/Ambiances.json", "\"fireAmbiance\": null", "\"fireAmbiance\": \"Lava\"", "tuning/Ambiances.json: $.ambiances[0].fireAmbiance.fireAmbiance: broken reference: there is no AmbianceDef named \"Lava\"")]
     [InlineData("tuning/Ambiances.json", "\"id\": \"course_rock\",\n          \"color\"", "\"id\": \"course_lava\",\n          \"color\"", "tuning/Ambiances.json: $.ambiances[0].specialColors[15].id: theme \"Lagoon\" sets the undefined special material \"course_lava\"")]
-    [InlineData("tuning/Ambiances.json", "\"changeAmbianceSectionCount\": 5", "\"changeAmbianceSectionCount\": -1", "tuning/Ambiances.json: $.changeAmbianceSectionCount: must not be negative")]
+    [InlineData("tuning/Ambiances.json", "\"changeAmbianceSectionCount\": 5", "\"changeAmbianceSectionCount\": -1", "tuning/Ambiances.json: $.changeAmbianceSectionCount: -1 is outside the range of a count")]
     [InlineData("tuning/ABCohorts.json", "{", "{{", "tuning/ABCohorts.json: line 1, column 2: JSON syntax error")]
     [InlineData("tuning/PlayerSkins.json", null, null, "tuning/PlayerSkins.json: $: the file is missing")]
     [InlineData("tuning/Upgrades.json", "{ \"value\": 10 }", "{ \"value\": 1e10 }", "tuning/Upgrades.json: $.planksAtStartLevels.levels[8].value: 1e10 is outside the range of a tuning number, -1000000 to 1000000")]

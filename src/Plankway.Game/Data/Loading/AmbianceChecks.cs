@@ -1,12 +1,12 @@
 namespace Plankway.Game.Data.Loading;
 
-/// <summary>Checks of meaning on the themes file: a theme cycle to draw from, a block length, and special colours of defined materials.</summary>
+/// <summary>Checks of meaning on the themes file: a theme cycle to draw from and special colours of defined materials only.</summary>
 public static class AmbianceChecks
 {
     public static void Check(AmbiancesDef a, TuningCheck c)
     {
         c.Require(a.ambiances.Count > 0, "$.ambiances", "at least one theme is needed");
-        c.Require(a.changeAmbianceSectionCount >= 0, "$.changeAmbianceSectionCount", "must not be negative (0 keeps one theme for all levels)");
+        // A negative changeAmbianceSectionCount is refused by the reader, as every count field is.
         var defined = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < a.specialsMatRef.Count; i++)
             c.Require(defined.Add(a.specialsMatRef[i].id), $"$.specialsMatRef[{i}].id", $"the special material \"{a.specialsMatRef[i].id}\" is defined twice");
