@@ -101,7 +101,7 @@ public static class PreRaceScreens
     }
 
     static Button SkipButton(GameObject screen, string key) =>
-        ScreenParts.BottomButton(screen, "Skip", key, UIPalette.Disabled, 230f, SkipSize, UIKit.Small + 4f);
+        ScreenParts.BottomButton(screen, "Skip", key, UIPalette.Disabled, 110f, SkipSize, UIKit.Small + 4f);
 
     /// <summary>The skin-trial offer: a big preview of the skin on a glow, the tip, the trial buttons and the late skip button.</summary>
     public static UISkinTrial SkinTrial(GameObject parent, UIMessageTips? tips)
