@@ -71,7 +71,9 @@ public sealed class UIDebugToggle : Component
         float now = World.Time.UnscaledTime;
         tryOpenCount = now - lastTryOpenTime > maxTryOpenDt ? 1 : tryOpenCount + 1;
         lastTryOpenTime = now;
-        if (tryOpenCount >= tryOpenTapCount) SetEnabled(true);
+        if (tryOpenCount < tryOpenTapCount) return;
+        World.Logger.Debug(PasswordAskedMessage);
+        SetEnabled(true);
     }
 
     /// <summary>The right password unlocks and opens the menu; a wrong one only logs the refusal (never the text typed).</summary>
@@ -100,6 +102,9 @@ public sealed class UIDebugToggle : Component
     {
         if (!passwordLocked && finishShortcut is not null && InputSystem.Of(World).GetKeyDown(InputKey.DebugFinish)) finishShortcut();
     }
+
+    /// <summary>The line the tap series that shows the password panel leaves in the log.</summary>
+    public const string PasswordAskedMessage = "Debug lock asks for the password";
 
     /// <summary>The line the right password leaves in the log (the password itself is never logged).</summary>
     public const string UnlockedMessage = "Debug menu unlocked";

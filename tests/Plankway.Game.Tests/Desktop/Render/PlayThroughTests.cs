@@ -12,6 +12,14 @@ public sealed class PlayThroughFactAttribute : FactAttribute
     }
 }
 
+/// <summary>Runs alone, after the tests that run side by side: a machine busy with other games drops frames, and
+/// the synthetic presses would fall between them.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class PlayThroughCollection
+{
+    public const string Name = "window play-through";
+}
+
 /// <summary>
 /// A new player's first minutes, played through the real window with the operating system's mouse and keys
 /// only: tap Play, steer by dragging (the runner turns, the water takes it), leave the end screen, start the
@@ -19,6 +27,7 @@ public sealed class PlayThroughFactAttribute : FactAttribute
 /// of the tournament and start each with a touch, collect the win, switch the sound off in the settings, close
 /// the window with its close button, and find the level and the coins kept at the next start.
 /// </summary>
+[Collection(PlayThroughCollection.Name)]
 public sealed class PlayThroughTests
 {
     // Where a player taps, in pixels of the 720 × 1280 window: what the screens show there.
@@ -40,15 +49,25 @@ public sealed class PlayThroughTests
         // The main menu pops in over its first moments; its buttons answer once it stands.
         Thread.Sleep(2500);
 
-        // The debug lock: five quick taps on the version, the password typed, unlocked, closed again.
-        w.TapSeries(Version.X, Version.Y, 5);
+        // The debug lock: five quick taps on the version, the password typed, unlocked, closed again. A person
+        // whose taps were too slow taps again; so does the play-through.
+        for (int attempt = 1; w.Occurrences("Debug lock asks for the password") == 0; attempt++)
+        {
+            w.TapSeries(Version.X, Version.Y, 5);
+            if (w.TryWaitFor("Debug lock asks for the password", 3)) break;
+            if (attempt == 3) w.Fail("five quick taps on the version do not bring up the debug lock's password panel");
+        }
         Thread.Sleep(400);
-        w.Tap(PasswordField.X, PasswordField.Y);
-        w.Type(DebugPassword);
-        w.Tap(Unlock.X, Unlock.Y);
+        for (int attempt = 1; ; attempt++)
+        {
+            w.Tap(PasswordField.X, PasswordField.Y);
+            w.Type(DebugPassword);
+            w.Tap(Unlock.X, Unlock.Y);
+            if (w.TryWaitFor("Debug menu unlocked", 4)) break;
+            if (attempt == 3) w.Fail("the debug lock does not open with the password");
+        }
         Thread.Sleep(500);
         w.Screenshot("debug-menu");
-        w.WaitFor("Debug menu unlocked", 5, "the debug lock opens with the password");
         w.Tap(DebugClose.X, DebugClose.Y);
 
         // First race: a drag turns the runner off the course; the water ends the race.

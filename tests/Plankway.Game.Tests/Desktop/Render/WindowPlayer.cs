@@ -107,6 +107,18 @@ public sealed class WindowPlayer : IDisposable
         Fail($"{step}: no \"{line}\" (×{count}) within {seconds} s");
     }
 
+    /// <summary>Waits up to <paramref name="seconds"/> for a line; whether it came.</summary>
+    public bool TryWaitFor(string line, float seconds)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (DateTime.UtcNow < until)
+        {
+            if (Occurrences(line) > 0) return true;
+            Thread.Sleep(50);
+        }
+        return false;
+    }
+
     /// <summary>How often the game has printed a line containing the text.</summary>
     public int Occurrences(string text)
     {
@@ -140,7 +152,7 @@ public sealed class WindowPlayer : IDisposable
     {
         Move(x, y);
         Xdo("mousedown", "1");
-        Thread.Sleep(150);
+        Thread.Sleep(200);
         Xdo("mouseup", "1");
         Thread.Sleep(100);
     }
@@ -152,9 +164,9 @@ public sealed class WindowPlayer : IDisposable
         for (int i = 0; i < count; i++)
         {
             Xdo("mousedown", "1");
-            Thread.Sleep(80);
+            Thread.Sleep(110);
             Xdo("mouseup", "1");
-            Thread.Sleep(80);
+            Thread.Sleep(90);
         }
     }
 
@@ -176,7 +188,7 @@ public sealed class WindowPlayer : IDisposable
     public void Key(string key)
     {
         Xdo("keydown", key);
-        Thread.Sleep(150);
+        Thread.Sleep(200);
         Xdo("keyup", key);
     }
 
