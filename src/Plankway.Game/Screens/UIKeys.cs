@@ -65,6 +65,7 @@ public static class UIKeys
     public const string Advert = "banner_advert";
     public const string MoreGames = "promo_more_games";
     public const string LevelRewardTitle = "level_reward_title";
+    public const string LevelRewardTitleUnlocked = "level_reward_title_unlocked";
     public const string LevelRewardUnlocksAt = "level_reward_unlocks_at";
     public const string LevelRewardEquip = "level_reward_equip";
     public const string LevelRewardContinue = "level_reward_continue";
@@ -124,7 +125,7 @@ public static class UIKeys
         Qualified, Out, Settings, Sound, Vibration, NoAds, Privacy, Version, UpgradePlanks, UpgradePlanksValue, UpgradeOffline,
         UpgradeOfflineValue, UpgradeLevel, UpgradeMax, UpgradeFree, Shop, Missions, Tasks, Wheel, SignIn, ComingSoon, PauseTitle, PauseResuming, PauseResume, IdleTitle, IdleReason,
         PrivacyTitle, PrivacyMessage, Advert, MoreGames,
-        LevelRewardTitle, LevelRewardUnlocksAt, LevelRewardEquip, LevelRewardContinue, ChestRoomTitle, ChestRoomSpecial, ChestRoomContinue,
+        LevelRewardTitle, LevelRewardTitleUnlocked, LevelRewardUnlocksAt, LevelRewardEquip, LevelRewardContinue, ChestRoomTitle, ChestRoomSpecial, ChestRoomContinue,
         MissionNextIn, MissionsClaim, MissionsNewBatch, MissionsNothing, MissionsDone, WheelTitle, WheelFree, WheelFreeTomorrow, WheelNoVideo,
         RewardTitle, RewardNewSkin, SignInTitle, SignInDay, SignInClaim, SignInDouble, SignInSigned, TasksTitle, TaskVictory, TaskVideos3,
         TaskVideos5, TaskAll, TaskSkip, TaskWatch, TaskCollect,

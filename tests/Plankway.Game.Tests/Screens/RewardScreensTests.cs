@@ -168,6 +168,7 @@ public class LevelRewardsScreenTests
         popup.Show(null);
         Assert.Same(Skin(f, "Candy"), popup.data!.levelLockedElem);
         Assert.True(popup.equipButton!.ActiveSelf);
+        Assert.Equal("level_reward_title_unlocked", popup.title!.key);
         Assert.Equal(75, popup.percentage!.currentValue);
         Assert.Equal(100, popup.percentage.targetValue);
         Assert.Equal(3, popup.scene!.planks.Count);

@@ -26,7 +26,7 @@ public static class RewardScreens
         var size = new Vector2(880f, 1120f);
         var holder = UIBuilder.Element(go, "Panel", new(0f, 40f), size);
         var content = UIKit.Panel(holder.GameObject, "Box", "", UIPalette.Secondary, Vector2.Zero, size);
-        LocalizedText.On(holder.Transform.Find("Box")!.Find("RibbonEdge")!.Find("Ribbon")!.Find("Title")!.GameObject.GetComponent<UIText>()!, UIKeys.LevelRewardTitle);
+        var title = LocalizedText.On(holder.Transform.Find("Box")!.Find("RibbonEdge")!.Find("Ribbon")!.Find("Title")!.GameObject.GetComponent<UIText>()!, UIKeys.LevelRewardTitle);
 
         // The stage picture in a soft frame, the skin's name over it.
         var frame = UIBuilder.Image(content.GameObject, "Frame", new(0f, -40f), new(PictureWidth + 40f, PictureHeight + 40f), UIPalette.PanelInset, ImageShape.RoundedRectangle, 36f)
@@ -62,6 +62,7 @@ public static class RewardScreens
 
         go.SetActive(false);
         var popup = go.AddComponent<UILevelRewardsPopup>();
+        popup.title = title;
         popup.gauge = gauge;
         popup.percentage = percent;
         popup.equipButton = equip.GameObject;

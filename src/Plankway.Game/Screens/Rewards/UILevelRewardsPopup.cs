@@ -12,6 +12,8 @@ namespace Plankway.Game.Screens.Rewards;
 /// </summary>
 public sealed class UILevelRewardsPopup : UIMenu
 {
+    /// <summary>The title: the next planks, or the planks unlocked now.</summary>
+    public LocalizedText? title;
     public UIIncrementableGauge? gauge;
     /// <summary>The percentage, counted up with the gauge.</summary>
     public UIIncrementableCounter? percentage;
@@ -52,6 +54,7 @@ public sealed class UILevelRewardsPopup : UIMenu
         percentage?.Init((long)(d.previousUnlockRatio * 100f));
         percentage?.SetTargetValue((long)(d.unlockRatio * 100f));
         equipButton?.SetActive(reached);
+        title?.ChangeKey(reached ? UIKeys.LevelRewardTitleUnlocked : UIKeys.LevelRewardTitle);
         if (animator is not null && animator.HasParameter("Win", AnimatorParameterType.Bool)) animator.SetBool("Win", reached);
         if (scene is not null)
         {
