@@ -4,6 +4,7 @@ using Plankway.Game.Data;
 using Plankway.Game.Data.Loading;
 using Plankway.Game.Meta;
 using Plankway.Game.Screens.PreRace;
+using Plankway.Game.Toolkit.Localization;
 using Plankway.Game.Toolkit.Persistence;
 
 namespace Plankway.Game.Tests.Screens;
@@ -166,6 +167,19 @@ public class PreRaceTests
         r.Buffs.GetBuff(lone.bd);
         Assert.Contains("buffdef为空", r.T.Log.Messages(LogLevel.Error));
         Assert.Empty(r.Chosen);
+    }
+
+    [Fact]
+    public void The_delayed_pick_takes_one_drawn_buff_closes_and_shows_its_text()
+    {
+        var r = new Race(noAds: true, assignedOwned: true);
+        r.Start(99);
+        var routine = r.Buffs.DelayGetBuff();
+        routine.MoveNext();
+        var taken = Assert.Single(r.Chosen);
+        Assert.Contains(taken, r.Buffs.rBuffList);
+        Assert.Equal(1f, r.TimeScale);
+        Assert.Equal(LocalizationManager.Instance!.Localize(taken.desc), r.G.UI.Tips.tips!.Value);
     }
 
     [Fact]
