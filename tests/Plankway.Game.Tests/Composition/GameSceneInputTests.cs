@@ -208,3 +208,22 @@ public class DefaultPlayerNameTests
         Assert.Equal(expected == "player" ? zhDefault : expected, g.App.GetPlayerName());
     }
 }
+
+public class AdvertLanguageTests
+{
+    static readonly GameContent Content = ContentLoader.Load(Path.Combine(AppContext.BaseDirectory, "assets"));
+
+    [Theory]
+    [InlineData("en", "Rewarded video", "Skip")]
+    [InlineData("zh", "激励视频", "跳过")]
+    public void The_simulated_advert_speaks_the_players_language(string lang, string caption, string skip)
+    {
+        using var t = new GameTestWorld(language: lang);
+        var g = GameScene.Build(t.World, Content, noAds: false);
+        g.Ads.ShowRewardedVideo(_ => { });
+        var video = g.Ads.ShowingVideo!;
+        var texts = video.GameObject.GetComponentsInChildren<UIText>().Select(x => x.Value).ToList();
+        Assert.Contains(caption, texts);
+        Assert.Contains(skip, texts);
+    }
+}
