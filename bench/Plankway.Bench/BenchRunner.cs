@@ -11,6 +11,7 @@ public static class BenchRunner
     {
         ["engine.frame"] = EngineFrameBench.Run,
         ["level.build"] = LevelBuildBench.Run,
+        ["ambiance.apply"] = AmbianceApplyBench.Run,
         ["physics.step"] = PhysicsStepBench.Run,
         ["nav"] = NavigationBench.Run,
         ["runners.frame"] = RunnersFrameBench.Run,

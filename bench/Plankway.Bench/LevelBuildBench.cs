@@ -80,7 +80,7 @@ public static class LevelBuildBench
         World.SetCurrent(null);
     }
 
-    static float CourseLength(SectionDef d)
+    internal static float CourseLength(SectionDef d)
     {
         float sum = 0f;
         foreach (var p in d.paths)
