@@ -16,6 +16,8 @@ namespace Plankway.Game.Screens.EndOfRace;
 public static class EndScreens
 {
     static readonly Vector2 BigButton = new(700f, 170f);
+    /// <summary>The theme progress bar's size on the end screens, between the ranking and the buttons.</summary>
+    const float EndScreenBarScale = 0.72f;
 
     public static UIVictory Victory(GameObject parent)
     {
@@ -97,7 +99,7 @@ public static class EndScreens
         v.collectMultiplier = factor;
         v.ranking = ranking;
         // Between the ranking and the collect buttons.
-        v.ambianceProgression = AmbianceProgressionWidget.Build(page, new(0f, 540f), new(0.5f, 0f));
+        v.ambianceProgression = AmbianceProgressionWidget.Build(page, new(0f, 535f), new(0.5f, 0f), EndScreenBarScale);
         v.toggle = toggle;
         v.adviamge = videoBadge;
         v.No1RewardPage = firstPlace;
@@ -170,7 +172,7 @@ public static class EndScreens
         r.roundNumber = TextWrapper.On(round);
         r.ranking = ranking;
         // Between the ranking and the continue button.
-        r.ambianceProgression = AmbianceProgressionWidget.Build(go, new(0f, 490f), new(0.5f, 0f));
+        r.ambianceProgression = AmbianceProgressionWidget.Build(go, new(0f, 515f), new(0.5f, 0f), EndScreenBarScale);
         r.continueButton = cont;
         UIMenuLook.Animate(r, UIShowStyle.PopIn);
         return r;

@@ -18,11 +18,12 @@ public static class AmbianceProgressionWidget
     static readonly Vector2 Bar = new(500f, 38f);
     const float Marker = 48f;
 
-    /// <summary>The widget at a position relative to an anchor of its parent.</summary>
-    public static UIAmbiancesProgression Build(GameObject parent, Vector2 position, Vector2 anchor)
+    /// <summary>The widget at a position relative to an anchor of its parent; the end-of-race screens, short of room, scale it down.</summary>
+    public static UIAmbiancesProgression Build(GameObject parent, Vector2 position, Vector2 anchor, float scale = 1f)
     {
         var world = parent.World;
         var root = UIBuilder.Element(parent, "AmbianceProgression", position, Size).Anchor(anchor, new Vector2(0.5f, 0.5f));
+        root.Transform.LocalScale = new Vector3(scale, scale, 1f);
         var go = root.GameObject;
         var chip = UIBuilder.Image(go, "Back", Vector2.Zero, new(Size.X - Thumb, 130f), Chip with { A = 0.75f }, ImageShape.RoundedRectangle, 65f);
         chip.RaycastTarget = false;
