@@ -70,6 +70,16 @@ public sealed partial class AppController
         SetTrialSkin(skin);
     }
 
+    /// <summary>
+    /// Wears a runner skin the player has just won. During a trial the won skin becomes the one the trial's end
+    /// puts back, so ending the trial does not take the prize off again.
+    /// </summary>
+    public void WearWonSkin(PlayerSkinDef skin)
+    {
+        if (isTrialSkin) oldSkin = skin;
+        else PlayerSkinController.SetCurrentValue(skin);
+    }
+
     /// <summary>Ends a trial, putting the skin worn before it back.</summary>
     public void SetOldSkin()
     {

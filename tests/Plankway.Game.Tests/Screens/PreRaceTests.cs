@@ -266,6 +266,25 @@ public class PreRaceTests
         Assert.False(r.G.App.isTrialSkin);
     }
 
+    // A prize skin won while a trial skin is on (the first-place page, the chest room) is what the trial's end leaves on.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_skin_won_during_a_trial_stays_on_when_the_trial_ends(bool trialOn)
+    {
+        var r = new Race(noAds: true, assignedOwned: true);
+        var app = r.G.App;
+        var before = app.PlayerSkinController.GetCurrent()!;
+        var skins = app.metaDef.playerSkins.Where(s => s != before).ToList();
+        var (trial, prize) = (skins[0], skins[1]);
+        if (trialOn) app.UseTrialSkin(trial);
+        app.PlayerSkinController.SetUnlocked(prize);
+        app.WearWonSkin(prize);
+        app.SetOldSkin();
+        Assert.Same(prize, app.PlayerSkinController.GetCurrent());
+        Assert.False(app.isTrialSkin);
+    }
+
     [Fact]
     public void From_the_third_watched_trial_of_any_kind_a_random_trial_unlocks_its_skin()
     {

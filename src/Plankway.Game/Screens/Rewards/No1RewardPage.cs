@@ -152,7 +152,7 @@ public sealed class No1RewardPage : Component
         else if (!isPlanks && skindef is { } skin)
         {
             app.PlayerSkinController.SetUnlocked(skin);
-            app.PlayerSkinController.SetCurrentValue(skin);
+            app.WearWonSkin(skin);
         }
     }
 
@@ -261,7 +261,7 @@ public sealed class No1RewardPage : Component
             if (suitskindef is { } skin)
             {
                 app.PlayerSkinController.SetUnlocked(skin);
-                app.PlayerSkinController.SetCurrentValue(skin);
+                app.WearWonSkin(skin);
             }
             if (suitplankdef is { } plank)
             {

@@ -106,7 +106,7 @@ public sealed class UIChestRoomPopup : UIMenu
         if (reward.hasBestReward && bestReward is { } skin)
         {
             app.PlayerSkinController.SetUnlocked(skin);
-            app.PlayerSkinController.SetCurrentValue(skin);
+            app.WearWonSkin(skin);
             chest.RevealSprite(skin.thumbnail);
             bestReward = null;
             specialRewardTeaser?.SetActive(false);
