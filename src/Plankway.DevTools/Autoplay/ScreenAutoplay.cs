@@ -2,7 +2,10 @@ using System.Numerics;
 using Plankway.Engine;
 using Plankway.Game.Composition;
 using Plankway.Game.Data;
+using Plankway.Game.Screens.Daily;
+using Plankway.Game.Screens.MainMenu;
 using Plankway.Game.Screens.Menus;
+using Plankway.Game.Screens.Missions;
 using Plankway.Game.Screens.PreRace;
 using Plankway.Game.Screens.Rewards;
 using Plankway.Game.Race;
@@ -68,6 +71,7 @@ public sealed class ScreenAutoplay : Component
         if (World.Time.UnscaledTime - lastTap < tapSeconds) return;
         if (TapPreRaceChoice()) return;
         if (TapChestRoom()) return;
+        if (TapDailyScreens()) return;
         buttons.Clear();
         // Most frames no more than one listed button is on screen: find the candidates among the live
         // buttons instead of walking the whole interface. With two or more, their order in the tree
@@ -143,6 +147,47 @@ public sealed class ScreenAutoplay : Component
         watchMoreKeys ??= choiceRandom.NextFloat() < watchMoreKeysChance;
         if (watchMoreKeys.Value && !chestRoom.rewardedAdUsed && TryTap(chestRoom.moreUnlocksButton)) return true;
         return TryTap(chestRoom.continueButton);
+    }
+
+    UIMainMenu? mainMenu;
+    UIMissionsList? missionsList;
+    UIDailyWheel? wheel;
+    UIDailySignIn? signIn;
+    // The daily screens opened during this visit of the main menu.
+    readonly HashSet<string> dailyOpened = [];
+
+    /// <summary>
+    /// Each visit of the main menu opens the missions, the wheel and the sign-in once (those unlocked):
+    /// claims what is complete, spins the free spin, signs today in, takes the reward panel's OK
+    /// (through the list above) and closes the screen.
+    /// </summary>
+    bool TapDailyScreens()
+    {
+        mainMenu ??= uiRoot.GetComponentsInChildren<UIMainMenu>(includeInactive: true).FirstOrDefault(m => m.GameObject.Name == "MainMenu");
+        missionsList ??= uiRoot.GetComponentsInChildren<UIMissionsList>(includeInactive: true).FirstOrDefault();
+        wheel ??= uiRoot.GetComponentsInChildren<UIDailyWheel>(includeInactive: true).FirstOrDefault();
+        signIn ??= uiRoot.GetComponentsInChildren<UIDailySignIn>(includeInactive: true).FirstOrDefault();
+        if (mainMenu is null || !Shown(mainMenu.GameObject))
+        {
+            dailyOpened.Clear();
+            return false;
+        }
+        foreach (var (screen, action) in new (UIMenuBase? Screen, Button? Action)[]
+            { (missionsList, missionsList?.claimButton), (wheel, wheel?.freeRunBtn), (signIn, signIn?.GetSignInRewardBtn) })
+        {
+            if (screen is null || !Shown(screen.GameObject)) continue;
+            // A reward panel's OK is tapped by the list; a turning wheel is waited for.
+            if (FindButton(screen.GameObject, "Ok") is not null || wheel is { Spinning: true }) return false;
+            if (TryTap(action)) return true;
+            return TryTap(FindButton(screen.GameObject, "Close"));
+        }
+        foreach (var (opener, button) in new[] { ("Missions", mainMenu.missionsButtonControl), ("Wheel", mainMenu.wheelButton), ("SignIn", mainMenu.signButton) })
+        {
+            if (dailyOpened.Contains(opener) || button is null || !button.GameObject.ActiveInHierarchy) continue;
+            dailyOpened.Add(opener);
+            if (TryTap(button)) return true;
+        }
+        return false;
     }
 
     string BuffChoice()

@@ -63,7 +63,7 @@ public static class SignInScreen
             ticks.Add(tick.GameObject);
         }
 
-        var normal = UIKit.Button(c, "SignIn", "", UIPalette.Primary, new(-210f, 40f), new(380f, 150f));
+        var normal = UIKit.Button(c, "SignInClaim", "", UIPalette.Primary, new(-210f, 40f), new(380f, 150f));
         normal.GetComponent<RectTransform>()!.Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         PopupScreens.LocalizeLabel(normal, UIKeys.SignInClaim);
         normal.GameObject.AddComponent<ButtonClickSound>();

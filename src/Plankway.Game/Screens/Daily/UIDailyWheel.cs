@@ -172,9 +172,13 @@ public sealed class UIDailyWheel : UIMenu
         if (advRunBtn is not null) advRunBtn.Interactable = false;
     }
 
+    // Closing the screen mid-spin would stop the spin and lose its prize: the screen stays until the prize is paid.
+    public override bool OnBack() => Spinning || base.OnBack();
+
     IEnumerator Spin()
     {
         Spinning = true;
+        if (closeButton is not null) closeButton.Interactable = false;
         var (sector, target) = rules!.DrawSpin(random);
         float t = 0f;
         while (true)
@@ -185,6 +189,7 @@ public sealed class UIDailyWheel : UIMenu
             yield return null;
         }
         Spinning = false;
+        if (closeButton is not null) closeButton.Interactable = true;
         lastSector = sector;
         GetReward(sector);
     }
