@@ -149,6 +149,9 @@ public sealed class ScreenAutoplay : Component
         return TryTap(chestRoom.continueButton);
     }
 
+    /// <summary>Whether passing the main menu visits the missions, the wheel and the sign-in.</summary>
+    public bool visitDailyScreens = true;
+
     UIMainMenu? mainMenu;
     UIMissionsList? missionsList;
     UIDailyWheel? wheel;
@@ -167,7 +170,7 @@ public sealed class ScreenAutoplay : Component
         missionsList ??= uiRoot.GetComponentsInChildren<UIMissionsList>(includeInactive: true).FirstOrDefault();
         wheel ??= uiRoot.GetComponentsInChildren<UIDailyWheel>(includeInactive: true).FirstOrDefault();
         signIn ??= uiRoot.GetComponentsInChildren<UIDailySignIn>(includeInactive: true).FirstOrDefault();
-        if (mainMenu is null || !Shown(mainMenu.GameObject))
+        if (!visitDailyScreens || mainMenu is null || !Shown(mainMenu.GameObject))
         {
             dailyOpened.Clear();
             return false;

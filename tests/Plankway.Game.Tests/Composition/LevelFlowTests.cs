@@ -101,6 +101,8 @@ public class LevelFlowTests
     {
         using var t = new GameTestWorld(onDisk: true);
         var g = new Game(t);
+        // The wallet is compared with the races' coins: no daily reward may add to it.
+        g.Autoplay.visitDailyScreens = false;
         g.RunRaces(5);
         int wins = g.Outcomes.Count(o => o.End == RaceEnd.Won);
         Assert.True(wins >= 1);
