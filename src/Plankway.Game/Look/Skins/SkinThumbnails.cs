@@ -22,8 +22,8 @@ public sealed class SkinThumbnails : Component
     public const string Folder = "thumbnails";
     /// <summary>The layer the staging runner and its camera use, seen by no other camera.</summary>
     public const int StageLayer = 31;
-    /// <summary>Side of a thumbnail in pixels.</summary>
-    public const int Size = 128;
+    /// <summary>Side of a thumbnail in pixels: sharp also where a screen shows one big (the skin-trial offer's preview).</summary>
+    public const int Size = 256;
     /// <summary>Where the staging runner stands, far out of sight of the race.</summary>
     public static readonly Vector3 StagePosition = new(0f, -400f, 0f);
     /// <summary>Background of the pictures: transparent, so shops put them on their own cards.</summary>
@@ -53,10 +53,10 @@ public sealed class SkinThumbnails : Component
         else missing.Enqueue(item);
     }
 
-    /// <summary>The cache file of an item's picture: its kind, its name and a digest of its look.</summary>
+    /// <summary>The cache file of an item's picture: its kind, its name, a digest of its look and the picture's size.</summary>
     public static string PathOf(CustomizableDef item) => item is PlankSkinDef p
-        ? $"{Folder}/plankskin-{Safe(p.name)}-{Digest(p.stackTemplate):x8}.png"
-        : $"{Folder}/skin-{Safe(item.name)}-{Digest((item as PlayerSkinDef)?.mesh):x8}.png";
+        ? $"{Folder}/plankskin-{Safe(p.name)}-{Digest(p.stackTemplate):x8}-{Size}.png"
+        : $"{Folder}/skin-{Safe(item.name)}-{Digest((item as PlayerSkinDef)?.mesh):x8}-{Size}.png";
 
     static string Safe(string name) => string.Concat(name.Select(c => char.IsLetterOrDigit(c) ? c : '_'));
 
