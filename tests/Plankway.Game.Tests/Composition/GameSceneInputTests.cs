@@ -147,6 +147,9 @@ public class GameSceneInputTests
         using var _ = t;
         StartRace(t, g);
         var runner = Runner(g);
+        // Stopped where it stands, as a winner is: a runner still running would pick up the next pile.
+        runner.swerve!.Stop(true);
+        runner.bridgeCreator!.IsActive = false;
         runner.SetPlanksCount(6);
         Assert.Equal(6, runner.GameObject.GetComponentsInChildren<PlatformInInventory>().Count);
         g.UI.Victory.Show();
