@@ -8,7 +8,8 @@ namespace Plankway.Desktop.Input;
 /// <summary>
 /// Reports the devices to the engine's input model before each step: the left mouse button (or
 /// the first real touch) as the first touch, Escape and the gamepad's back button as the back key,
-/// A/D, the arrow keys, the d-pad and the left stick as steering, typed characters and the wheel.
+/// A/D, the arrow keys, the d-pad and the left stick as steering (and, with W/S, Tab, Enter and the
+/// south button, as menu focus), P and the start button as pause, typed characters and the wheel.
 /// A lost focus cancels a press in progress. Once a program injects input (<see cref="InputInjector"/>)
 /// its finger is reported instead of the mouse.
 /// </summary>
@@ -26,6 +27,9 @@ public sealed class InputLayer : IHostLayer
         (KeyboardKey.Space, InputKey.Space),
         (KeyboardKey.F3, InputKey.DebugOverlay),
         (KeyboardKey.F9, InputKey.DebugFinish),
+        (KeyboardKey.Tab, InputKey.Tab),
+        (KeyboardKey.LeftShift, InputKey.Shift), (KeyboardKey.RightShift, InputKey.Shift),
+        (KeyboardKey.P, InputKey.Pause),
     ];
 
     static readonly (GamepadButton Button, InputKey As)[] PadMap =
@@ -34,6 +38,7 @@ public sealed class InputLayer : IHostLayer
         (GamepadButton.LeftFaceLeft, InputKey.Left), (GamepadButton.LeftFaceRight, InputKey.Right),
         (GamepadButton.LeftFaceUp, InputKey.Up), (GamepadButton.LeftFaceDown, InputKey.Down),
         (GamepadButton.RightFaceDown, InputKey.Submit),
+        (GamepadButton.MiddleRight, InputKey.Pause),
     ];
 
     const int Pad = 0;
@@ -90,7 +95,10 @@ public sealed class InputLayer : IHostLayer
             if (!IsMapped((KeyboardKey)key)) input.SetKey(InputKey.Other, true);
         if (pad && Raylib.GetGamepadButtonPressed() != 0) input.SetKey(InputKey.Other, true);
 
+        // A pad unplugged mid-race reads as centred sticks: steering carries on with the keys.
         input.SetStick(pad ? Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX) : 0f);
+        // The pad's y grows downwards; the engine's grows upwards.
+        input.SetStickVertical(pad ? -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY) : 0f);
 
         Span<char> chars = stackalloc char[2];
         for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())

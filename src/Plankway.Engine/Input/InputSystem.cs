@@ -17,7 +17,7 @@ public sealed class InputSystem
     readonly StringBuilder typedRaw = new(), typed = new();
     bool pointerRawDown, pointerDown, pointerWasDown, cancelRequested, cancelled;
     Vector2 pointerRaw, pointer, pointerPrev;
-    float stickRaw, scrollRaw;
+    float stickRaw, stickYRaw, scrollRaw;
     int otherKeyPresses, otherKeyPressesRaw;
 
     InputSystem(World world)
@@ -58,6 +58,9 @@ public sealed class InputSystem
 
     /// <summary>The gamepad's horizontal stick, −1..1 (0 without a gamepad).</summary>
     public void SetStick(float x) => stickRaw = float.IsFinite(x) ? Math.Clamp(x, -1f, 1f) : 0f;
+
+    /// <summary>The gamepad's vertical stick, −1 (down) … 1 (up), 0 without a gamepad; it only moves menu focus.</summary>
+    public void SetStickVertical(float y) => stickYRaw = float.IsFinite(y) ? Math.Clamp(y, -1f, 1f) : 0f;
 
     /// <summary>Characters typed since the last frame.</summary>
     public void AddText(ReadOnlySpan<char> chars) => typedRaw.Append(chars);
@@ -133,6 +136,9 @@ public sealed class InputSystem
             return MathF.Sign(s) * (MathF.Abs(s) - StickDeadZone) / (1f - StickDeadZone);
         }
     }
+
+    /// <summary>The raw stick, x right and y up, each −1..1 (no dead zone applied).</summary>
+    public Vector2 Stick => new(stickRaw, stickYRaw);
 
     /// <summary>Text typed in this frame.</summary>
     public StringBuilder TypedText => typed;

@@ -22,6 +22,12 @@ public enum InputKey
     DebugOverlay,
     /// <summary>The testers' shortcut that finishes the race under way (once the debug menu is unlocked).</summary>
     DebugFinish,
+    /// <summary>Tab: the next control of the menu (with Shift the previous one).</summary>
+    Tab,
+    /// <summary>Either Shift key (turns Tab backwards).</summary>
+    Shift,
+    /// <summary>P / the gamepad's start button: the race's pause menu.</summary>
+    Pause,
     /// <summary>Any other key (counted for "any key").</summary>
     Other,
 }

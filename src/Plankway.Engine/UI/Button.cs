@@ -18,4 +18,9 @@ public sealed class Button : Selectable, IPointerClickHandler
     {
         if (IsInteractable) OnClick.Invoke();
     }
+
+    public override void OnSubmit()
+    {
+        if (IsInteractable) OnClick.Invoke();
+    }
 }

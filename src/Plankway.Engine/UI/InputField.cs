@@ -34,6 +34,9 @@ public sealed class InputField : Selectable
 
     protected internal override void Start() => Refresh();
 
+    /// <summary>Enter on the focused field starts typing into it.</summary>
+    public override void OnSubmit() => UISystem.Of(World).BeginEditing(this);
+
     internal void BeginEdit()
     {
         IsEditing = true;

@@ -76,6 +76,25 @@ public sealed class ScrollView : Component, IDragHandler, IScrollHandler
         return wantPivot - pivotNoOffset;
     }
 
+    /// <summary>Moves the content the least so that a rectangle on the canvas (a focused row) lies inside the viewport.</summary>
+    public void Reveal(UIRect target)
+    {
+        if (Content is null) return;
+        var view = View.CanvasRect;
+        var scale = Content.ParentRect?.ComputePlacement().Scale ?? Vector2.One;
+        scale = Vector2.Max(Vector2.Abs(scale), new Vector2(1e-4f));
+        // Canvas units the content must move so the target lands inside; zero when it already does.
+        float dx = target.X < view.X ? view.X - target.X : target.XMax > view.XMax ? view.XMax - target.XMax : 0f;
+        float dy = target.YMax > view.YMax ? view.YMax - target.YMax : target.Y < view.Y ? view.Y - target.Y : 0f;
+        if (!Horizontal) dx = 0f;
+        if (!Vertical) dy = 0f;
+        if (dx == 0f && dy == 0f) return;
+        var (min, max) = Bounds();
+        Content.AnchoredPosition = Vector2.Clamp(Content.AnchoredPosition + new Vector2(dx, dy) / scale, min, max);
+        velocity = Vector2.Zero;
+        OnValueChanged.Invoke(NormalizedPosition);
+    }
+
     public void OnBeginDrag(PointerEventData e) { dragging = true; velocity = Vector2.Zero; }
 
     public void OnDrag(PointerEventData e)

@@ -4,7 +4,9 @@ namespace Plankway.Engine;
 
 /// <summary>
 /// What buttons, toggles and text inputs share: an interactable flag (also switched off by a
-/// fading group above), a tint for pressed and disabled looks, and a squash while pressed.
+/// fading group above), a tint for pressed and disabled looks, a squash while pressed, and the
+/// keyboard and gamepad focus (<see cref="UISystem.FocusedControl"/>): a focused control looks hovered
+/// while the focus ring shows, and Enter presses it as a click would.
 /// </summary>
 public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
@@ -24,6 +26,16 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     public float PressedScale = 0.94f;
     /// <summary>How quickly the squash follows, per second (real time).</summary>
     public float ScaleSpeed = 18f;
+    /// <summary>The keys and the gamepad can reach it (off for controls the race's steering keys would fight).</summary>
+    public bool Navigable = true;
+    /// <summary>The screen's first sensible control: it takes the focus when the screen opens.</summary>
+    public bool FocusFirst;
+
+    /// <summary>Has the keyboard and gamepad focus.</summary>
+    public bool IsFocused => UISystem.Of(World).FocusedControl == this;
+
+    /// <summary>Enter, Space or the south button on the focused control: what a click does.</summary>
+    public virtual void OnSubmit() { }
 
     Vector3 baseScale = Vector3.One;
     float currentScale = 1f;
@@ -60,7 +72,9 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     {
         bool interactable = IsInteractable;
         if (!interactable) { down = false; IsPressed = false; }
-        var tint = !interactable ? ColorRgba.White : IsPressed ? PressedTint : IsHovered ? HoverTint : NormalTint;
+        var ui = UISystem.Of(World);
+        bool ringed = ui.FocusRingVisible && ui.FocusedControl == this;
+        var tint = !interactable ? ColorRgba.White : IsPressed ? PressedTint : IsHovered || ringed ? HoverTint : NormalTint;
         Apply(TargetGraphic, tint, !interactable);
         foreach (var g in ExtraGraphics) Apply(g, tint, !interactable);
 

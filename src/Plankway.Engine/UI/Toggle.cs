@@ -37,4 +37,9 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     {
         if (IsInteractable) IsOn = !IsOn;
     }
+
+    public override void OnSubmit()
+    {
+        if (IsInteractable) IsOn = !IsOn;
+    }
 }

@@ -38,6 +38,7 @@ public sealed partial class UISystem
         UpdateHover(PointerTarget, input.HasPointer || input.PointerHeld);
         // Text typed before a field took the focus does not belong to it.
         var focusedBefore = Focused;
+        bool editingBefore = focusedBefore is not null;
 
         if (input.PointerPressedThisFrame) Press(pos, top.Canvas);
         else if (input.PointerHeld && (pressObject is not null || dragObject is not null)) Hold(pos);
@@ -48,6 +49,7 @@ public sealed partial class UISystem
 
         if (Focused is not null && Focused == focusedBefore) Focused.ReceiveText(input);
         lastPointer = pos;
+        ProcessFocus(input, editingBefore);
     }
 
     void Press(Vector2 pos, Canvas? canvas)
@@ -97,6 +99,15 @@ public sealed partial class UISystem
         pressObject = clickObject = dragObject = null;
         dragging = false;
         eventData.IsDragging = false;
+    }
+
+    /// <summary>Starts typing into a field, as a press on it does.</summary>
+    public void BeginEditing(InputField field)
+    {
+        if (Focused == field || !field.CanEdit) return;
+        ClearFocus();
+        Focused = field;
+        field.BeginEdit();
     }
 
     /// <summary>Ends the current text edit, as a press outside the field does.</summary>

@@ -168,6 +168,7 @@ public sealed partial class UISystem
             Walk(canvas.GameObject, default, Initial, Pass.Draw, canvas, default, true);
         }
         drawList.CurrentCanvas = null;
+        EmitFocusRing();
         return drawList;
     }
 

@@ -1,5 +1,6 @@
 using Plankway.Engine;
 using Plankway.Game.Data;
+using Plankway.Game.Look.Interface;
 using Plankway.Game.Meta;
 using Plankway.Game.Screens.Daily;
 using Plankway.Game.Screens.Missions;
@@ -57,6 +58,10 @@ public static class GameUIScene
         try
         {
             var canvas = UIBuilder.Canvas("GameCanvas", CanvasOrder);
+            // The keys' focus ring in the game's colours: the coin's gold edged with the outline ink.
+            var uiSystem = UISystem.Of(world);
+            uiSystem.FocusRingColor = UIPalette.Coin;
+            uiSystem.FocusRingEdgeColor = UIPalette.Outline;
             var rootRect = UIBuilder.Element(canvas.GameObject, "UI", default, default);
             rootRect.Stretch();
             var root = rootRect.GameObject;

@@ -65,6 +65,7 @@ public static class EndScreens
         var videoBadge = multFace.Transform.Find("PlayBadge")!.GameObject;
 
         var collect = BottomButton(page, "Collect", "", UIPalette.Primary, 330f, BigButton);
+        collect.FocusFirst = true;
         var collectFace = collect.TargetGraphic!.GameObject;
         var collectLabel = ButtonLabel(collect);
         collectLabel.FontSize = 68f;
@@ -131,6 +132,7 @@ public static class EndScreens
 
         var retryCont = Screen(go, "RetryCont");
         var retry = BottomButton(retryCont, "Retry", UIKeys.Retry, UIPalette.Primary, 420f, BigButton, UIKit.Large);
+        retry.FocusFirst = true;
         Icon(go, "Splash", UIIcons.Dead(world), new(0f, 330f), 180f);
 
         go.SetActive(false);
@@ -165,6 +167,7 @@ public static class EndScreens
 
         var ranking = RankingList.Build(go, new(0f, 20f), new(900f, 780f));
         var cont = BottomButton(go, "Continue", UIKeys.Continue, UIPalette.Primary, 300f, BigButton, UIKit.Large);
+        cont.FocusFirst = true;
 
         go.SetActive(false);
         var r = go.AddComponent<UITournamentRoundVictory>();

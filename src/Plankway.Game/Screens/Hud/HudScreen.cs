@@ -136,6 +136,8 @@ public static class HudScreen
         hud.opponentsArrows = arrows;
         hud.quitConfirmPopup = quitPopup;
         pause.OnClick.Add(hud.TryQuit);
+        // The race's arrow keys steer: they never walk the HUD's buttons (the pointer still presses them).
+        foreach (var control in go.GetComponentsInChildren<Selectable>(includeInactive: true)) control.Navigable = false;
         UIMenuLook.Animate(hud, UIShowStyle.Fade);
         return hud;
     }

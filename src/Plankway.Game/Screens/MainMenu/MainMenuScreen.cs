@@ -69,6 +69,8 @@ public static class MainMenuScreen
         best.GameObject.SetActive(!firstLevel);
 
         var play = BottomButton(go, "Play", firstLevel ? UIKeys.TapToPlay : UIKeys.Play, UIPalette.Primary, 250f, new(640f, 190f), UIKit.Large);
+        // The keys and the gamepad start on Play.
+        play.FocusFirst = true;
 
         var version = UIKit.Label(go, "Version", "", 28f, ColorRgba.White.WithAlpha(0.9f));
         version.OutlineColor = UIPalette.Outline;

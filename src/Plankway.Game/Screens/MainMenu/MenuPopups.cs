@@ -83,6 +83,7 @@ public static class MenuPopups
         message.RectTransform.Set(new(0f, 0.35f), Vector2.One, new(0.5f, 0.5f), Vector2.Zero, new(-40f, 0f));
         LocalizedText.On(message, UIKeys.PrivacyMessage);
         var ok = UIKit.Button(content.GameObject, "PrivacyOk", "", UIPalette.Primary, Vector2.Zero, new(380f, 140f));
+        ok.FocusFirst = true;
         ok.GetComponent<RectTransform>()!.Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         PopupScreens.LocalizeLabel(ok, UIKeys.Ok);
         go.SetActive(false);
@@ -116,6 +117,7 @@ public static class MenuPopups
         var dblFactor = Counter(ButtonLabel(dbl), "×{0}", duration: 0f);
         dbl.GameObject.AddComponent<ButtonClickSound>();
         var collect = UIKit.Button(content.GameObject, "CollectIdle", "", UIPalette.Primary, new(0f, 10f), new(620f, 150f));
+        collect.FocusFirst = true;
         collect.GetComponent<RectTransform>()!.Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         var collectLabel = ButtonLabel(collect);
         collectLabel.RectTransform.Set(Vector2.Zero, Vector2.One, new(0.5f, 0.5f), new(40f, 0f), new(-100f, -16f));

@@ -40,6 +40,8 @@ public static class PopupScreens
         message.RectTransform.Set(new(0f, 0.38f), Vector2.One, new(0.5f, 0.5f), Vector2.Zero, new(-40f, 0f));
         LocalizedText.On(message, messageKey);
         var no = UIKit.Button(content.GameObject, "Cancel", "", UIPalette.Secondary, new(-190f, 0f), ButtonSize);
+        // The keys start on the answer that changes nothing.
+        no.FocusFirst = true;
         no.GetComponent<RectTransform>()!.Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         LocalizeLabel(no, UIKeys.No);
         var yes = UIKit.Button(content.GameObject, "Confirm", "", exitGame ? UIPalette.Danger : UIPalette.Primary, new(190f, 0f), ButtonSize);
@@ -68,6 +70,7 @@ public static class PopupScreens
         message.Wrap = true;
         message.RectTransform.Set(new(0f, 0.38f), Vector2.One, new(0.5f, 0.5f), Vector2.Zero, new(-40f, 0f));
         var ok = UIKit.Button(content.GameObject, "Ok", "", UIPalette.Primary, Vector2.Zero, new(380f, 150f));
+        ok.FocusFirst = true;
         ok.GetComponent<RectTransform>()!.Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         LocalizeLabel(ok, UIKeys.Ok);
         screen.SetActive(false);

@@ -56,6 +56,7 @@ public static class RewardScreens
         Popups.PopupScreens.LocalizeLabel(equip, UIKeys.LevelRewardEquip);
         equip.GameObject.AddComponent<ButtonClickSound>();
         var cont = UIKit.Button(content.GameObject, "Continue", "", UIPalette.Secondary, new(0f, 20f), new(460f, 130f));
+        cont.FocusFirst = true;
         cont.GetComponent<RectTransform>()!.Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         Popups.PopupScreens.LocalizeLabel(cont, UIKeys.LevelRewardContinue);
         cont.GameObject.AddComponent<ButtonClickSound>();
@@ -122,6 +123,7 @@ public static class RewardScreens
         more.GetComponent<RectTransform>()!.Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         more.GameObject.AddComponent<ButtonClickSound>();
         var cont = BottomButton(final, "Continue", UIKeys.ChestRoomContinue, UIPalette.Primary, 160f, new(460f, 130f));
+        cont.FocusFirst = true;
 
         go.SetActive(false);
         var popup = go.AddComponent<UIChestRoomPopup>();
