@@ -108,7 +108,7 @@ public static class GameUIScene
             privacy.Transform.SetAsLastSibling();
             idle.Transform.SetAsLastSibling();
             // The pause covers the race HUD and its popups, under the tips.
-            if (pause is not null) PauseScreen.Build(root, pause);
+            if (pause is not null) PauseScreen.Build(root, pause, app, settings, quit);
             var tips = PopupScreens.Tips(root);
             main.tips = first.tips = tips;
             getBuff.toast = skinTrial.messageTips = tips;
