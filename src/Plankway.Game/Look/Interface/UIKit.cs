@@ -49,6 +49,9 @@ public static class UIKit
     }
 
     /// <summary>A purple offer button with a round play badge on its left.</summary>
+    /// <summary>Space between a video button's badge and its label, and between the label and the button's edge.</summary>
+    const float LabelGap = 10f;
+
     public static Button VideoButton(GameObject parent, string name, string label, Vector2 position, Vector2 size)
     {
         var b = Button(parent, name, label, UIPalette.Video, position, size);
@@ -59,8 +62,11 @@ public static class UIKit
         var icon = UIBuilder.Image(badge.GameObject, "Play", Vector2.Zero, new(size.Y * 0.4f, size.Y * 0.4f), UIPalette.Video);
         icon.Texture = UIIcons.Play(parent.World);
         icon.RaycastTarget = false;
+        // The label fills the face right of the badge, so a short button's word never runs under the badge.
+        float left = size.Y * (0.5f + 0.28f) + 4f + LabelGap, right = LabelGap;
         var labelRect = face.Transform.Find("Label")!.GameObject.GetComponent<RectTransform>()!;
-        labelRect.Set(Vector2.Zero, Vector2.One, new(0.5f, 0.5f), new(size.Y * 0.3f, 0f), new(-size.Y * 0.6f - 16f, -16f));
+        labelRect.Set(Vector2.Zero, Vector2.One, new(0.5f, 0.5f), new((left - right) * 0.5f, 0f), new(-(left + right), -16f));
+        if (labelRect.GetComponent<UIText>() is { } text) text.ShrinkToFit = true;
         b.ExtraGraphics.Add(badge);
         return b;
     }

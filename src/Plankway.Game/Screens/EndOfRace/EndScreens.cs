@@ -17,7 +17,7 @@ public static class EndScreens
 {
     static readonly Vector2 BigButton = new(700f, 170f);
     /// <summary>The theme progress bar's size on the end screens, between the ranking and the buttons.</summary>
-    const float EndScreenBarScale = 0.72f;
+    const float EndScreenBarScale = 0.62f;
 
     public static UIVictory Victory(GameObject parent)
     {
@@ -100,7 +100,7 @@ public static class EndScreens
         v.collectMultiplier = factor;
         v.ranking = ranking;
         // Between the ranking and the collect buttons.
-        v.ambianceProgression = AmbianceProgressionWidget.Build(page, new(0f, 535f), new(0.5f, 0f), EndScreenBarScale);
+        v.ambianceProgression = AmbianceProgressionWidget.Build(page, new(0f, 568f), new(0.5f, 0f), EndScreenBarScale);
         v.toggle = toggle;
         v.adviamge = videoBadge;
         v.No1RewardPage = firstPlace;
