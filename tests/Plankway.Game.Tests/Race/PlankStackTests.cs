@@ -79,6 +79,11 @@ public class PlankStackTests
         Assert.True(lag <= inv.stackTopMaxDeltaPerIdx * n + 1e-3f);
         Assert.Equal(rigidTop.Y, inv.currentTop.Y, 4);
         Assert.True(inv.GetPlateformIdx(n - 1).Transform.Position.Z < inv.GetPlateformIdx(n / 2).Transform.Position.Z);
+        // The upper planks tip back with the column; the rigid ones stand level.
+        var topUp = Vector3.Transform(Vector3.UnitY, inv.GetPlateformIdx(n - 1).Transform.Rotation);
+        var bottomUp = Vector3.Transform(Vector3.UnitY, inv.GetPlateformIdx(0).Transform.Rotation);
+        Assert.True(topUp.Z < -0.05f, $"top plank's up is {topUp}");
+        Assert.True(bottomUp.Y > 0.9999f, $"bottom plank's up is {bottomUp}");
 
         // An edit of the curve in place shows at once: a flat curve puts every plank on the rigid column.
         inv.stackCurve.MoveKey(1, new CurveKey(1f, 0f));

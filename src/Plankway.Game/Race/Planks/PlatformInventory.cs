@@ -1,6 +1,7 @@
 using System.Numerics;
 using Plankway.Engine;
 using Plankway.Game.Data;
+using Plankway.Game.Look.Shapes;
 using Plankway.Game.Race.Runners;
 using Plankway.Game.Toolkit.Pools;
 
@@ -14,7 +15,14 @@ namespace Plankway.Game.Race.Planks;
 public sealed class PlatformInventory : Component
 {
     /// <summary>Offset from one plank of the stack to the next.</summary>
-    public Vector3 platformsOffset = new(0f, 0.12f, 0f);
+    public Vector3 platformsOffset = new(0f, 0.17f, 0f);
+    /// <summary>
+    /// Size of a carried plank (across the back, thickness, along the run); thinner than the offset, so the
+    /// planks show gaps and edges between them.
+    /// </summary>
+    public Vector3 plankSize = new(0.9f, 0.12f, 0.38f);
+    /// <summary>Largest turn of a carried plank about the upright, degrees: a hand-made pile, not one block.</summary>
+    public float plankTwistDegrees = 4f;
     /// <summary>Whether a newly added plank shows its effect.</summary>
     public bool playFx = true;
     /// <summary>Plays "Increase" when planks are added.</summary>
@@ -72,7 +80,9 @@ public sealed class PlatformInventory : Component
             World.Logger.Warning($"No stack plank for the plank skin '{plankSkin?.name}'");
             return;
         }
-        var go = PoolsManager.InstantiateTemplate(template, Transform, platformsOffset * platforms.Count, Quaternion.Identity);
+        var go = PoolsManager.InstantiateTemplate(template, Transform, platformsOffset * platforms.Count, Twist(platforms.Count));
+        // Every stack plank is built on the shared board's size; the stack gives it its own.
+        go.Transform.LocalScale = plankSize / PropShapes.PlankSize;
         var plank = go.GetComponent<PlatformInInventory>() ?? go.AddComponent<PlatformInInventory>();
         ApplyMaterial(plank);
         plank.fx?.SetActive(playFx);
@@ -171,14 +181,43 @@ public sealed class PlatformInventory : Component
         var topLocal = Transform.InverseTransformPoint(currentTop);
         var rigidTopLocal = (n - 1) * platformsOffset;
         var weights = SwayWeights(n);
+        var lagLocal = topLocal - rigidTopLocal;
+        float step = (n - 1) * platformsOffset.Length() / n;
         for (int i = 0; i < n; i++)
         {
-            float f = (float)i / n;
-            var r = rigidTopLocal * f;
-            var place = r;
-            if (i >= stackCurveStartIdx) place = r + (topLocal * f - r) * weights[i];
-            platforms[i].Transform.LocalPosition = place;
+            var plank = platforms[i].Transform;
+            plank.LocalPosition = rigidTopLocal * ((float)i / n) + lagLocal * Bend(i, n, weights);
+            // Each plank tilts with the column where it stands, so a swaying stack bends as one pile
+            // instead of sliding into a staircase of level boards.
+            var slope = lagLocal * (Bend(i + 1, n, weights) - Bend(i, n, weights));
+            var lean = step > 0f ? LeanOf(new Vector3(slope.X, 0f, slope.Z) / step) : Quaternion.Identity;
+            plank.LocalRotation = lean * Twist(i);
         }
+    }
+
+    // How far plank i has moved towards the lagging top: its height share times the curve's weight
+    // (none below the start index); one plank past the top continues the column's line.
+    float Bend(int i, int n, float[] weights)
+    {
+        if (i < stackCurveStartIdx) return 0f;
+        float w = i < n ? weights[i] : 1f;
+        return (float)i / n * w;
+    }
+
+    // The turn that tips the upright over by a horizontal slope (rise 1).
+    static Quaternion LeanOf(Vector3 slope)
+    {
+        float length = slope.Length();
+        if (length < 1e-5f) return Quaternion.Identity;
+        var axis = Vector3.Cross(Vector3.UnitY, slope / length);
+        return Quaternion.CreateFromAxisAngle(axis, MathF.Atan(length));
+    }
+
+    // A fixed turn per height, so the same plank keeps its angle as the stack grows and shrinks.
+    Quaternion Twist(int i)
+    {
+        float share = ((i * 7) % 5 - 2) / 2f;
+        return Quaternion.CreateFromAxisAngle(Vector3.UnitY, share * plankTwistDegrees * MathF.PI / 180f);
     }
 
     // How far each plank follows the swaying top: the stack curve at the plank's height. Evaluated again

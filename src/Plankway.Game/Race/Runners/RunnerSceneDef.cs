@@ -41,8 +41,15 @@ public sealed class RunnerSceneDef
     public Vector3 stackPosition = new(0f, 0.78f, -0.36f);
     /// <summary>Local position of the stack in the stand-on-the-stack mode (under the runner).</summary>
     public Vector3 stackPositionOnPlanks = new(0f, 0.06f, 0f);
-    /// <summary>Offset from one stack plank to the next.</summary>
-    public Vector3 platformsOffset = new(0f, 0.125f, 0f);
+    /// <summary>
+    /// Offset from one stack plank to the next: with the plank's size, how tall a stack stands. Twelve planks
+    /// make a column a head taller than the runner, which reads at the race camera's distance.
+    /// </summary>
+    public Vector3 platformsOffset = new(0f, 0.17f, 0f);
+    /// <summary>Size of a carried plank (across the back, thickness, along the run); thinner than the offset, so gaps show.</summary>
+    public Vector3 stackPlankSize = new(0.9f, 0.12f, 0.38f);
+    /// <summary>Largest turn of a carried plank about the upright, degrees.</summary>
+    public float stackPlankTwistDegrees = 4f;
     /// <summary>Spring factor of the swaying stack top.</summary>
     public float stackTopSpringForce = 140f;
     /// <summary>Damping factor of the swaying stack top (negative slows it).</summary>

@@ -44,6 +44,8 @@ public static class RunnerTemplates
         var stack = Child(root, "Stack", def.stackPosition);
         var inventory = stack.AddComponent<PlatformInventory>();
         inventory.platformsOffset = def.platformsOffset;
+        inventory.plankSize = def.stackPlankSize;
+        inventory.plankTwistDegrees = def.stackPlankTwistDegrees;
         inventory.stackTopSpringForce = def.stackTopSpringForce;
         inventory.stackTopDampForce = def.stackTopDampForce;
         inventory.stackCurveStartIdx = def.stackCurveStartIdx;
