@@ -136,6 +136,17 @@ public class WinMultiplierTests
         tile.Enter();
         Assert.False(emitter.IsPlaying);
         Assert.Single(tile.GameObject.GetComponentsInChildren<AudioSource>());
+
+        // The light is the tile's emission: it flashes on entry, then stays lit, breathing, long after.
+        var m = tile.renderer.Material;
+        Assert.True(m.EffectiveEmission.R + m.EffectiveEmission.G + m.EffectiveEmission.B > 0f);
+        Assert.True(tile.GlowAt(0f) > tile.GlowAt(tile.enterFlashDuration));
+        f.T.Frames(600);
+        Assert.True(m.EffectiveEmission.R + m.EffectiveEmission.G + m.EffectiveEmission.B > 0f, "still lit 10 s later");
+        Assert.Equal(def.color, m.Color);
+        // A pooled tile laid again comes back unlit.
+        tile.Setup(0, def.mult, null, null, No1Rewardtype.Null);
+        Assert.Equal(ColorRgba.Black, m.EffectiveEmission);
     }
 
     [Fact]

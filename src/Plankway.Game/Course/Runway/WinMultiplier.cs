@@ -62,6 +62,16 @@ public sealed class WinMultiplier : CoreBehaviour
     public PlankSkinDef? plankskindef;
     /// <summary>The tile has been entered.</summary>
     public bool entered;
+    /// <summary>Glow of a lit tile: the share of its colour it emits once entered (0 none, 1 its full colour).</summary>
+    public float litEmission = 0.3f;
+    /// <summary>Extra glow of the flash as the runner enters, on top of the lit glow.</summary>
+    public float enterFlashEmission = 0.55f;
+    /// <summary>Seconds the entry flash takes to settle into the lit glow.</summary>
+    public float enterFlashDuration = 0.45f;
+    /// <summary>Depth of the lit tile's slow breathing, as a share of its colour.</summary>
+    public float litPulseAmount = 0.1f;
+    /// <summary>Seconds of one breath of a lit tile.</summary>
+    public float litPulsePeriod = 1.4f;
 
     /// <summary>The look of this tile's multiplier value, found at set-up.</summary>
     public FinalMultDef? Def { get; set; }
@@ -78,6 +88,7 @@ public sealed class WinMultiplier : CoreBehaviour
         // A pooled tile comes back from an earlier runway: forget that one.
         StopAllCoroutines();
         entered = false;
+        SetGlow(0f);
         Skindef = null;
         plankskindef = null;
         Def = null;
@@ -136,6 +147,7 @@ public sealed class WinMultiplier : CoreBehaviour
         if (entered) return;
         entered = true;
         if (Def is not null) SetSurfaceColor(Def.color);
+        StartCoroutine(Glow());
         enterSound = Def?.audioClip;
         if (enterFx is not null) PlayEffects(enterFx, Def?.color);
         if (enterSound is { Length: > 0 } id && SoundLibrary.Of(World).Get(id) is { } clip) new SFX { clip = clip }.Play(Transform);
@@ -146,6 +158,35 @@ public sealed class WinMultiplier : CoreBehaviour
     {
         var (h, s, v) = c.ToHsv();
         return ColorRgba.FromHsv(h, s, v - amount, c.A);
+    }
+
+    /// <summary>How much of its colour a tile entered <paramref name="since"/> seconds ago emits: a flash settling into a breathing glow.</summary>
+    public float GlowAt(float since)
+    {
+        float flash = enterFlashDuration > 0f ? enterFlashEmission * MathF.Max(0f, 1f - since / enterFlashDuration) : 0f;
+        float breath = litPulsePeriod > 0f ? litPulseAmount * 0.5f * (1f - MathF.Cos(since * 2f * MathF.PI / litPulsePeriod)) : 0f;
+        return litEmission + flash + breath;
+    }
+
+    // The light lives in the tile's emission, never in its base colour: an ambiance may recolour the runway's
+    // materials, and a lit tile must stay lit whatever colour it wears.
+    IEnumerator Glow()
+    {
+        float start = World.Time.Time;
+        while (true)
+        {
+            SetGlow(GlowAt(World.Time.Time - start));
+            yield return EndOfFrame;
+        }
+    }
+
+    void SetGlow(float share)
+    {
+        if (renderer?.Material is not { } m) return;
+        if (share <= 0f) { m.DisableKeyword(Material.EmissionKeyword); return; }
+        var c = Def?.color ?? ColorRgba.White;
+        m.EmissionColor = new ColorRgba(c.R * share, c.G * share, c.B * share, 1f);
+        m.EnableKeyword(Material.EmissionKeyword);
     }
 
     void SetSurfaceColor(ColorRgba color)
