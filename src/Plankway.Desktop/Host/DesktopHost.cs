@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Plankway.Engine;
+using Plankway.Game.Toolkit.Platform;
 using Raylib_cs;
 
 namespace Plankway.Desktop.Host;
@@ -80,7 +81,9 @@ public sealed class DesktopHost
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(1, 1);
             Raylib.SetTargetFPS(0);
-            if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+            placement = new WindowPlacement(World);
+            World.Services.Add<IWindowDisplay>(placement);
+            placement.Restore(options.Fullscreen);
             UpdateWindowSize();
             foreach (var layer in layers) layer.Open(host);
             Loop();
@@ -176,17 +179,19 @@ public sealed class DesktopHost
             if (options.Frames is { } max && host.Frame >= max) World.App.Quit();
             Pace(clock, frameStart);
         }
+        placement?.Remember();
         LogFrameStats();
         if (host.Frame > WarmUpFrames)
             World.Logger.Info($"After the first {WarmUpFrames} frames: {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / (host.Frame - WarmUpFrames)} bytes allocated a frame on average, {GC.CollectionCount(0) - gcAtStart} gen-0 collections");
     }
 
     bool pendingScreenshot;
+    WindowPlacement? placement;
     DirectoryInfo? rawCaptureFolder;
 
     void HandleWindowKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) placement?.Toggle();
         if (Raylib.IsKeyPressed(KeyboardKey.F12)) pendingScreenshot = true;
     }
 

@@ -109,6 +109,14 @@ public sealed class InputLayer : IHostLayer
         }
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) input.AddScroll(wheel);
+        UpdateCursor(input);
+    }
+
+    // The cursor goes while the player steers with keys or the pad, and comes back when the mouse moves.
+    void UpdateCursor(InputSystem input)
+    {
+        if (Raylib.GetMouseDelta() != Vector2.Zero) { if (Raylib.IsCursorHidden()) Raylib.ShowCursor(); return; }
+        if (input.SteeringAxis != 0f && !Raylib.IsCursorHidden()) Raylib.HideCursor();
     }
 
     static bool IsMapped(KeyboardKey key)

@@ -39,6 +39,7 @@ public static class SceneGallery
         ScreensGalleryScene.Wheel,
         ScreensGalleryScene.SignIn,
         ScreensGalleryScene.Paused,
+        ScreensGalleryScene.PauseMenu,
         RewardsGalleryScene.LevelReward,
         RewardsGalleryScene.ChestRoom,
         RewardsGalleryScene.FirstPlace,

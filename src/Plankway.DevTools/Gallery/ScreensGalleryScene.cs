@@ -19,7 +19,7 @@ namespace Plankway.DevTools.Gallery;
 public static class ScreensGalleryScene
 {
     /// <summary>What each scene does once the game scene is up.</summary>
-    public enum Moment { MainMenu, Settings, Victory, RoundVictory, GameOver, IdlePopup, DebugMenu, DebugResults, Missions, MissionNotification, Tasks, Wheel, SignIn, Paused, Buffs, SkinTrial, SkillButtons }
+    public enum Moment { MainMenu, Settings, Victory, RoundVictory, GameOver, IdlePopup, DebugMenu, DebugResults, Missions, MissionNotification, Tasks, Wheel, SignIn, Paused, PauseMenu, Buffs, SkinTrial, SkillButtons }
 
     public static readonly GalleryScene MainMenu = new("main-menu", "the main menu of a player at level 6 with coins: upgrades, side buttons, banner", w => Build(w, Moment.MainMenu));
     public static readonly GalleryScene Settings = new("settings", "the settings popup over the main menu", w => Build(w, Moment.Settings));
@@ -29,6 +29,7 @@ public static class ScreensGalleryScene
     public static readonly GalleryScene IdlePopup = new("idle-popup", "the coins earned while away, to collect or double", w => Build(w, Moment.IdlePopup));
     public static readonly GalleryScene DebugMenu = new("debug-menu", "the testers' debug menu, unlocked, over the main menu", w => Build(w, Moment.DebugMenu));
     public static readonly GalleryScene Paused = new("pause", "a race paused as when the window was left: the pause card over the race", w => Build(w, Moment.Paused));
+    public static readonly GalleryScene PauseMenu = new("pause-menu", "the race's pause menu opened with the pause key: resume, settings, restart, quit, the focus ring on resume", w => Build(w, Moment.PauseMenu));
     public static readonly GalleryScene DebugResults = new("debug-results", "the debug menu's result list: the sections to race alone", w => Build(w, Moment.DebugResults));
 
     public static readonly GalleryScene Missions = new("missions", "the missions pop-up: a batch with one mission complete, its countdown and the claim buttons", w => Build(w, Moment.Missions));
@@ -171,6 +172,12 @@ public sealed class ScreensDirector : Component
             case ScreensGalleryScene.Moment.Paused:
                 StartRace();
                 game.Pause.Pause();
+                break;
+            case ScreensGalleryScene.Moment.PauseMenu:
+                StartRace();
+                game.UI.Root.GameObject.GetComponentInChildren<Plankway.Game.Screens.Pause.UIPauseOverlay>(includeInactive: true)?.TogglePause();
+                // As a player who reached it with the keys sees it.
+                UISystem.Of(World).ShowFocusRing();
                 break;
         }
     }

@@ -16,7 +16,11 @@ public sealed class AppInfo
         this.world = world;
         Version = options.Version;
         Language = options.Language ?? OsLanguage();
+        LanguageGiven = options.Language is not null;
     }
+
+    /// <summary>The language was chosen on the command line, over the device's and any the player stored.</summary>
+    public bool LanguageGiven { get; }
 
     /// <summary>Frames per second the host caps to; -1 means as fast as the display allows.</summary>
     public int TargetFrameRate { get; set; } = -1;

@@ -52,6 +52,13 @@ public sealed partial class UISystem
         if (control is not null) RevealInScroll(control);
     }
 
+    /// <summary>Shows the ring on the screen's first control, as the first key press does.</summary>
+    public void ShowFocusRing()
+    {
+        FocusRingVisible = true;
+        KeepFocusValid();
+    }
+
     /// <summary>Moves the focus one step; with no focus (or a focus that went away) it lands on the screen's first control. False when it stayed put.</summary>
     public bool MoveFocus(FocusMove move)
     {

@@ -71,6 +71,8 @@ public static class GameUIScene
 
             var privacy = MenuPopups.Privacy(root);
             var settings = MenuPopups.Settings(root, privacy);
+            // The language and volumes the desktop player chose last time.
+            UIDesktopSettings.ApplyStored(world);
             var idle = MenuPopups.Idle(root);
             var first = MainMenuScreen.Build(root, "MainMenu1stLevel", firstLevel: true, settings, idle);
             var main = MainMenuScreen.Build(root, "MainMenu", firstLevel: false, settings, idle);

@@ -155,3 +155,49 @@ public class RankingListTests
         Assert.All(list.playerSlots, r => Assert.False(r.qualified!.ActiveSelf || r.disqualified!.ActiveSelf));
     }
 }
+
+public class DesktopSettingsRowsTests
+{
+    [Fact]
+    public void The_desktop_rows_switch_the_language_live_set_the_mixer_and_keep_the_sound_switch_meaning()
+    {
+        var f = new ScreensFixture(new GameTestWorld(onDisk: true));
+        f.Game.UI.MainMenu.OpenSettings();
+        var rows = f.Game.UI.Settings.GetComponent<Plankway.Game.Screens.MainMenu.UIDesktopSettings>()!;
+        var loc = Plankway.Game.Toolkit.Localization.LocalizationManager.Instance!;
+        Assert.Equal("English", rows.languageValue!.Value);
+
+        rows.languageButton!.OnSubmit();
+        Assert.Equal("zh", loc.CurrentLocale!.languageCode);
+        Assert.Equal("中文", rows.languageValue.Value);
+        Assert.Equal("zh", DesktopSettings.Load(f.T.World.Storage, f.T.World.Logger).language);
+        rows.languageButton.OnSubmit();
+        Assert.Equal("en", loc.CurrentLocale!.languageCode);
+
+        // Three steps down on the music: 70 % of the gain, on the mixer's music parameter and in the file.
+        var audio = AppSettings.Instance!.audioManager!;
+        for (int i = 0; i < 3; i++) rows.musicDown!.OnSubmit();
+        Assert.Equal("70%", rows.musicValue!.Value);
+        Assert.True(audio.mixer!.GetFloat(audio.musicVolumeParamName, out float db));
+        Assert.Equal(Plankway.Engine.AudioMixer.LinearToDb(0.7f), db, 3);
+        Assert.Equal(db, DesktopSettings.Load(f.T.World.Storage, f.T.World.Logger).musicDb, 3);
+        // The design's sound switch still silences everything and brings the chosen level back.
+        f.Game.UI.Settings.soundsToggle!.IsOn = false;
+        audio.mixer.GetFloat(audio.musicVolumeParamName, out db);
+        Assert.Equal(Plankway.Game.Toolkit.Audio.AudioManager.OffDb, db);
+        rows.musicDown!.OnSubmit();
+        audio.mixer.GetFloat(audio.musicVolumeParamName, out db);
+        Assert.Equal(Plankway.Game.Toolkit.Audio.AudioManager.OffDb, db);
+        f.Game.UI.Settings.soundsToggle.IsOn = true;
+        audio.mixer.GetFloat(audio.musicVolumeParamName, out db);
+        Assert.Equal(Plankway.Engine.AudioMixer.LinearToDb(0.6f), db, 3);
+        // Volumes stop at their ends.
+        for (int i = 0; i < 15; i++) rows.effectsUp!.OnSubmit();
+        Assert.Equal("100%", rows.effectsValue!.Value);
+        for (int i = 0; i < 15; i++) rows.effectsDown!.OnSubmit();
+        Assert.Equal("0%", rows.effectsValue.Value);
+
+        rows.controlsButton!.OnSubmit();
+        Assert.True(rows.controlsPage!.GameObject.ActiveSelf);
+    }
+}

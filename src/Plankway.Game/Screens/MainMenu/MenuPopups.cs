@@ -19,14 +19,25 @@ public static class MenuPopups
         var world = parent.World;
         var go = Screen(parent, "Settings");
         Backdrop(go);
-        var size = new Vector2(860f, 920f);
-        var holder = UIBuilder.Element(go, "Panel", new(0f, 40f), size);
+        var size = new Vector2(860f, 1340f);
+        var holder = UIBuilder.Element(go, "Panel", new(0f, 20f), size);
         var content = UIKit.Panel(holder.GameObject, "Box", "", UIPalette.Secondary, Vector2.Zero, size);
         LocalizedText.On(holder.Transform.Find("Box")!.Find("RibbonEdge")!.Find("Ribbon")!.Find("Title")!.GameObject.GetComponent<UIText>()!, UIKeys.Settings);
 
         var sound = SwitchRow(content.GameObject, "Sound", UIKeys.Sound, 0);
         var vibration = SwitchRow(content.GameObject, "Vibration", UIKeys.Vibration, 1);
         var noAds = SwitchRow(content.GameObject, "NoAds", UIKeys.NoAds, 2);
+        // The desktop's rows under the design's switches.
+        var desktop = go.AddComponent<UIDesktopSettings>();
+        (desktop.languageButton, desktop.languageValue) = ValueRow(content.GameObject, "Language", DesktopKeys.SettingsLanguage, 0);
+        (desktop.displayButton, desktop.displayValue) = ValueRow(content.GameObject, "Display", DesktopKeys.SettingsDisplay, 1);
+        (desktop.musicDown, desktop.musicValue, desktop.musicUp) = StepperRow(content.GameObject, "Music", DesktopKeys.SettingsMusic, 2);
+        (desktop.effectsDown, desktop.effectsValue, desktop.effectsUp) = StepperRow(content.GameObject, "Effects", DesktopKeys.SettingsEffects, 3);
+        var controls = UIKit.Button(content.GameObject, "Controls", "", UIPalette.Secondary, new(0f, -DesktopRowsTop - 4 * RowStep - 20f), new(460f, 110f));
+        controls.GetComponent<RectTransform>()!.Anchor(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        PopupScreens.LocalizeLabel(controls, DesktopKeys.SettingsControls);
+        controls.GameObject.AddComponent<ButtonClickSound>();
+        desktop.controlsButton = controls;
 
         var privacyButton = UIKit.Button(content.GameObject, "Privacy", "", UIPalette.Secondary, new(0f, 150f), new(460f, 120f));
         privacyButton.GetComponent<RectTransform>()!.Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
@@ -53,7 +64,81 @@ public static class MenuPopups
         s.version = TextWrapper.On(version);
         s.hideOnBack = true;
         UIMenuLook.Animate(s, UIShowStyle.PopIn);
+        desktop.controlsPage = ControlsPage(go);
         return s;
+    }
+
+    // The desktop's rows sit under the design's three switches (rows of 150 from 40 below the top).
+    const float DesktopRowsTop = 40f + 3 * 150f;
+    const float RowStep = 125f;
+
+    static RectTransform Row(GameObject parent, string name, string key, int row)
+    {
+        var r = UIBuilder.Element(parent, name, new(0f, -DesktopRowsTop - row * RowStep), new(700f, 110f)).Anchor(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        var label = UIKit.Paragraph(r.GameObject, "Label", "", UIKit.Body);
+        label.Bold = true;
+        label.RectTransform.Set(Vector2.Zero, Vector2.One, new(0f, 0.5f), new(20f, 0f), new(-340f, 0f));
+        LocalizedText.On(label, key);
+        return r;
+    }
+
+    // A row whose button shows its value and changes it (language, display).
+    static (Button, UIText) ValueRow(GameObject parent, string name, string key, int row)
+    {
+        var r = Row(parent, name, key, row);
+        var b = UIKit.Button(r.GameObject, "Value", "", UIPalette.Secondary, new(-160f, 0f), new(320f, 96f), UIKit.Small + 4f);
+        b.GetComponent<RectTransform>()!.Anchor(new Vector2(1f, 0.5f), new Vector2(0.5f, 0.5f));
+        b.GameObject.AddComponent<ButtonClickSound>();
+        return (b, ButtonLabel(b));
+    }
+
+    // A volume row: down, the level, up.
+    static (Button, UIText, Button) StepperRow(GameObject parent, string name, string key, int row)
+    {
+        var r = Row(parent, name, key, row);
+        var down = UIKit.Button(r.GameObject, "Down", "−", UIPalette.Secondary, new(-280f, 0f), new(90f, 90f), UIKit.Body);
+        down.GetComponent<RectTransform>()!.Anchor(new Vector2(1f, 0.5f), new Vector2(0.5f, 0.5f));
+        var up = UIKit.Button(r.GameObject, "Up", "+", UIPalette.Secondary, new(-50f, 0f), new(90f, 90f), UIKit.Body);
+        up.GetComponent<RectTransform>()!.Anchor(new Vector2(1f, 0.5f), new Vector2(0.5f, 0.5f));
+        var value = UIKit.Number(r.GameObject, "Level", "100%", UIKit.Small + 4f);
+        value.RectTransform.Set(new(1f, 0.5f), new(1f, 0.5f), new(0.5f, 0.5f), new(-165f, 0f), new(130f, 90f));
+        value.Color = UIPalette.Ink;
+        value.OutlineWidth = 0f;
+        foreach (var b in new[] { down, up }) b.GameObject.AddComponent<ButtonClickSound>();
+        return (down, value, up);
+    }
+
+    /// <summary>The controls page: what the mouse, the keys and the gamepad do.</summary>
+    static UIMenu ControlsPage(GameObject settingsScreen)
+    {
+        var world = settingsScreen.World;
+        var go = Screen(settingsScreen, "ControlsPage");
+        Backdrop(go);
+        var size = new Vector2(900f, 1000f);
+        var holder = UIBuilder.Element(go, "Panel", new(0f, 20f), size);
+        var content = UIKit.Panel(holder.GameObject, "Box", "", UIPalette.Secondary, Vector2.Zero, size);
+        LocalizedText.On(holder.Transform.Find("Box")!.Find("RibbonEdge")!.Find("Ribbon")!.Find("Title")!.GameObject.GetComponent<UIText>()!, DesktopKeys.SettingsControls);
+        int i = 0;
+        foreach (var key in new[] { DesktopKeys.ControlsMouse, DesktopKeys.ControlsKeys, DesktopKeys.ControlsPad })
+        {
+            var text = UIKit.Paragraph(content.GameObject, "Line" + i, "", UIKit.Small, TextAlignment.MiddleLeft);
+            text.Wrap = true;
+            text.Color = UIPalette.Ink;
+            text.RectTransform.Set(new(0f, 1f), new(1f, 1f), new(0.5f, 1f), new(0f, -60f - i * 270f), new(-80f, 250f));
+            LocalizedText.On(text, key);
+            i++;
+        }
+        var close = UIKit.Button(holder.GameObject, "Close", "", UIPalette.Danger, new(-10f, 10f), new(110f, 110f));
+        close.GetComponent<RectTransform>()!.Anchor(new Vector2(1f, 1f), new Vector2(0.5f, 0.5f));
+        Icon(close.TargetGraphic!.GameObject, "Icon", UIIcons.Cross(world), Vector2.Zero, 80f);
+        close.GameObject.AddComponent<ButtonClickSound>();
+        close.FocusFirst = true;
+        go.SetActive(false);
+        var page = go.AddComponent<UIMenu>();
+        page.hideOnBack = true;
+        close.OnClick.Add(page.Hide);
+        UIMenuLook.Animate(page, UIShowStyle.PopIn);
+        return page;
     }
 
     static Toggle SwitchRow(GameObject parent, string name, string key, int row)

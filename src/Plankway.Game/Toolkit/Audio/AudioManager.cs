@@ -60,8 +60,27 @@ public sealed class AudioManager : Component
 
     public void SetSFXEnabled(bool enabled) => SetGroupEnabled(sfxVolumeParamName, enabled);
 
-    /// <summary>Sets a group's exposed level to 0 dB (on) or −100 dB (off).</summary>
-    public void SetGroupEnabled(string paramName, bool enabled) => mixer?.SetFloat(paramName, enabled ? OnDb : OffDb);
+    // The level each group plays at while it is on (the desktop's volume sliders); 0 dB unless set.
+    readonly Dictionary<string, float> levels = [];
+    readonly HashSet<string> switchedOff = [];
+
+    /// <summary>Sets a group's exposed level to its volume (on; 0 dB unless set) or −100 dB (off).</summary>
+    public void SetGroupEnabled(string paramName, bool enabled)
+    {
+        if (enabled) switchedOff.Remove(paramName); else switchedOff.Add(paramName);
+        mixer?.SetFloat(paramName, enabled ? levels.GetValueOrDefault(paramName, OnDb) : OffDb);
+    }
+
+    /// <summary>The level a group plays at while it is on, in dB; a group switched off stays off until switched on.</summary>
+    public void SetGroupLevel(string paramName, float db)
+    {
+        levels[paramName] = db;
+        if (!switchedOff.Contains(paramName)) mixer?.SetFloat(paramName, db);
+    }
+
+    public void SetMusicLevel(float db) => SetGroupLevel(musicVolumeParamName, db);
+
+    public void SetSfxLevel(float db) => SetGroupLevel(sfxVolumeParamName, db);
 
     /// <summary>Stops any fade and the current music, then plays <paramref name="source"/> at full volume.</summary>
     public void PlayMusic(AudioSource source)

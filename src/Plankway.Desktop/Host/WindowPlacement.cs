@@ -1,0 +1,67 @@
+using System.Numerics;
+using Plankway.Engine;
+using Plankway.Game.Meta;
+using Plankway.Game.Toolkit.Platform;
+using Raylib_cs;
+
+namespace Plankway.Desktop.Host;
+
+/// <summary>
+/// The window's display mode and place as the player left them: restored at start (kept on a visible
+/// monitor, no larger than it), remembered in the desktop settings when the display mode changes and at
+/// exit. The game's settings switch the mode through <see cref="IWindowDisplay"/>.
+/// </summary>
+public sealed class WindowPlacement(World world) : IWindowDisplay
+{
+    public bool Fullscreen
+    {
+        get => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        set
+        {
+            if (value == Fullscreen) return;
+            // The place the window had is what it comes back to.
+            if (value) RememberPlace();
+            Raylib.ToggleBorderlessWindowed();
+            Save();
+        }
+    }
+
+    /// <summary>Puts the window where the player left it and in the mode they chose (the command line's fullscreen wins).</summary>
+    public void Restore(bool fullscreenAsked)
+    {
+        var settings = DesktopSettings.Of(world);
+        if (settings.window is { } place)
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            Vector2 at = Raylib.GetMonitorPosition(monitor);
+            var kept = DesktopSettings.ClampToMonitor(place, (int)at.X, (int)at.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            if (kept != place) world.Logger.Debug($"The remembered window place {place} is kept on the monitor as {kept}");
+            Raylib.SetWindowSize(kept.width, kept.height);
+            Raylib.SetWindowPosition(kept.x, kept.y);
+        }
+        if (fullscreenAsked || settings.fullscreen) Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>F11: the same switch as the settings' display row.</summary>
+    public void Toggle() => Fullscreen = !Fullscreen;
+
+    /// <summary>At exit: the window's place (when windowed) and mode.</summary>
+    public void Remember()
+    {
+        if (!Fullscreen) RememberPlace();
+        Save();
+    }
+
+    void RememberPlace()
+    {
+        var at = Raylib.GetWindowPosition();
+        DesktopSettings.Of(world).window = new DesktopSettings.WindowPlace((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    void Save()
+    {
+        var settings = DesktopSettings.Of(world);
+        settings.fullscreen = Fullscreen;
+        settings.Save(world.Storage);
+    }
+}
