@@ -19,8 +19,10 @@ public static class MenuPopups
         var world = parent.World;
         var go = Screen(parent, "Settings");
         Backdrop(go);
+        // Taller than the design's panel for the desktop's rows, grown downwards: its top, title, close button
+        // and switches stay where the design has them.
         var size = new Vector2(860f, 1340f);
-        var holder = UIBuilder.Element(go, "Panel", new(0f, 20f), size);
+        var holder = UIBuilder.Element(go, "Panel", new(0f, 40f + (920f - size.Y) * 0.5f), size);
         var content = UIKit.Panel(holder.GameObject, "Box", "", UIPalette.Secondary, Vector2.Zero, size);
         LocalizedText.On(holder.Transform.Find("Box")!.Find("RibbonEdge")!.Find("Ribbon")!.Find("Title")!.GameObject.GetComponent<UIText>()!, UIKeys.Settings);
 
