@@ -26,6 +26,7 @@ public static class UIKeys
     public const string VictoryTitle = "victory_title";
     public const string VictoryLevel = "victory_level";
     public const string VictoryBest = "victory_best";
+    public const string VictoryMultiplyOffer = "victory_multiply_offer";
     public const string Collect = "victory_collect";
     public const string GameOverTitle = "gameover_title";
     public const string Respawn = "gameover_respawn";
@@ -121,7 +122,7 @@ public static class UIKeys
         Yes, No, Ok, MessageTitle,
         "rank_1", "rank_2", "rank_3", "rank_end_with_1", "rank_end_with_2", "rank_end_with_3", "rank_x", "rank_mod_100__11_12_13",
         ChestRoomChooseCards, ChestRoomMoreUnlocks,
-        VictoryTitle, VictoryLevel, VictoryBest, Collect, GameOverTitle, Respawn, NoThanks, Retry, RoundTitle, RoundLabel, Continue,
+        VictoryTitle, VictoryLevel, VictoryBest, VictoryMultiplyOffer, Collect, GameOverTitle, Respawn, NoThanks, Retry, RoundTitle, RoundLabel, Continue,
         Qualified, Out, Settings, Sound, Vibration, NoAds, Privacy, Version, UpgradePlanks, UpgradePlanksValue, UpgradeOffline,
         UpgradeOfflineValue, UpgradeLevel, UpgradeMax, UpgradeFree, Shop, Missions, Tasks, Wheel, SignIn, ComingSoon, PauseTitle, PauseResuming, PauseResume, IdleTitle, IdleReason,
         PrivacyTitle, PrivacyMessage, Advert, MoreGames,

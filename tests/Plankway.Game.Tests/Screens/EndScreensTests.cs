@@ -136,6 +136,10 @@ public class VictoryScreenTests
         f.Win(40);
         var v = f.Game.UI.Victory;
         long before = f.App.GetCurrencies();
+        // The offer is a labelled choice with the factor in its words.
+        string offer = OfferText(v);
+        Assert.Contains($"×{f.Core.currenciesController.Def.currencyMultiplier}", offer);
+        Assert.True(offer.Length > 4, offer);
         v.MultiplyCollectAndContinue();
         f.SkipVideo();
         Assert.Equal(before, f.App.GetCurrencies());
@@ -163,6 +167,7 @@ public class VictoryScreenTests
         // One step of the offer: ×5 → ×4.
         f.T.Frames((int)MathF.Ceiling(def.decrementMultDt * 60f) + 1);
         Assert.Equal(def.decrementMultMax - 1, v.currentMult);
+        Assert.Contains($"×{def.decrementMultMax - 1}", OfferText(v));
         int pressed = v.currentMult;
         long before = f.App.GetCurrencies();
         v.MultiplyCollectAndContinue();
@@ -212,6 +217,8 @@ public class VictoryScreenTests
         f.FinishInterstitial();
         Assert.Equal(before + 120, f.App.GetCurrencies());
     }
+
+    static string OfferText(UIVictory v) => v.toggleFactor!.GetComponent<UIText>()!.Value;
 }
 
 public class GameOverScreenTests

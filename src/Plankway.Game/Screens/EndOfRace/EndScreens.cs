@@ -73,14 +73,20 @@ public static class EndScreens
         var collectCoins = Counter(collectLabel, duration: 0.25f);
         Icon(collectFace, "Coin", UIIcons.Coin(world), new(-200f, 0f), 80f);
 
-        // The switch between the two buttons: "×N for a video" on, plain collect off.
-        var toggleRow = UIBuilder.Element(page, "Toggle", new(0f, 200f), new(300f, 96f)).Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
-        var toggle = UIKit.CheckBox(toggleRow.GameObject, "Box", new(-60f, 0f), true);
-        Icon(toggleRow.GameObject, "Video", UIIcons.Play(world), new(30f, 0f), 56f, UIPalette.Video);
-        var toggleText = UIKit.Number(toggleRow.GameObject, "Text", "", 52f);
+        // The switch between the two buttons, a labelled choice: ticked, the video offer with its factor;
+        // unticked, the plain collect.
+        var toggleRow = UIBuilder.Image(page, "Toggle", new(0f, 200f), new(640f, 112f), UIPalette.PanelInset.WithAlpha(0.92f), ImageShape.RoundedRectangle, 56f)
+            .Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        toggleRow.OutlineColor = ColorRgba.White;
+        toggleRow.OutlineWidth = 4f;
+        var toggle = UIKit.CheckBox(toggleRow.GameObject, "Box", new(-250f, 0f), true);
+        Icon(toggleRow.GameObject, "Video", UIIcons.Play(world), new(-160f, 0f), 60f, UIPalette.Video);
+        var toggleText = UIKit.Label(toggleRow.GameObject, "Text", "", 44f);
         toggleText.Alignment = TextAlignment.MiddleLeft;
-        toggleText.RectTransform.Set(Vector2.Zero, Vector2.One, new(0.5f, 0.5f), new(130f, 0f), new(-200f, 0f));
-        var toggleFactor = Counter(toggleText, "×{0}", duration: 0f);
+        toggleText.Color = UIPalette.Ink;
+        toggleText.OutlineColor = ColorRgba.Clear;
+        toggleText.RectTransform.Set(Vector2.Zero, Vector2.One, new(0.5f, 0.5f), new(90f, 0f), new(-240f, 0f));
+        var toggleFactor = Counter(toggleText, UIKeys.VictoryMultiplyOffer, localized: true, duration: 0f);
 
         var first = UIBuilder.Element(go, "No1RewardPage", Vector2.Zero, Vector2.Zero);
         first.Stretch();
