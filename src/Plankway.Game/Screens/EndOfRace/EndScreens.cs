@@ -87,6 +87,8 @@ public static class EndScreens
         toggleText.OutlineColor = ColorRgba.Clear;
         toggleText.RectTransform.Set(Vector2.Zero, Vector2.One, new(0.5f, 0.5f), new(90f, 0f), new(-240f, 0f));
         var toggleFactor = Counter(toggleText, UIKeys.VictoryMultiplyOffer, localized: true, duration: 0f);
+        // The whole choice answers a tap, not only its box.
+        toggleRow.GameObject.AddComponent<Button>().OnClick.Add(() => toggle.IsOn = !toggle.IsOn);
 
         var first = UIBuilder.Element(go, "No1RewardPage", Vector2.Zero, Vector2.Zero);
         first.Stretch();
