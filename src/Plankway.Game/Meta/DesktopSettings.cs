@@ -5,7 +5,7 @@ using Plankway.Engine;
 namespace Plankway.Game.Meta;
 
 /// <summary>
-/// What a desktop player sets beside the design's switches: the language, the display mode, the music and
+/// What a desktop player sets beside the settings' own switches: the language, the display mode, the music and
 /// effects volumes and the window's place. They live in a small file of their own in the data directory,
 /// so resetting the game's data (which deletes every preference key) keeps a player's display and language.
 /// Values that are not valid fall back to their defaults with a log line.

@@ -218,7 +218,7 @@ public class DailyScreensTests
     }
 
     [Fact]
-    public void The_chinese_captions_of_the_wheel_and_the_sign_in_tips_are_the_design_s_texts()
+    public void The_chinese_captions_of_the_wheel_and_the_sign_in_tips_are_the_game_s_own_texts()
     {
         var content = ContentLoader.Load(Path.Combine(AppContext.BaseDirectory, "assets"));
         var zh = content.Locales.locales.Single(l => l.languageCode == "zh");

@@ -181,7 +181,7 @@ public class DesktopSettingsRowsTests
         Assert.True(audio.mixer!.GetFloat(audio.musicVolumeParamName, out float db));
         Assert.Equal(Plankway.Engine.AudioMixer.LinearToDb(0.7f), db, 3);
         Assert.Equal(db, DesktopSettings.Load(f.T.World.Storage, f.T.World.Logger).musicDb, 3);
-        // The design's sound switch still silences everything and brings the chosen level back.
+        // The settings' sound switch still silences everything and brings the chosen level back.
         f.Game.UI.Settings.soundsToggle!.IsOn = false;
         audio.mixer.GetFloat(audio.musicVolumeParamName, out db);
         Assert.Equal(Plankway.Game.Toolkit.Audio.AudioManager.OffDb, db);

@@ -19,8 +19,8 @@ public static class MenuPopups
         var world = parent.World;
         var go = Screen(parent, "Settings");
         Backdrop(go);
-        // Taller than the design's panel for the desktop's rows, grown downwards: its top, title, close button
-        // and switches stay where the design has them.
+        // Taller than the phone-sized panel for the desktop's rows, grown downwards: its top, title, close button
+        // and switches stay where they always were.
         var size = new Vector2(860f, 1340f);
         var holder = UIBuilder.Element(go, "Panel", new(0f, 40f + (920f - size.Y) * 0.5f), size);
         var content = UIKit.Panel(holder.GameObject, "Box", "", UIPalette.Secondary, Vector2.Zero, size);
@@ -29,7 +29,7 @@ public static class MenuPopups
         var sound = SwitchRow(content.GameObject, "Sound", UIKeys.Sound, 0);
         var vibration = SwitchRow(content.GameObject, "Vibration", UIKeys.Vibration, 1);
         var noAds = SwitchRow(content.GameObject, "NoAds", UIKeys.NoAds, 2);
-        // The desktop's rows under the design's switches.
+        // The desktop's rows under the sound, vibration and no-ads switches.
         var desktop = go.AddComponent<UIDesktopSettings>();
         (desktop.languageButton, desktop.languageValue) = ValueRow(content.GameObject, "Language", DesktopKeys.SettingsLanguage, 0);
         (desktop.displayButton, desktop.displayValue) = ValueRow(content.GameObject, "Display", DesktopKeys.SettingsDisplay, 1);
@@ -70,7 +70,7 @@ public static class MenuPopups
         return s;
     }
 
-    // The desktop's rows sit under the design's three switches (rows of 150 from 40 below the top).
+    // The desktop's rows sit under the three original switches (rows of 150 from 40 below the top).
     const float DesktopRowsTop = 40f + 3 * 150f;
     const float RowStep = 125f;
 
