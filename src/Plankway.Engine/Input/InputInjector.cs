@@ -11,7 +11,8 @@ namespace Plankway.Engine;
 /// </summary>
 public sealed class InputInjector
 {
-    readonly Queue<(Vector2 Position, bool Pressed)> pending = new();
+    // States still to report, oldest first; the host takes one a frame.
+    readonly List<(Vector2 Position, bool Pressed)> pending = [];
     (Vector2 Position, bool Pressed) current;
     bool tailIsMove;
 
@@ -34,7 +35,7 @@ public sealed class InputInjector
     {
         Engaged = true;
         Pressed = true;
-        pending.Enqueue((position, true));
+        pending.Add((position, true));
         tailIsMove = false;
     }
 
@@ -42,14 +43,9 @@ public sealed class InputInjector
     public void Move(Vector2 position)
     {
         if (!Pressed) return;
-        if (tailIsMove && pending.Count > 0)
-        {
-            // Only the newest position of a run of moves matters: the game reads the drag as a difference.
-            var items = pending.ToArray();
-            pending.Clear();
-            for (int i = 0; i < items.Length - 1; i++) pending.Enqueue(items[i]);
-        }
-        pending.Enqueue((position, true));
+        // Only the newest position of a run of moves matters: the game reads the drag as a difference.
+        if (tailIsMove && pending.Count > 0) pending[^1] = (position, true);
+        else pending.Add((position, true));
         tailIsMove = true;
     }
 
@@ -58,15 +54,19 @@ public sealed class InputInjector
     {
         if (!Pressed) return;
         Pressed = false;
-        var at = pending.Count > 0 ? pending.ToArray()[^1].Position : current.Position;
-        pending.Enqueue((at, false));
+        var at = pending.Count > 0 ? pending[^1].Position : current.Position;
+        pending.Add((at, false));
         tailIsMove = false;
     }
 
     /// <summary>The host takes the state for this frame: the next queued one, else the last one held.</summary>
     public (Vector2 Position, bool Pressed) NextFrame()
     {
-        if (pending.Count > 0) current = pending.Dequeue();
+        if (pending.Count > 0)
+        {
+            current = pending[0];
+            pending.RemoveAt(0);
+        }
         if (pending.Count == 0) tailIsMove = false;
         return current;
     }
