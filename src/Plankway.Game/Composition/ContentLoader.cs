@@ -28,6 +28,7 @@ public static class ContentLoader
         var (content, reports) = LoadWithReports(assetsDir, null);
         // The game reads the font only when a window opens; checking it here finds a bad one before that.
         reports.Add(FontFiles.Check(assetsDir));
+        ChannelChecks.CheckCurrent(content, reports);
         int problems = 0;
         foreach (var r in reports)
         {

@@ -20,6 +20,8 @@ public static class GameScene
         {
             // Texts are looked up from the first frame on (the default player name among them).
             GameUIScene.InstallLocalization(world, content.Locales);
+            // The channels are known before anything asks for the current one (the event reports' app name).
+            world.Services.Add(content.Channels);
             var ads = DesktopAds.Install(world, noAds);
             var race = RaceScene.Build(world, content, ads);
             var app = AppScene.Build(world, content, race);

@@ -4,6 +4,7 @@ using System.Text;
 using Plankway.Engine;
 using Plankway.Game.Data;
 using Plankway.Game.Race;
+using Plankway.Game.Toolkit.Channels;
 using Plankway.Game.Toolkit.Persistence;
 using Plankway.Game.Toolkit.Singletons;
 
@@ -23,7 +24,7 @@ public sealed class AppManager : Singleton<AppManager>
     public const string DynamicName = "Dynamic";
     /// <summary>The channel the event reports name.</summary>
     public const string Channel = "android";
-    /// <summary>The application name of the event reports until channel settings supply one.</summary>
+    /// <summary>The application name of the event reports when the current channel names none.</summary>
     public const string DefaultAppName = "Plankway";
     /// <summary>A new 7-day sign-in calendar starts once more days than this were taken.</summary>
     public const int LastSignDayIndex = 6;
@@ -75,6 +76,8 @@ public sealed class AppManager : Singleton<AppManager>
     {
         W.Logger.Debug("创建单例");
         deviceInfo = W.App.DeviceId;
+        // The reports name the application as the current channel does (when it names one).
+        if (DitchMsg.GetInstance().DitchCfg.managerName is { Length: > 0 } name) appName = name;
     }
 
     /// <summary>The single instance, created on first call.</summary>

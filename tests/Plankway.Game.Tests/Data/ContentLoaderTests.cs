@@ -1,6 +1,7 @@
 using Plankway.Desktop;
 using Plankway.Game.Composition;
 using Plankway.Game.Data.Loading;
+using Plankway.Game.Toolkit.Channels;
 using Plankway.Game.Toolkit.Features;
 
 namespace Plankway.Game.Tests.Data;
@@ -124,6 +125,27 @@ public class ContentLoaderTests
         var shipped = new StringWriter();
         Assert.True(ContentLoader.ValidateAll(Shipped, shipped));
         Assert.Matches($@"ok    {FontFiles.Face.Path} \(Byte\[\], [1-9]\d* values\)", shipped.ToString());
+    }
+
+    [Theory]
+    [InlineData("\"current\": \"lanshan\"", "\"current\": \"\"", "marks no current channel")]
+    [InlineData("\"current\": \"lanshan\"", "\"current\": \"nowhere\"", "the current channel 'nowhere' is not listed")]
+    public void A_channels_file_without_a_known_current_channel_is_refused_by_validation_yet_runs_on_the_first(string find, string replace, string problem)
+    {
+        using var copy = new BrokenCopy(PlatformSettings.FilePath, text =>
+        {
+            Assert.Contains(find, text);
+            return text.Replace(find, replace, StringComparison.Ordinal);
+        });
+        var output = new StringWriter();
+        Assert.False(ContentLoader.ValidateAll(copy.Dir, output));
+        Assert.Contains($"FAIL  {PlatformSettings.FilePath}: $.current: {problem}", output.ToString());
+
+        // The game itself starts on it, on the first channel, saying so.
+        var channels = ContentLoader.Load(copy.Dir).Channels;
+        using var t = new GameTestWorld();
+        Assert.Same(channels.settings[0], channels.ResolveCurrent(t.World.Logger));
+        Assert.Contains($"{PlatformSettings.FilePath} {problem}: the channel 'lanshan' is used", t.Log.Messages(Plankway.Engine.LogLevel.Warning));
     }
 
     [Fact]

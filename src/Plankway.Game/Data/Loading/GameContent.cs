@@ -1,3 +1,4 @@
+using Plankway.Game.Toolkit.Channels;
 using Plankway.Game.Toolkit.Features;
 using Plankway.Game.Toolkit.Localization;
 using Plankway.Game.Toolkit.Services;
@@ -38,4 +39,5 @@ public sealed class GameContent(TemplateCatalog templates)
     public DailyDef Daily => Get<DailyDef>();
     public BuffsDef Buffs => Get<BuffsDef>();
     public LocalesList Locales => Get<LocalesList>();
+    public PlatformSettings Channels => Get<PlatformSettings>();
 }

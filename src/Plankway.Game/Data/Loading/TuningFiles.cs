@@ -1,3 +1,4 @@
+using Plankway.Game.Toolkit.Channels;
 using Plankway.Game.Toolkit.Features;
 using Plankway.Game.Toolkit.Services;
 
@@ -48,6 +49,8 @@ public static class TuningFiles
         TuningFile.Of<List<SuitsDef>>("tuning/Suits.json",
             crossCheck: (suits, _, c) => CheckSuits(suits, c),
             define: (suits, refs, c) => refs.Define(suits, s => s.name, c.File, "$", c.Problems)),
+        // The current channel's mark is checked by --validate-assets only (ChannelChecks).
+        TuningFile.Of<PlatformSettings>(PlatformSettings.FilePath),
     ];
 
     static void CheckDebugLock(DebugLockDef d, TuningCheck c)
