@@ -28,6 +28,8 @@ public sealed record LaunchOptions
     public bool PlaySections { get; init; }
     public string? Language { get; init; }
     public bool NoAds { get; init; }
+    /// <summary>Where the event reports' requests go (none by default: nothing is sent).</summary>
+    public Uri? ErrorEndpoint { get; init; }
     /// <summary>Debug lines in the log file and everything on the console (otherwise warnings and errors only).</summary>
     public bool Verbose { get; init; }
     public bool Help { get; init; }
@@ -60,6 +62,7 @@ public static class CommandLine
           --play-sections                  with --validate-assets: race every section headless
           --lang CODE                      language instead of the OS language (en, zh)
           --no-ads                         rewarded videos succeed at once, interstitials are skipped
+          --error-endpoint URL             http(s) address the China edition's event reports are sent to (default none)
           --verbose                        debug lines in the log file, and every line on the console
           --help                           this text
         """;
@@ -114,6 +117,7 @@ public static class CommandLine
                 "--play-sections" => o with { PlaySections = true },
                 "--lang" => o with { Language = ParseLanguage(Value()) },
                 "--no-ads" => o with { NoAds = true },
+                "--error-endpoint" => o with { ErrorEndpoint = ParseEndpoint(arg, Value()) },
                 "--verbose" => o with { Verbose = true },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new CommandLineException($"unknown option '{arg}'"),
@@ -123,6 +127,12 @@ public static class CommandLine
             throw new CommandLineException("option --screenshot-frame needs --screenshot FILE");
         return o;
     }
+
+    /// <summary>An absolute http or https address: anything else would only fail later, report by report.</summary>
+    static Uri ParseEndpoint(string arg, string v) =>
+        Uri.TryCreate(v, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps) && u.Query.Length == 0
+            ? u
+            : throw new CommandLineException($"option {arg}: '{v}' is not an http or https address without a query");
 
     /// <summary>An empty path would silently mean "the default", which is not what was asked.</summary>
     static string NonEmpty(string arg, string v) =>

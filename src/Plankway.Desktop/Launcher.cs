@@ -106,6 +106,7 @@ public static class Launcher
             }
             world.Services.Add(content);
             world.Services.Add(new EditionSetting(options.Edition == Edition.China));
+            if (options.ErrorEndpoint is { } endpoint) world.Services.Add(new ErrorReportEndpoint(endpoint));
             scene?.Build(world);
             if (scene is null)
             {

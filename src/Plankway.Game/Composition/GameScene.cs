@@ -33,6 +33,7 @@ public static class GameScene
                 app.savedDataController.SavedData.inventory.SetCount(SavedDataTUType.LEVEL_IDX, startLevel);
                 app.Quit();
             }
+            AnalyticsScene.Install(world, app);
             var pause = RacePause.Install(world, race.Core);
             var ui = GameUIScene.Build(world, app, content.DebugLock, pause);
             InstallServices(world, content);

@@ -90,7 +90,7 @@ public sealed partial class AppController : UniqueInstance<AppController>, IAppC
         if (timer <= 0f)
         {
             playtime = PlayerPrefsExtend.GetInt(StorageKeyName.PlayTimeCount, playtime) + PlayTimeStep;
-            SendMessage.SendMsg("playTime", playtime.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            SendMessage.Report("playTime", playtime.ToString(System.Globalization.CultureInfo.InvariantCulture));
             timer = PlayTimeStep;
             PlayerPrefsExtend.SetInt(StorageKeyName.PlayTimeCount, playtime);
         }

@@ -6,6 +6,7 @@ using Plankway.Game.Data;
 using Plankway.Game.Race;
 using Plankway.Game.Toolkit.Channels;
 using Plankway.Game.Toolkit.Persistence;
+using Plankway.Game.Toolkit.Platform;
 using Plankway.Game.Toolkit.Singletons;
 
 namespace Plankway.Game.Meta;
@@ -16,7 +17,7 @@ namespace Plankway.Game.Meta;
 /// the player's user id, gives the identity fields of the event reports and relays the request to
 /// refresh the daily features' red dots.
 /// </summary>
-public sealed class AppManager : Singleton<AppManager>
+public sealed class AppManager : Singleton<AppManager>, IReportIdentity
 {
     /// <summary>How the local date of the last daily reset is written under "RecordDate".</summary>
     public const string DateFormat = "yyyyMMdd";
@@ -78,6 +79,7 @@ public sealed class AppManager : Singleton<AppManager>
         deviceInfo = W.App.DeviceId;
         // The reports name the application as the current channel does (when it names one).
         if (DitchMsg.GetInstance().DitchCfg.managerName is { Length: > 0 } name) appName = name;
+        W.Services.Add<IReportIdentity>(this);
     }
 
     /// <summary>The single instance, created on first call.</summary>
@@ -169,6 +171,13 @@ public sealed class AppManager : Singleton<AppManager>
     public string SetVersion() => version = W.App.Version;
 
     public string getChannel() => Channel;
+
+    string IReportIdentity.AppName => appName;
+    string IReportIdentity.Version => version.Length > 0 ? version : SetVersion();
+    string IReportIdentity.Channel => getChannel();
+    // Read once and kept: the reports do not log the id each time.
+    string IReportIdentity.UserId => userId.Length > 0 ? userId : GetUserId();
+    string IReportIdentity.BenchmarkLevel => benchmarkLevel;
 
     /// <summary>Asks the daily features' red dots to refresh.</summary>
     public void RefreshRedP()

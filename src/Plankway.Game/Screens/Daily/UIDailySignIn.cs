@@ -112,7 +112,7 @@ public sealed class UIDailySignIn : UIMenu
     /// <summary>The normal claim: its video is shown, and the day pays when it ends, watched or not.</summary>
     public void GetReward()
     {
-        SendMessage.SendMsg("SignInCommon", LevelLabel);
+        SendMessage.Report("SignInCommon", LevelLabel);
         if (!SignInCalendar.CanClaim || claiming || appController is null) return;
         claiming = true;
         appController.ShowRewardedVideo("", _ => Claim(1));
@@ -122,7 +122,7 @@ public sealed class UIDailySignIn : UIMenu
     public void GetDoubleReward()
     {
         if (!SignInCalendar.CanClaim || claiming || appController is null) return;
-        SendMessage.SendMsg("SignInDouble", LevelLabel);
+        SendMessage.Report("SignInDouble", LevelLabel);
         claiming = true;
         appController.ShowRewardedVideo("", watched =>
         {

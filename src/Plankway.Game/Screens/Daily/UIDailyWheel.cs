@@ -142,14 +142,14 @@ public sealed class UIDailyWheel : UIMenu
     public void FreeWheelRun()
     {
         if (Spinning || !DailyWheel.UseFreeSpin()) return;
-        SendMessage.SendMsg("DailyWheelFree", LevelLabel);
+        SendMessage.Report("DailyWheelFree", LevelLabel);
         LockButtons();
         StartCoroutine(Spin());
     }
 
     public void AdvWheelRun()
     {
-        SendMessage.SendMsg("DailyWheelAdv", LevelLabel);
+        SendMessage.Report("DailyWheelAdv", LevelLabel);
         if (Spinning || rules is null || appController is null) return;
         // The request counts towards today's limit at once, watched or not.
         if (!rules.CountVideoSpinRequest())

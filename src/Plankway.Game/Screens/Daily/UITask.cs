@@ -56,7 +56,7 @@ public sealed class UITask : UIMenu
         CloseGetMoneyPanel();
         CloseGetSkinPanel();
         RefreshMenu();
-        SendMessage.SendMsg("OpenTaskPanel", LevelLabel);
+        SendMessage.Report("OpenTaskPanel", LevelLabel, labelled: false);
     }
 
     public override void Hide()
@@ -105,7 +105,7 @@ public sealed class UITask : UIMenu
 
     void WatchFor(string report, Action? onWatched)
     {
-        SendMessage.SendMsg(report, LevelLabel);
+        SendMessage.Report(report, LevelLabel);
         appController?.ShowRewardedVideo("", watched =>
         {
             if (watched) onWatched?.Invoke();
@@ -119,7 +119,7 @@ public sealed class UITask : UIMenu
 
     void Collect(int task)
     {
-        SendMessage.SendMsg(CollectEvents[task - 1], LevelLabel);
+        SendMessage.Report(CollectEvents[task - 1], LevelLabel);
         if (rewards?.Collect(task, Transform) is not { } reward) return;
         getRewardButtons[task - 1]?.GameObject.SetActive(false);
         if (reward.Skin is { } skin)

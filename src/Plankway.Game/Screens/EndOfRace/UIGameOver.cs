@@ -42,7 +42,7 @@ public sealed class UIGameOver : UIMenu
 
     public override void Show()
     {
-        SendMessage.SendMsg("game_over", LevelLabel);
+        SendMessage.Report("game_over", LevelLabel);
         base.Show();
         showTime = World.Time.UnscaledTime;
         duration = Core?.def.maxRespawnDuration ?? 5f;
@@ -64,7 +64,7 @@ public sealed class UIGameOver : UIMenu
     /// <summary>A rewarded video, then the player runs on.</summary>
     public void Respawn()
     {
-        SendMessage.SendMsg("respawn", LevelLabel);
+        SendMessage.Report("respawn", LevelLabel);
         World.Time.TimeScale = 1f;
         appController?.ShowRewardedVideo("respawn", seen =>
         {
@@ -87,7 +87,7 @@ public sealed class UIGameOver : UIMenu
         World.Time.TimeScale = 1f;
         void Retry()
         {
-            SendMessage.SendMsg("gameover_retry", LevelLabel);
+            SendMessage.Report("gameover_retry", LevelLabel);
             appController?.Quit();
         }
         if (World.Services.Get<IPublisherSdk>() is { } ads) ads.ShowInterstitial(Retry);

@@ -110,7 +110,7 @@ public sealed class UIVictory : UIMenu
     {
         VictoryPage?.SetActive(true);
         TaskManager.TaskVictoryProgressAdd();
-        SendMessage.SendMsg("victory", LevelLabel);
+        SendMessage.Report("victory", LevelLabel);
         var core = Core;
         long score = core?.scoreController?.Score ?? 0;
         if (scoreCounter is not null)
@@ -185,7 +185,7 @@ public sealed class UIVictory : UIMenu
     public void MultiplyCollectAndContinue()
     {
         if (paidOut) return;
-        SendMessage.SendMsg("victory_Multiply", LevelLabel);
+        SendMessage.Report("victory_Multiply", LevelLabel);
         int m = DecrementOn ? currentMult : Core?.currenciesController.Def.currencyMultiplier ?? 1;
         if (isadvforthree)
             appController?.ShowRewardedVideo("multiplyCoins", success =>
@@ -216,7 +216,7 @@ public sealed class UIVictory : UIMenu
     void OnCollectInterstitialDone()
     {
         if (paidOut) return;
-        SendMessage.SendMsg("victory_Continue", LevelLabel);
+        SendMessage.Report("victory_Continue", LevelLabel);
         PayOut(Core?.CurrentPlayer?.Character.Transform, lookAtLevelRewards: true);
     }
 

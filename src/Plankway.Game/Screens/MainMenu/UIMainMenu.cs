@@ -160,7 +160,7 @@ public sealed class UIMainMenu : UIMenu
     /// <summary>Starts the counter of the race prepared for this level.</summary>
     public void StartGame()
     {
-        SendMessage.SendMsg("start_game", (appController?.coreGame?.CurrentLevelIdx ?? 0).ToString(CultureInfo.InvariantCulture));
+        SendMessage.Report("start_game", (appController?.coreGame?.CurrentLevelIdx ?? 0).ToString(CultureInfo.InvariantCulture));
         appController?.Go();
     }
 

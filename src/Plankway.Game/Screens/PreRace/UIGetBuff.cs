@@ -128,7 +128,7 @@ public sealed class UIGetBuff : UIMenu
     /// <summary>A card was tapped: its buff is taken for this race.</summary>
     public void GetBuff(BuffDef? bd)
     {
-        SendMessage.SendMsg("GetSingleBuff", LevelLabel);
+        SendMessage.Report("GetSingleBuff", LevelLabel);
         if (bd is null)
         {
             World.Logger.Error("buffdef为空");
@@ -141,7 +141,7 @@ public sealed class UIGetBuff : UIMenu
     /// <summary>Takes all three: free the first time, then for a rewarded video (a failed one takes nothing but still closes).</summary>
     public void GetAllBuff()
     {
-        SendMessage.SendMsg("GetAllBuff", LevelLabel);
+        SendMessage.Report("GetAllBuff", LevelLabel);
         if (IsFirstOffer)
         {
             AddAll();
@@ -165,7 +165,7 @@ public sealed class UIGetBuff : UIMenu
     /// <summary>Three new cards: free on the first-time offer, then for a rewarded video (a failed one leaves the cards).</summary>
     public void ChangeBuff()
     {
-        SendMessage.SendMsg("ChangeBuff", LevelLabel);
+        SendMessage.Report("ChangeBuff", LevelLabel);
         if (IsFirstOffer)
         {
             Init();

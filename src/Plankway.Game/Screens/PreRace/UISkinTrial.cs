@@ -151,7 +151,7 @@ public sealed class UISkinTrial : UIMenu
     /// </summary>
     public void TrialSkin()
     {
-        SendMessage.SendMsg("TrialSkin", LevelLabel);
+        SendMessage.Report("TrialSkin", LevelLabel);
         if (appController is not { } app || skin is not { } offered)
         {
             Hide();

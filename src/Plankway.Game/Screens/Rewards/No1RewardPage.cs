@@ -131,7 +131,7 @@ public sealed class No1RewardPage : Component
     /// <summary>The reward for a video; the skin-reward page opens whatever the video's end, the reward only when it was watched.</summary>
     public void Reward()
     {
-        SendMessage.SendMsg("No1AdvRewardskin", LevelLabel);
+        SendMessage.Report("No1AdvRewardskin", LevelLabel);
         ShowVideo("No1AdvRewardskin", completed =>
         {
             if (completed) GrantReward();
@@ -218,7 +218,7 @@ public sealed class No1RewardPage : Component
 
     void SuitVideo(bool fromPage1)
     {
-        SendMessage.SendMsg("No1AdvRewardsuit", LevelLabel);
+        SendMessage.Report("No1AdvRewardsuit", LevelLabel);
         ShowVideo("No1AdvRewardsuit", completed =>
         {
             if (!completed) return;

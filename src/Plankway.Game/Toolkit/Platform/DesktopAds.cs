@@ -129,10 +129,6 @@ public sealed class DesktopAds(World world, AdsController? ads, bool noAds)
         return null;
     }
 
-    public void NotifyGameStarted() => world.Logger.Debug("Publisher SDK: game started");
-
-    public void NotifyGameFinished() => world.Logger.Debug("Publisher SDK: game finished");
-
     // A provider that misbehaves and reports twice must not pay a reward twice.
     static AdCallback Once(Action<AdResult> action)
     {

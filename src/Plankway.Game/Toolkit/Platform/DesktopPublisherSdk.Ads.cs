@@ -1,7 +1,7 @@
 namespace Plankway.Game.Toolkit.Platform;
 
-// Adverts, cross-promotion, privacy and notifications of the desktop stand-in. Adverts and notifications
-// go to the desktop advert operations; without them, every caller's contract is kept in its most
+// Adverts, cross-promotion, privacy and notifications of the desktop stand-in. Adverts go to the desktop
+// advert operations, notifications to the log; without them, every caller's contract is kept in its most
 // cautious form: no video is available, a rewarded video reports "not watched" (so nothing is granted),
 // an interstitial completes at once. The banner and the cross-promotion tile are pictures the interface
 // supplies; the desktop has no privacy consent to ask for.
@@ -36,6 +36,8 @@ public sealed partial class DesktopPublisherSdk
 
     public void ShowPrivacySettings() { }
 
-    public void NotifyGameStarted() => ads?.NotifyGameStarted();
-    public void NotifyGameFinished() => ads?.NotifyGameFinished();
+    public void NotifyGameStarted(string levelName) => world.Logger.Debug($"Publisher SDK: game started {levelName}");
+
+    public void NotifyGameFinished(bool won, int score, string levelName) =>
+        world.Logger.Debug($"Publisher SDK: game finished {levelName} {(won ? "won" : "lost")} score {score}");
 }

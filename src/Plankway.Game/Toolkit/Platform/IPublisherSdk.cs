@@ -39,8 +39,11 @@ public interface IPublisherSdk
     /// <summary>True in the China edition.</summary>
     bool IsChinaEdition();
 
-    void NotifyGameStarted();
-    void NotifyGameFinished();
+    /// <summary>A race of the named level started.</summary>
+    void NotifyGameStarted(string levelName);
+
+    /// <summary>A race of the named level ended, won or lost, with its score (the player's rank).</summary>
+    void NotifyGameFinished(bool won, int score, string levelName);
 
     // ----- A/B tests -----
 
