@@ -80,6 +80,7 @@ public sealed class InputLayer : IHostLayer
         }
         // The engine counts pixels from the bottom-left of the window.
         input.SetPointer(new Vector2(pos.X, host.WindowHeight - pos.Y), pressed, Raylib.IsCursorOnScreen() || pressed);
+        input.SetOtherFingers(Raylib.GetTouchPointCount() - 1);
     }
 
     void ReportKeys(InputSystem input)

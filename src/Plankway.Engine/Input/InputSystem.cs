@@ -18,7 +18,7 @@ public sealed class InputSystem
     bool pointerRawDown, pointerDown, pointerWasDown, cancelRequested, cancelled;
     Vector2 pointerRaw, pointer, pointerPrev;
     float stickRaw, stickYRaw, scrollRaw;
-    int otherKeyPresses, otherKeyPressesRaw;
+    int otherKeyPresses, otherKeyPressesRaw, otherFingersRaw, otherFingers;
 
     InputSystem(World world)
     {
@@ -49,6 +49,12 @@ public sealed class InputSystem
         HasPointer = present;
     }
 
+    /// <summary>
+    /// Fingers touching besides the first (a touch screen reports them; a mouse has none). They are only
+    /// counted, in <see cref="TouchCount"/>, while the first one touches.
+    /// </summary>
+    public void SetOtherFingers(int count) => otherFingersRaw = Math.Max(0, count);
+
     /// <summary>A physical key or button mapped to a game key went down or up.</summary>
     public void SetKey(InputKey key, bool down)
     {
@@ -73,10 +79,10 @@ public sealed class InputSystem
 
     // ---- What the game reads ---------------------------------------------------------------
 
-    /// <summary>1 while the first touch exists (including the frame it ends), else 0.</summary>
-    public int TouchCount => pointerDown || pointerWasDown ? 1 : 0;
+    /// <summary>While the first touch exists (including the frame it ends): 1 and the other fingers touching; else 0.</summary>
+    public int TouchCount => pointerDown || pointerWasDown ? 1 + otherFingers : 0;
 
-    /// <summary>The first touch of this frame; only meaningful when <see cref="TouchCount"/> is 1.</summary>
+    /// <summary>The first touch of this frame (the only one with a position); there is none when <see cref="TouchCount"/> is 0.</summary>
     public Touch GetTouch(int index)
     {
         if (index != 0 || TouchCount == 0) throw new ArgumentOutOfRangeException(nameof(index), "There is no such touch this frame");
@@ -169,6 +175,7 @@ public sealed class InputSystem
             if (pointerWasDown) { cancelled = true; pointerDown = false; pointerRawDown = false; }
         }
         if (!cancelled) pointerDown = pointerRawDown;
+        otherFingers = otherFingersRaw;
 
         typed.Clear();
         typed.Append(typedRaw);

@@ -2,6 +2,7 @@ using Plankway.Engine;
 using Plankway.Game.Data;
 using Plankway.Game.Look.Interface;
 using Plankway.Game.Meta;
+using Plankway.Game.Screens.China;
 using Plankway.Game.Screens.Daily;
 using Plankway.Game.Screens.Missions;
 using Plankway.Game.Screens.PreRace;
@@ -114,8 +115,16 @@ public static class GameUIScene
             var tips = PopupScreens.Tips(root);
             main.tips = first.tips = tips;
             getBuff.toast = skinTrial.messageTips = tips;
-            // The sprint and planks skills belong to the China edition's race HUD.
-            if (world.Services.Get<IPublisherSdk>() is { } edition && edition.IsChinaEdition()) SkillButtons.Build(coreGame, app, tips);
+            // The China edition's race HUD has the sprint and planks skills, its main menu its own upgrade cards and
+            // offline popup (the first level's menu never unlocks upgrades, so it only loses the idle popup).
+            ChinaScreens.Parts? china = null;
+            if (world.Services.Get<IPublisherSdk>() is { } edition && edition.IsChinaEdition())
+            {
+                SkillButtons.Build(coreGame, app, tips);
+                china = ChinaScreens.Apply(root, main, app, tips);
+                first.idleRewardsPopup = null;
+                first.uIOffline = china.OfflinePopup;
+            }
             if (world.Services.Get<IPublisherSdk>() is DesktopPublisherSdk sdk)
             {
                 sdk.BannerView = banner;

@@ -136,6 +136,7 @@ public static class UIKeys
         .. PreRace.PreRaceKeys.All,
         .. global::Plankway.Game.Screens.Shop.ShopAdKeys.All,
         .. DesktopKeys.All,
+        .. China.ChinaKeys.All,
         No1Title, No1Claim, No1NoThanks, No1RewardTitle, No1SuitTitle, No1SuitPieces, No1SuitVideos1, No1SuitVideos2, No1SuitClaim,
         No1SuitRewardTitle, No1Continue,
         NewTheme,

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Plankway.Engine;
 using Plankway.Game.Meta;
+using Plankway.Game.Screens.China;
 using Plankway.Game.Screens.Daily;
 using Plankway.Game.Screens.Menus;
 using Plankway.Game.Screens.Missions;
@@ -27,6 +28,10 @@ public sealed class UIMainMenu : UIMenu
     public UIAmbiancesProgression? ambianceProgression;
     public UISettings? settings;
     public UIIdleRewardPopup? idleRewardsPopup;
+    /// <summary>The China edition's offline popup, which takes the idle popup's place there.</summary>
+    public UIOffline? uIOffline;
+    /// <summary>The China offline popup is still to be offered: at the first showing and after each return to the game.</summary>
+    public bool isShowOffline = true;
     /// <summary>This menu shows the publisher's cross-promotion.</summary>
     public bool hasCrossPromo;
     public GameObject? plankShopButton;
@@ -111,6 +116,22 @@ public sealed class UIMainMenu : UIMenu
         if (sdk is not null && !sdk.IsChinaEdition() && hasCrossPromo) sdk.ShowCrossPromo();
         plankShopButton?.SetActive(Feature(ABFeatures.FEAT_PLANK_SKINS));
         missionsButton?.SetActive(Feature(ABFeatures.DAILY_MISSION));
+        OfferChinaOffline();
+    }
+
+    /// <summary>Opens the China offline popup once per start or return to the game, when it pays something.</summary>
+    public void OfferChinaOffline()
+    {
+        if (uIOffline is null || !isShowOffline || uIOffline.GameObject.ActiveSelf) return;
+        isShowOffline = false;
+        if (UIOffline.PendingReward() > 0) uIOffline.Show();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) return;
+        isShowOffline = true;
+        if (GameObject.ActiveSelf && !IsHiding) OfferChinaOffline();
     }
 
     public override void Hide()
