@@ -46,6 +46,15 @@ public static class ScreensGalleryScene
     {
         // The skill buttons belong to the China edition's HUD, whatever the command line says.
         if (moment == Moment.SkillButtons) world.Services.Add(new EditionSetting(true));
+        var go = new GameObject(world, "ScreensDirector");
+        var d = go.AddComponent<ScreensDirector>();
+        d.game = Game(world);
+        d.moment = moment;
+    }
+
+    /// <summary>The game scene of a player a few levels on, with coins (unless the data directory holds a saved game).</summary>
+    internal static GameScene.Parts Game(World world)
+    {
         var content = world.Services.Get<GameContent>() ?? ContentLoader.Load(world.AssetsDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets"));
         var saved = world.Storage.Exists(AppScene.SavedDataFile);
         var game = GameScene.Build(world, content, noAds: false);
@@ -60,10 +69,7 @@ public static class ScreensGalleryScene
             game.App.onCurrenciesChanged.Invoke();
             game.App.Quit();
         }
-        var go = new GameObject(world, "ScreensDirector");
-        var d = go.AddComponent<ScreensDirector>();
-        d.game = game;
-        d.moment = moment;
+        return game;
     }
 }
 

@@ -8,6 +8,7 @@ using Plankway.Game.Screens.Missions;
 using Plankway.Game.Screens.PreRace;
 using Plankway.Game.Screens;
 using Plankway.Game.Screens.Debug;
+using Plankway.Game.Screens.DebugPanels;
 using Plankway.Game.Screens.Pause;
 using Plankway.Game.Screens.EndOfRace;
 using Plankway.Game.Screens.Hud;
@@ -124,6 +125,8 @@ public static class GameUIScene
                 china = ChinaScreens.Apply(root, main, app, tips);
                 first.idleRewardsPopup = null;
                 first.uIOffline = china.OfflinePopup;
+                // The testers' hidden information overlay, opened by taps in the top corners.
+                new GameObject(world, "GUIDebug").AddComponent<GUIDebugBehaviour>();
             }
             if (world.Services.Get<IPublisherSdk>() is DesktopPublisherSdk sdk)
             {

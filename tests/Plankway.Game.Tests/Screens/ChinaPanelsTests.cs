@@ -12,7 +12,8 @@ public class ChinaPanelsTests
     /// <summary>The game scene of the China edition in Chinese, its videos watched at once, with stored preferences set first.</summary>
     static ScreensFixture China(Action<World>? prefs = null, bool china = true, int levelIdx = 2, long coins = 0)
     {
-        var t = new GameTestWorld(language: "zh");
+        // A seeded world: its clock moves only with the frames, so the seconds away are exact.
+        var t = new GameTestWorld(language: "zh", seed: 7);
         t.World.Services.Add(new EditionSetting(china));
         prefs?.Invoke(t.World);
         var f = new ScreensFixture(t, noAds: true);
