@@ -29,6 +29,10 @@ public class ChinaPanelsTests
 
     static string Tip(ScreensFixture f) => f.Game.UI.Tips.tips!.Value;
 
+    /// <summary>Whether the China edition's report of an event with its parameter went out (its request's log line).</summary>
+    static bool Reported(ScreensFixture f, string evt, string par) =>
+        f.T.Log.Messages(LogLevel.Debug).Any(l => l.StartsWith("发送消息：", StringComparison.Ordinal) && l.Contains($" {evt} {par} ", StringComparison.Ordinal));
+
     [Theory]
     [InlineData(0, 150)]
     [InlineData(1, 500)]
@@ -82,7 +86,7 @@ public class ChinaPanelsTests
         Assert.Equal(500, f.App.GetCurrencies());
         Assert.Equal(4, f.T.World.Prefs.GetInt(StorageKeyName.BridgePlatformsLevel, 0));
         Assert.Equal(planks + 1, ((SubstituteRunner)f.Core.CurrentPlayer!).Planks);
-        Assert.Contains("Report PlatformsUpLevelCurrency 3", f.T.Log.Messages(LogLevel.Debug));
+        Assert.True(Reported(f, "PlatformsUpLevelCurrency", "3"));
         Assert.Equal("升级成功", Tip(f));
         Assert.Equal(2500, card.costMoney);
         Assert.Equal("Lvl. 5", card.levelText.Value);
@@ -97,7 +101,7 @@ public class ChinaPanelsTests
         f.T.RealSeconds(1f);
         card.ShowPlankPanel();
         Assert.False(card.confirmationPanel.GameObject.ActiveSelf);
-        Assert.Contains("Report PlatformsUpLevelAdv 4", f.T.Log.Messages(LogLevel.Debug));
+        Assert.True(Reported(f, "PlatformsUpLevelAdv", "4"));
         f.T.RealSeconds(1f);
         Assert.Equal(5, f.T.World.Prefs.GetInt(StorageKeyName.BridgePlatformsLevel, 0));
         Assert.Equal(500, f.App.GetCurrencies());
@@ -118,7 +122,7 @@ public class ChinaPanelsTests
         f.T.RealSeconds(2f);
         Assert.Equal(100000, f.App.GetCurrencies());
         Assert.Equal(UIChinaUpgradePanel.MaxLevel, f.T.World.Prefs.GetInt(StorageKeyName.BridgePlatformsLevel, 0));
-        Assert.DoesNotContain(f.T.Log.Messages(LogLevel.Debug), l => l.StartsWith("Report PlatformsUpLevel", StringComparison.Ordinal));
+        Assert.DoesNotContain(f.T.Log.Messages(LogLevel.Debug), l => l.Contains("PlatformsUpLevel", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -142,7 +146,7 @@ public class ChinaPanelsTests
         Assert.True(popup.GameObject.ActiveSelf);
         Assert.False(f.Game.UI.IdlePopup.GameObject.ActiveSelf);
         Assert.Equal("X500", popup.text!.Value);
-        Assert.Contains("Report GetOfflineEarning 10", f.T.Log.Messages(LogLevel.Debug));
+        Assert.True(Reported(f, "GetOfflineEarning", "10"));
         popup.AddMoney();
         popup.AddMoney();
         f.T.RealSeconds(1f);

@@ -102,7 +102,7 @@ public abstract class UIChinaUpgradePanel : Component
         }
         if (app is not null && app.HasEnoughMoney(costMoney) && app.TryPayCost(new SavedDataTU(SavedDataTUType.CURRENCY, costMoney)))
         {
-            SendMessage.SendMsg(CurrencyEvent, Text(level));
+            SendMessage.Report(CurrencyEvent, Text(level));
             Bought();
         }
         Store();
@@ -116,7 +116,7 @@ public abstract class UIChinaUpgradePanel : Component
             Toast(ChinaKeys.MaxLevel);
             return;
         }
-        SendMessage.SendMsg(VideoEvent, Text(level));
+        SendMessage.Report(VideoEvent, Text(level));
         if (app is null) return;
         app.ShowRewardedVideo("", completed =>
         {

@@ -51,7 +51,7 @@ public sealed class UIOffline : UIMenu
         int elapsed = Elapsed();
         World.Logger.Debug(elapsed.ToString(CultureInfo.InvariantCulture));
         int limited = Math.Clamp(elapsed, 0, MaxElapsed);
-        SendMessage.SendMsg("GetOfflineEarning", limited.ToString(CultureInfo.InvariantCulture));
+        SendMessage.Report("GetOfflineEarning", limited.ToString(CultureInfo.InvariantCulture));
         return Reward(Level, limited);
     }
 
