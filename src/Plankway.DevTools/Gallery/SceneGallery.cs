@@ -47,6 +47,8 @@ public static class SceneGallery
         RewardsGalleryScene.LevelReward,
         RewardsGalleryScene.ChestRoom,
         RewardsGalleryScene.FirstPlace,
+        ShopGalleryScene.Shop,
+        ShopGalleryScene.PlankShop,
         RunwayGalleryScene.Scene,
         HudGalleryScene.Scene,
         HudGalleryScene.Countdown,

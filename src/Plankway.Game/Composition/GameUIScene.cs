@@ -16,6 +16,7 @@ using Plankway.Game.Screens.MainMenu;
 using Plankway.Game.Screens.Menus;
 using Plankway.Game.Screens.Popups;
 using Plankway.Game.Screens.Rewards;
+using Plankway.Game.Screens.Shop;
 using Plankway.Game.Toolkit.Localization;
 using Plankway.Game.Toolkit.Platform;
 using Plankway.Game.Toolkit.Services;
@@ -39,7 +40,8 @@ public static class GameUIScene
         UICoreGame CoreGame, UIHud Hud, UIConfirmPopup QuitPopup, UIConfirmPopup ExitPopup, UIMessageBox MessageBox, UIMessageTips Tips,
         UIGetBuff GetBuff, UISkinTrial SkinTrial, UIVictory Victory, UIGameOver GameOver, UITournamentRoundVictory RoundVictory,
         UISettings Settings, UIIdleRewardPopup IdlePopup, UIPrivacyScreen Privacy, GameObject Banner, DebugMenuScreen.Parts Debug,
-        UIMissionsList Missions, UIMissionNotification MissionNotification, UITask Tasks, UIDailyWheel Wheel, UIDailySignIn SignIn, RedPointController RedPoints);
+        UIMissionsList Missions, UIMissionNotification MissionNotification, UITask Tasks, UIDailyWheel Wheel, UIDailySignIn SignIn, RedPointController RedPoints,
+        UIShop Shop, UIShopNew PlankShop);
 
     /// <summary>The localization manager over the shipped tables, choosing the device language (or --lang).</summary>
     public static LocalizationManager InstallLocalization(World world, LocalesList locales)
@@ -107,6 +109,19 @@ public static class GameUIScene
                 menu.dailySignIn = signIn;
             }
             tasks.redPoint = main.taskDot;
+            // The shops cover the main menu; both share one preview stage (one shows at a time).
+            var stage = ShopStage.Build(world, out var preview);
+            var plankCond = ShopScreens.PlankUnlockCond(root);
+            var runnerSkins = app?.metaDef.playerSkins ?? [];
+            var plankSkins = app?.metaDef.plankSkins ?? [];
+            var shop = ShopScreens.Build(root, plankShop: false, stage, preview, plankCond, runnerSkins, plankSkins);
+            var plankShop = (UIShopNew)ShopScreens.Build(root, plankShop: true, stage, preview, plankCond, runnerSkins, plankSkins);
+            plankCond.Transform.SetAsLastSibling();
+            foreach (var menu in new[] { main, first })
+            {
+                menu.shop = shop;
+                menu.plankShop = plankShop;
+            }
             // The popups of the main menu draw over it and over the end screens.
             settings.Transform.SetAsLastSibling();
             privacy.Transform.SetAsLastSibling();
@@ -173,7 +188,7 @@ public static class GameUIScene
                 toggles.Add(DebugMenuScreen.PlaceToggle(pill.Transform.Parent!.GameObject, pill, DebugMenuScreen.ChipRightOf(pill.SizeDelta.X)));
             var debug = DebugMenuScreen.Build(world, app, uiFade, debugLock ?? new DebugLockDef(), DebugCanvasOrder, toggles);
             return new Parts(canvas, menus, ui, main, first, coreGame, hud, quit, exit, box, tips, getBuff, skinTrial, victory, gameOver, roundVictory,
-                settings, idle, privacy, banner, debug, missions, missionNotif, tasks, wheel, signIn, dots);
+                settings, idle, privacy, banner, debug, missions, missionNotif, tasks, wheel, signIn, dots, shop, plankShop);
         }
         finally { World.SetCurrent(previous); }
     }

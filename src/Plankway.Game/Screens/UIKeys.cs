@@ -55,7 +55,6 @@ public static class UIKeys
     public const string Tasks = "menu_tasks";
     public const string Wheel = "menu_wheel";
     public const string SignIn = "menu_sign_in";
-    public const string ComingSoon = "menu_coming_soon";
     public const string PauseTitle = "pause_title";
     public const string PauseResuming = "pause_resuming";
     public const string PauseResume = "pause_resume";
@@ -124,7 +123,7 @@ public static class UIKeys
         ChestRoomChooseCards, ChestRoomMoreUnlocks,
         VictoryTitle, VictoryLevel, VictoryBest, VictoryMultiplyOffer, Collect, GameOverTitle, Respawn, NoThanks, Retry, RoundTitle, RoundLabel, Continue,
         Qualified, Out, Settings, Sound, Vibration, NoAds, Privacy, Version, UpgradePlanks, UpgradePlanksValue, UpgradeOffline,
-        UpgradeOfflineValue, UpgradeLevel, UpgradeMax, UpgradeFree, Shop, Missions, Tasks, Wheel, SignIn, ComingSoon, PauseTitle, PauseResuming, PauseResume, IdleTitle, IdleReason,
+        UpgradeOfflineValue, UpgradeLevel, UpgradeMax, UpgradeFree, Shop, Missions, Tasks, Wheel, SignIn, PauseTitle, PauseResuming, PauseResume, IdleTitle, IdleReason,
         PrivacyTitle, PrivacyMessage, Advert, MoreGames,
         LevelRewardTitle, LevelRewardTitleUnlocked, LevelRewardUnlocksAt, LevelRewardEquip, LevelRewardContinue, ChestRoomTitle, ChestRoomSpecial, ChestRoomContinue,
         MissionNextIn, MissionsClaim, MissionsNewBatch, MissionsNothing, MissionsDone, WheelTitle, WheelFree, WheelFreeTomorrow, WheelNoVideo,
@@ -137,6 +136,7 @@ public static class UIKeys
         .. global::Plankway.Game.Screens.Shop.ShopAdKeys.All,
         .. DesktopKeys.All,
         .. China.ChinaKeys.All,
+        .. global::Plankway.Game.Screens.Shop.ShopKeys.All,
         No1Title, No1Claim, No1NoThanks, No1RewardTitle, No1SuitTitle, No1SuitPieces, No1SuitVideos1, No1SuitVideos2, No1SuitClaim,
         No1SuitRewardTitle, No1Continue,
         NewTheme,

@@ -188,6 +188,20 @@ public static partial class UIIcons
         return Blend(c, UIPalette.Outline, Cover(Box(x, y + 0.17f, 0.14f, 0.03f)));
     });
 
+    /// <summary>A padlock: a gold body with a keyhole under a grey shackle (a locked skin).</summary>
+    public static Texture2D Lock(World w) => Get(w, "lock", (x, y) =>
+    {
+        float shackle = MathF.Max(MathF.Abs(Circle(x, y - 0.08f, 0.17f)) - 0.05f, -(y - 0.02f));
+        float legs = MathF.Min(Box(x - 0.17f, y - 0.02f, 0.05f, 0.08f), Box(x + 0.17f, y - 0.02f, 0.05f, 0.08f));
+        var c = Blend(ColorRgba.Clear, UIPalette.Ink, Cover(MathF.Min(shackle, legs) - 0.02f));
+        c = Blend(c, UIPalette.Disabled, Cover(MathF.Min(shackle, legs)));
+        float body = Box(x, y + 0.17f, 0.28f, 0.2f) - 0.05f;
+        c = Blend(c, UIPalette.Darker(UIPalette.Coin, 0.35f), Cover(body - 0.025f));
+        c = Blend(c, UIPalette.Coin, Cover(body + 0.01f));
+        float hole = MathF.Min(Circle(x, y + 0.13f, 0.055f), Box(x, y + 0.22f, 0.025f, 0.07f));
+        return Blend(c, UIPalette.Ink, Cover(hole));
+    });
+
     /// <summary>A burst frame with twelve points around a round window, in a rarity colour (first-place page icons).</summary>
     public static Texture2D RarityFrame(World w, ColorRgba color) => Get(w, "rarity-frame-" + color, (x, y) =>
     {

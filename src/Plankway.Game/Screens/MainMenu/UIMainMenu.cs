@@ -6,6 +6,7 @@ using Plankway.Game.Screens.Daily;
 using Plankway.Game.Screens.Menus;
 using Plankway.Game.Screens.Missions;
 using Plankway.Game.Screens.Popups;
+using Plankway.Game.Screens.Shop;
 using Plankway.Game.Screens.Widgets;
 using Plankway.Game.Toolkit.Features;
 using Plankway.Game.Toolkit.Localization;
@@ -41,8 +42,11 @@ public sealed class UIMainMenu : UIMenu
     /// <summary>Starts the race.</summary>
     public Button? playButton;
     public Button? settingsButton, shopButton, plankShopButtonControl, missionsButtonControl, taskButton, wheelButton, signButton;
-    /// <summary>Flashes the "coming soon" tip of screens still to come.</summary>
+    /// <summary>Flashes a tip over the menu.</summary>
     public UIMessageTips? tips;
+    /// <summary>The runner shop and the plank shop the shop buttons open.</summary>
+    public UIShop? shop;
+    public UIShopNew? plankShop;
     /// <summary>The missions pop-up and the daily screens the side buttons open.</summary>
     public UIMissionsList? missionsPopup;
     public UITask? task;
@@ -188,13 +192,15 @@ public sealed class UIMainMenu : UIMenu
     public void OpenShop()
     {
         if (hasCrossPromo) Sdk?.HideCrossPromo();
-        ComingSoon();
+        shop?.Show();
     }
 
+    /// <summary>Opens the plank shop; only while plank skins are on (its button is hidden otherwise).</summary>
     public void OpenPlankShop()
     {
+        if (!Feature(ABFeatures.FEAT_PLANK_SKINS)) return;
         if (hasCrossPromo) Sdk?.HideCrossPromo();
-        ComingSoon();
+        plankShop?.Show();
     }
 
     public void OpenSettings()
@@ -213,9 +219,6 @@ public sealed class UIMainMenu : UIMenu
     public void OpenTask() => task?.Show();
     public void OpenDailyWheel() => dailyWheel?.Show();
     public void OpenSignIn() => dailySignIn?.Show();
-
-    // Screens of features still to come say so instead of opening.
-    void ComingSoon() => tips?.ShowTips(LocalizationManager.Instance?.Localize(UIKeys.ComingSoon) ?? UIKeys.ComingSoon);
 
     public void ToggleVibrate(bool on)
     {

@@ -99,7 +99,7 @@ public static class PopupScreens
         return tips;
     }
 
-    static void LocalizeTitle(RectTransform content, string key)
+    internal static void LocalizeTitle(RectTransform content, string key)
     {
         var title = content.Transform.Parent!.Find("RibbonEdge")!.Find("Ribbon")!.Find("Title")!.GameObject.GetComponent<UIText>()!;
         LocalizedText.On(title, key);

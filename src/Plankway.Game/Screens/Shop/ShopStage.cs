@@ -1,0 +1,90 @@
+using System.Numerics;
+using Plankway.Engine;
+using Plankway.Game.Look.Interface;
+
+namespace Plankway.Game.Screens.Shop;
+
+/// <summary>Builds the shops' preview: a turning stand with a short bridge of planks, its light burst and its camera drawing into a texture.</summary>
+public static class ShopStage
+{
+    /// <summary>The layer of the preview and its camera, seen by no other camera.</summary>
+    public const int StageLayer = 29;
+    /// <summary>Where the preview stands, far out of sight of the race (apart from the other stages).</summary>
+    public static readonly Vector3 StagePosition = new(-60f, -400f, 0f);
+    /// <summary>Pixels of the preview picture.</summary>
+    public const int PictureWidth = 960, PictureHeight = 540;
+    /// <summary>Planks of the preview's bridge and the gap between their centres.</summary>
+    const int PlankCount = 5;
+    const float PlankStep = 0.52f;
+
+    public static UIShopScene Build(World world, out RenderTexture picture)
+    {
+        var root = new GameObject(world, "ShopStage") { Layer = StageLayer };
+        root.Transform.Position = StagePosition;
+        root.SetActive(false);
+        var scene = root.AddComponent<UIShopScene>();
+        scene.anim = root.AddComponent<Animator>().Declare("Rotate", AnimatorParameterType.Bool);
+
+        var stand = Child(root, "Stand", Vector3.Zero);
+        var disc = new MeshBuilder();
+        disc.AddCylinder(new Vector3(0f, -0.12f, 0f), 1.7f, 0.16f, 48);
+        stand.AddComponent<MeshRenderer>().Set(disc.ToMesh("ShopStand"), Material.Solid("ShopStand", ColorRgba.FromHex("#F2E6D0")));
+        scene.stand = stand.Transform;
+        // A short bridge across the stand, laid as the race lays planks: each one across the way.
+        scene.planksPos = new Transform[PlankCount];
+        for (int i = 0; i < PlankCount; i++)
+        {
+            var place = Child(stand, "PlankPlace" + i, new Vector3(0f, 0f, (i - (PlankCount - 1) * 0.5f) * PlankStep));
+            place.Transform.LocalRotation = Quat.Euler(0f, 90f, 0f);
+            scene.planksPos[i] = place.Transform;
+        }
+        // On the planks, facing the camera.
+        var player = Child(stand, "Player", new Vector3(0f, 0.07f, 0f));
+        player.Transform.LocalRotation = Quat.Euler(0f, 180f, 0f);
+        scene.playerContainer = player.Transform;
+
+        var fx = Child(root, "GachaCompleteFx", new Vector3(0f, 1f, 0f));
+        var burst = fx.AddComponent<ParticleEmitter>();
+        burst.PlayOnAwake = false;
+        burst.Looping = false;
+        burst.Duration = 0.8f;
+        burst.RateOverTime = 0f;
+        burst.Bursts = [new ParticleBurst(0f, 50), new ParticleBurst(0.2f, 30)];
+        burst.LifetimeMin = 0.6f;
+        burst.LifetimeMax = 1.2f;
+        burst.SpeedMin = 2f;
+        burst.SpeedMax = 4.5f;
+        burst.SizeMin = 0.08f;
+        burst.SizeMax = 0.18f;
+        burst.Shape = EmitterShape.Cone;
+        burst.ConeAngle = 60f;
+        burst.GravityModifier = 0.7f;
+        burst.Look = ParticleLook.Star;
+        burst.StartColorChoices = [UIPalette.Coin, ColorRgba.White, UIPalette.Primary];
+        burst.ColorOverLifetime = ColorGradient.Between(ColorRgba.White, ColorRgba.White.WithAlpha(0f));
+        scene.gachaCompleteFx = burst;
+
+        var camGo = Child(root, "ShopCamera", new Vector3(0f, 1.7f, -4.4f));
+        camGo.Transform.LookAt(StagePosition + new Vector3(0f, 0.75f, 0f));
+        var cam = camGo.AddComponent<Camera>();
+        cam.FieldOfView = 34f;
+        cam.NearClip = 0.1f;
+        cam.FarClip = 14f;
+        cam.ClearFlags = CameraClearFlags.SolidColor;
+        cam.BackgroundColor = ColorRgba.FromHex("#CFE8FF");
+        cam.CullingMask = 1 << StageLayer;
+        cam.Depth = -80f;
+        picture = new RenderTexture("ShopStage", PictureWidth, PictureHeight);
+        cam.TargetTexture = picture;
+        scene.cam = cam;
+        return scene;
+    }
+
+    static GameObject Child(GameObject parent, string name, Vector3 local)
+    {
+        var go = new GameObject(parent.World, name) { Layer = StageLayer };
+        go.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        go.Transform.LocalPosition = local;
+        return go;
+    }
+}
