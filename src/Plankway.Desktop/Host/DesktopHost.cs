@@ -48,7 +48,9 @@ public sealed class DesktopHost
         var options = host.Options;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         RaylibLog.Install();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // High-DPI: on a scaled monitor the window keeps its logical size and gets a framebuffer with
+        // the monitor's pixels, which the layers draw into (see PixelSpace).
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         // raylib keeps its own F12 capture (and Ctrl+F12 recording), writing into the working directory
         // it sees when the window opens. Point that at a scratch folder removed at exit, so only our
         // screenshots (in the data directory) remain and the player's folder is left alone.
@@ -81,6 +83,7 @@ public sealed class DesktopHost
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(1, 1);
             Raylib.SetTargetFPS(0);
+            PixelSpace.Init();
             placement = new WindowPlacement(World);
             World.Services.Add<IWindowDisplay>(placement);
             placement.Restore(options.Fullscreen);
@@ -147,6 +150,7 @@ public sealed class DesktopHost
             stepTimes.Add((float)((stepped - frameStart) * 1000.0));
 
             Raylib.BeginDrawing();
+            PixelSpace.Begin(host.WindowWidth, host.WindowHeight);
             Raylib.ClearBackground(Color.Black);
             foreach (var layer in layers) layer.Draw(host);
             Rlgl.DrawRenderBatchActive();
@@ -186,6 +190,7 @@ public sealed class DesktopHost
     }
 
     bool pendingScreenshot;
+    float loggedScale;
     WindowPlacement? placement;
     DirectoryInfo? rawCaptureFolder;
 
@@ -203,8 +208,14 @@ public sealed class DesktopHost
 
     void UpdateWindowSize()
     {
-        host.WindowWidth = Math.Max(1, Raylib.GetScreenWidth());
-        host.WindowHeight = Math.Max(1, Raylib.GetScreenHeight());
+        var metrics = PixelSpace.Measure();
+        if (metrics.Scale != loggedScale)
+        {
+            loggedScale = metrics.Scale;
+            var (w, h) = metrics.LogicalSize;
+            World.Logger.Debug($"Window {w}x{h} drawn in {metrics.PixelWidth}x{metrics.PixelHeight} pixels (scale {metrics.Scale:0.##})");
+        }
+        host.Metrics = metrics;
         host.PlayArea = PlayAreaLayout.Fit(host.WindowWidth, host.WindowHeight);
     }
 
@@ -224,7 +235,7 @@ public sealed class DesktopHost
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var image = Raylib.LoadImageFromScreen();
+        var image = PixelSpace.ReadScreen(host.Metrics);
         try
         {
             if (Raylib.ExportImage(image, full)) World.Logger.Info($"Screenshot saved to {full}");

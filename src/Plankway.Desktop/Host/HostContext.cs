@@ -21,11 +21,14 @@ public sealed class HostContext(World world, LaunchOptions options, string asset
     /// <summary>Where the game's data files are read from.</summary>
     public string AssetsDirectory { get; } = assetsDirectory;
 
-    /// <summary>Window size in pixels (at least 1 × 1).</summary>
-    public int WindowWidth { get; internal set; } = 1;
+    /// <summary>Window size in framebuffer pixels (at least 1 × 1): what the layers draw in.</summary>
+    public int WindowWidth => Metrics.PixelWidth;
 
-    /// <summary>Window size in pixels (at least 1 × 1).</summary>
-    public int WindowHeight { get; internal set; } = 1;
+    /// <summary>Window size in framebuffer pixels (at least 1 × 1): what the layers draw in.</summary>
+    public int WindowHeight => Metrics.PixelHeight;
+
+    /// <summary>The window's logical and framebuffer sizes (they differ on a high-DPI monitor).</summary>
+    public WindowMetrics Metrics { get; internal set; } = new(1, 1, 1f, pointerInLogicalUnits: false);
 
     /// <summary>The portrait play area, letterboxed inside the window; the world and the UI draw only here.</summary>
     public PixelRect PlayArea { get; internal set; } = new(0, 0, 1, 1);

@@ -9,7 +9,8 @@ namespace Plankway.Desktop.Host;
 /// <summary>
 /// The window's display mode and place as the player left them: restored at start (kept on a visible
 /// monitor, no larger than it), remembered in the desktop settings when the display mode changes and at
-/// exit. The game's settings switch the mode through <see cref="IWindowDisplay"/>.
+/// exit. The game's settings switch the mode through <see cref="IWindowDisplay"/>. The size is kept in
+/// the window's logical units (as <c>--window</c> gives it), so it is the same on a monitor of any scale.
 /// </summary>
 public sealed class WindowPlacement(World world) : IWindowDisplay
 {
@@ -34,9 +35,14 @@ public sealed class WindowPlacement(World world) : IWindowDisplay
         {
             int monitor = Raylib.GetCurrentMonitor();
             Vector2 at = Raylib.GetMonitorPosition(monitor);
-            var kept = DesktopSettings.ClampToMonitor(place, (int)at.X, (int)at.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-            if (kept != place) world.Logger.Debug($"The remembered window place {place} is kept on the monitor as {kept}");
-            Raylib.SetWindowSize(kept.width, kept.height);
+            var metrics = PixelSpace.Measure();
+            float units = PixelSpace.WindowUnitsPerLogical(metrics);
+            var asked = place with { width = (int)MathF.Round(place.width * units), height = (int)MathF.Round(place.height * units) };
+            var kept = DesktopSettings.ClampToMonitor(asked, (int)at.X, (int)at.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            if (kept != asked) world.Logger.Debug($"The remembered window place {asked} is kept on the monitor as {kept}");
+            // Asking for the size the window has already would leave raylib taking the units asked for as
+            // logical ones on a scaled monitor (no resize arrives to correct it).
+            if ((kept.width, kept.height) != PixelSpace.WindowSize(metrics)) Raylib.SetWindowSize(kept.width, kept.height);
             Raylib.SetWindowPosition(kept.x, kept.y);
         }
         if (fullscreenAsked || settings.fullscreen) Raylib.ToggleBorderlessWindowed();
@@ -55,7 +61,8 @@ public sealed class WindowPlacement(World world) : IWindowDisplay
     void RememberPlace()
     {
         var at = Raylib.GetWindowPosition();
-        DesktopSettings.Of(world).window = new DesktopSettings.WindowPlace((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var (w, h) = PixelSpace.Measure().LogicalSize;
+        DesktopSettings.Of(world).window = new DesktopSettings.WindowPlace((int)at.X, (int)at.Y, w, h);
     }
 
     void Save()

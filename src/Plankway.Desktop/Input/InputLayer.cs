@@ -11,10 +11,13 @@ namespace Plankway.Desktop.Input;
 /// A/D, the arrow keys, the d-pad and the left stick as steering (and, with W/S, Tab, Enter and the
 /// south button, as menu focus), P and the start button as pause, typed characters and the wheel.
 /// A lost focus cancels a press in progress. Once a program injects input (<see cref="InputInjector"/>)
-/// its finger is reported instead of the mouse.
+/// its finger is reported instead of the mouse. Pads are read from every slot that has one, each
+/// frame, so a pad plugged in mid-race steers at once and one pulled out lets go of what it held.
 /// </summary>
-public sealed class InputLayer : IHostLayer
+public sealed class InputLayer(IGamepads pads) : IHostLayer
 {
+    public InputLayer() : this(new RaylibGamepads()) { }
+
     static readonly (KeyboardKey Key, InputKey As)[] KeyMap =
     [
         (KeyboardKey.Escape, InputKey.Back),
@@ -41,11 +44,16 @@ public sealed class InputLayer : IHostLayer
         (GamepadButton.MiddleRight, InputKey.Pause),
     ];
 
-    const int Pad = 0;
     readonly bool[] down = new bool[(int)InputKey.Other + 1];
     bool wasFocused = true;
+    int padsSeen;
+    Logger? log;
 
-    public void Open(HostContext host) => InputSystem.Of(host.World).Haptics = new GamepadHaptics();
+    public void Open(HostContext host)
+    {
+        log = host.World.Logger;
+        InputSystem.Of(host.World).Haptics = new GamepadHaptics(pads);
+    }
 
     public void BeforeStep(HostContext host)
     {
@@ -62,6 +70,8 @@ public sealed class InputLayer : IHostLayer
         }
         else ReportPointer(host, input);
         ReportKeys(input);
+        ReportPads(input);
+        UpdateCursor(input);
     }
 
     static void ReportPointer(HostContext host, InputSystem input)
@@ -78,28 +88,19 @@ public sealed class InputLayer : IHostLayer
             pos = Raylib.GetMousePosition();
             pressed = Raylib.IsMouseButtonDown(MouseButton.Left);
         }
-        // The engine counts pixels from the bottom-left of the window.
-        input.SetPointer(new Vector2(pos.X, host.WindowHeight - pos.Y), pressed, Raylib.IsCursorOnScreen() || pressed);
+        // The pointer comes in the window system's units; the engine counts framebuffer pixels from the bottom-left.
+        input.SetPointer(host.Metrics.ToEnginePointer(pos), pressed, Raylib.IsCursorOnScreen() || pressed);
         input.SetOtherFingers(Raylib.GetTouchPointCount() - 1);
     }
 
     void ReportKeys(InputSystem input)
     {
         Array.Clear(down);
-        bool pad = Raylib.IsGamepadAvailable(Pad);
         foreach (var (key, k) in KeyMap) if (Raylib.IsKeyDown(key)) down[(int)k] = true;
-        if (pad) foreach (var (b, k) in PadMap) if (Raylib.IsGamepadButtonDown(Pad, b)) down[(int)k] = true;
-        for (int i = 0; i < (int)InputKey.Other; i++) input.SetKey((InputKey)i, down[i]);
 
-        // Keys and buttons the game has no name for still count for "any key".
+        // Keys the game has no name for still count for "any key".
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
-            if (!IsMapped((KeyboardKey)key)) input.SetKey(InputKey.Other, true);
-        if (pad && Raylib.GetGamepadButtonPressed() != 0) input.SetKey(InputKey.Other, true);
-
-        // A pad unplugged mid-race reads as centred sticks: steering carries on with the keys.
-        input.SetStick(pad ? Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX) : 0f);
-        // The pad's y grows downwards; the engine's grows upwards.
-        input.SetStickVertical(pad ? -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY) : 0f);
+            if (!IsMapped((KeyboardKey)key)) down[(int)InputKey.Other] = true;
 
         Span<char> chars = stackalloc char[2];
         for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())
@@ -110,12 +111,49 @@ public sealed class InputLayer : IHostLayer
         }
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) input.AddScroll(wheel);
-        UpdateCursor(input);
+    }
+
+    // Every plugged pad's buttons join the keys; the stick that leans furthest steers. A pad pulled out
+    // mid-race is simply no longer read: what it held is let go, the keys and any other pad carry on.
+    void ReportPads(InputSystem input)
+    {
+        float x = 0f, y = 0f;
+        int present = 0;
+        for (int slot = 0; slot < pads.Slots; slot++)
+        {
+            if (!pads.IsAvailable(slot)) continue;
+            present |= 1 << slot;
+            foreach (var (b, k) in PadMap) if (pads.IsButtonDown(slot, b)) down[(int)k] = true;
+            float sx = Finite(pads.Axis(slot, GamepadAxis.LeftX)), sy = Finite(pads.Axis(slot, GamepadAxis.LeftY));
+            if (MathF.Abs(sx) > MathF.Abs(x)) x = sx;
+            if (MathF.Abs(sy) > MathF.Abs(y)) y = sy;
+        }
+        if (present != 0 && pads.AnyButtonPressed) down[(int)InputKey.Other] = true;
+        if (present != padsSeen) LogPads(present);
+        for (int i = 0; i <= (int)InputKey.Other; i++) input.SetKey((InputKey)i, down[i]);
+        input.SetStick(x);
+        // The pad's y grows downwards; the engine's grows upwards.
+        input.SetStickVertical(-y);
+    }
+
+    // A driver reporting garbage must not steer the runner off the course.
+    static float Finite(float axis) => float.IsFinite(axis) ? Math.Clamp(axis, -1f, 1f) : 0f;
+
+    void LogPads(int present)
+    {
+        for (int slot = 0; slot < pads.Slots; slot++)
+        {
+            int bit = 1 << slot;
+            if ((present & bit) != 0 && (padsSeen & bit) == 0) log?.Debug($"Gamepad {slot} connected");
+            else if ((present & bit) == 0 && (padsSeen & bit) != 0) log?.Debug($"Gamepad {slot} disconnected");
+        }
+        padsSeen = present;
     }
 
     // The cursor goes while the player steers with keys or the pad, and comes back when the mouse moves.
-    void UpdateCursor(InputSystem input)
+    static void UpdateCursor(InputSystem input)
     {
+        if (!Raylib.IsWindowReady()) return;
         if (Raylib.GetMouseDelta() != Vector2.Zero) { if (Raylib.IsCursorHidden()) Raylib.ShowCursor(); return; }
         if (input.SteeringAxis != 0f && !Raylib.IsCursorHidden()) Raylib.HideCursor();
     }
@@ -126,11 +164,20 @@ public sealed class InputLayer : IHostLayer
         return false;
     }
 
-    /// <summary>The first gamepad's rumble motors.</summary>
-    sealed class GamepadHaptics : IHaptics
+    /// <summary>The rumble motors of the first pad plugged in, whichever slot it is in now.</summary>
+    sealed class GamepadHaptics(IGamepads pads) : IHaptics
     {
-        public bool IsAvailable => Raylib.IsGamepadAvailable(Pad);
+        public bool IsAvailable => First() >= 0;
 
-        public void Rumble(float strength, float seconds) => Raylib.SetGamepadVibration(Pad, strength, strength, seconds);
+        public void Rumble(float strength, float seconds)
+        {
+            if (First() is var slot and >= 0) pads.Rumble(slot, strength, seconds);
+        }
+
+        int First()
+        {
+            for (int slot = 0; slot < pads.Slots; slot++) if (pads.IsAvailable(slot)) return slot;
+            return -1;
+        }
     }
 }

@@ -25,8 +25,8 @@ public sealed unsafe class DebugDrawLayer(UiRenderLayer ui) : IHostLayer
             if (clip.Width <= 0f || clip.Height <= 0f) continue;
             if (scissor != clip)
             {
-                if (scissor is not null) Raylib.EndScissorMode();
-                Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+                if (scissor is not null) PixelSpace.EndScissor();
+                PixelSpace.Scissor(host, (int)clip.X, (int)clip.Y, (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
                 scissor = clip;
             }
             var r = new Rectangle(c.Rect.X + area.X, c.Rect.Y + area.Y, c.Rect.Width, c.Rect.Height);
@@ -48,6 +48,6 @@ public sealed unsafe class DebugDrawLayer(UiRenderLayer ui) : IHostLayer
             fixed (int* p = codepoints)
                 Raylib.DrawTextCodepoints(font.For(c.FontSize), p, n, new Vector2(MathF.Round(pos.X), MathF.Round(pos.Y)), c.FontSize, 0f, color);
         }
-        if (scissor is not null) Raylib.EndScissorMode();
+        if (scissor is not null) PixelSpace.EndScissor();
     }
 }

@@ -91,10 +91,10 @@ public sealed unsafe class UiRenderLayer : IHostLayer
     void Scissor(UIRect? clip)
     {
         if (clip == scissor) return;
-        if (scissor is not null) Raylib.EndScissorMode();
+        if (scissor is not null) PixelSpace.EndScissor();
         scissor = clip;
         if (clip is { } c)
-            Raylib.BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+            PixelSpace.Scissor(host, (int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
     }
 
     /// <summary>Narrows the clip in force to a part of the screen; returns the clip to restore.</summary>
