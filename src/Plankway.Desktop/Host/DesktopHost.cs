@@ -190,7 +190,6 @@ public sealed class DesktopHost
     }
 
     bool pendingScreenshot;
-    float loggedScale;
     WindowPlacement? placement;
     DirectoryInfo? rawCaptureFolder;
 
@@ -209,9 +208,8 @@ public sealed class DesktopHost
     void UpdateWindowSize()
     {
         var metrics = PixelSpace.Measure();
-        if (metrics.Scale != loggedScale)
+        if (metrics != host.Metrics)
         {
-            loggedScale = metrics.Scale;
             var (w, h) = metrics.LogicalSize;
             World.Logger.Debug($"Window {w}x{h} drawn in {metrics.PixelWidth}x{metrics.PixelHeight} pixels (scale {metrics.Scale:0.##})");
         }

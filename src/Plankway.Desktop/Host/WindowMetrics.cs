@@ -36,7 +36,8 @@ public readonly record struct WindowMetrics
     }
 
     /// <summary>The window's size in logical units.</summary>
-    public (int Width, int Height) LogicalSize => ((int)MathF.Round(PixelWidth / Scale), (int)MathF.Round(PixelHeight / Scale));
+    public (int Width, int Height) LogicalSize =>
+        (Math.Max(1, (int)MathF.Round(PixelWidth / Scale)), Math.Max(1, (int)MathF.Round(PixelHeight / Scale)));
 
     /// <summary>
     /// A pointer position from the window's top-left, in the window system's units, in the engine's terms:

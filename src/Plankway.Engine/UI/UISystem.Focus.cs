@@ -82,6 +82,8 @@ public sealed partial class UISystem
             SetFocus(DefaultCandidate());
         }
         var c = FocusedControl!;
+        // Testers (and the window tests) follow the keys' effect in the verbose log.
+        world.Logger.Debug($"Focus presses {c.Name}");
         try { c.OnSubmit(); }
         catch (Exception e) { Report(c, e); }
         return true;
@@ -117,8 +119,12 @@ public sealed partial class UISystem
         FocusRingVisible = true;
         if (submit) { SubmitFocused(); return; }
         // The first key after the mouse shows where the focus is before it moves it.
-        if (!wasVisible && IndexOfFocused() >= 0) { if (FocusedControl is InputField f) BeginEditing(f); return; }
-        MoveFocus(move!.Value);
+        if (!wasVisible && IndexOfFocused() >= 0)
+        {
+            if (FocusedControl is InputField f) BeginEditing(f);
+        }
+        else MoveFocus(move!.Value);
+        world.Logger.Debug($"Focus on {FocusedControl?.Name}");
     }
 
     FocusMove? KeyMove(InputSystem input, bool editing)

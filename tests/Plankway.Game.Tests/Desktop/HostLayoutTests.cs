@@ -18,6 +18,31 @@ public class HostLayoutTests
         Assert.Equal(new PixelRect(x, y, aw, ah), PlayAreaLayout.Fit(w, h));
     }
 
+    // A pointer at the same spot of the window (a fifth across, a quarter down), told in the window system's
+    // units, reaches the engine in framebuffer pixels from the bottom-left: the same spot whatever the scale.
+    [Theory]
+    [InlineData(720, 1280, 1f, false, 144f, 320f, 144f, 960f)]     // an ordinary monitor
+    [InlineData(1440, 2560, 2f, false, 288f, 640f, 288f, 1920f)]   // scaled, the pointer in pixels (X11, Windows)
+    [InlineData(1440, 2560, 2f, true, 144f, 320f, 288f, 1920f)]    // scaled, the pointer in points (macOS)
+    [InlineData(1080, 1920, 1.5f, true, 144f, 320f, 216f, 1440f)]  // a fractional scale
+    [InlineData(720, 1280, float.NaN, true, 144f, 320f, 144f, 960f)] // no scale known: one unit is one pixel
+    [InlineData(720, 1280, 0f, true, 144f, 320f, 144f, 960f)]
+    public void The_pointer_reaches_the_engine_in_framebuffer_pixels(int pw, int ph, float scale, bool inPoints, float px, float py, float ex, float ey)
+    {
+        var m = new WindowMetrics(pw, ph, scale, inPoints);
+        Assert.Equal(new Vector2(ex, ey), m.ToEnginePointer(new Vector2(px, py)));
+    }
+
+    [Theory]
+    [InlineData(1440, 2560, 2f, 720, 1280)]
+    [InlineData(1200, 2000, 2f, 600, 1000)]   // resized on a scaled monitor
+    [InlineData(1080, 1920, 1.5f, 720, 1280)]
+    [InlineData(0, 0, 2f, 1, 1)]             // a minimised window is never empty
+    public void The_logical_size_remembered_for_a_window_is_its_pixels_over_the_scale(int pw, int ph, float scale, int lw, int lh)
+    {
+        Assert.Equal((lw, lh), new WindowMetrics(pw, ph, scale, pointerInLogicalUnits: false).LogicalSize);
+    }
+
     [Fact]
     public void Frame_statistics_give_median_and_99th_percentile()
     {

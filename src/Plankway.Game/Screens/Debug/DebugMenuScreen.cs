@@ -154,7 +154,10 @@ public static class DebugMenuScreen
         chip.OutlineWidth = 3f;
         chip.RaycastTarget = false;
         Text(chip.GameObject, "Label", "DEBUG", Vector2.Zero, Vector2.Zero, 28f, Edge).Fill();
-        go.AddComponent<Button>().PressedScale = 1f;
+        // Tapped, never walked to: in a race the arrow keys steer, and they must not stop on the chip.
+        var button = go.AddComponent<Button>();
+        button.PressedScale = 1f;
+        button.Navigable = false;
         var fade = go.AddComponent<FadeGroup>();
         fade.Alpha = 0f;
         return fade;

@@ -13,8 +13,10 @@ public sealed class DisplaySession : IDisposable
 
     /// <param name="privateDisplay">Always start a private Xvfb, also under a session's display: a test that moves
     /// the mouse and presses keys must never reach a person's desktop.</param>
-    public DisplaySession(bool privateDisplay = false)
+    /// <param name="screen">The private display's screen, width × height in pixels.</param>
+    public DisplaySession(bool privateDisplay = false, (int Width, int Height)? screen = null)
     {
+        var (screenWidth, screenHeight) = screen ?? (1024, 1400);
         var own = Environment.GetEnvironmentVariable("DISPLAY");
         if (!privateDisplay && !string.IsNullOrEmpty(own)) { Display = own; return; }
         var exe = FindXvfb();
@@ -22,7 +24,7 @@ public sealed class DisplaySession : IDisposable
         for (int n = 87; n < 120 && Display is null; n++)
         {
             if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-            var p = Process.Start(new ProcessStartInfo(exe, $":{n} -screen 0 1024x1400x24 -nolisten tcp")
+            var p = Process.Start(new ProcessStartInfo(exe, $":{n} -screen 0 {screenWidth}x{screenHeight}x24 -nolisten tcp")
             {
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,

@@ -30,8 +30,9 @@ public sealed class WindowPlayer : IDisposable
         }
     }
 
-    readonly DisplaySession display = new(privateDisplay: true);
+    readonly DisplaySession display;
     readonly Process windowManager;
+    string? windowId;
     readonly StringBuilder output = new();
     readonly List<string> shots = [];
     Process? game;
@@ -46,11 +47,18 @@ public sealed class WindowPlayer : IDisposable
     /// <summary>Size of the window's content.</summary>
     public (int W, int H) Size { get; private set; }
 
-    public WindowPlayer()
+    /// <param name="screen">The private display's screen (a scaled window needs a large one).</param>
+    /// <param name="dpi">The monitor's dots per inch as the desktop announces them (96 is scale 1, 192 is scale 2);
+    /// none leaves the default.</param>
+    public WindowPlayer((int Width, int Height)? screen = null, int? dpi = null)
     {
+        display = new DisplaySession(privateDisplay: true, screen);
         if (display.Display is null) throw new InvalidOperationException("no private X display could be started");
         windowManager = Start("openbox", []);
         Thread.Sleep(500);
+        // Desktops announce their scale in the X resource database, where the window system reads it when a
+        // program starts. The window manager stays connected, so the server keeps it.
+        if (dpi is { } d) Run("xprop", ["-root", "-f", "RESOURCE_MANAGER", "8s", "-set", "RESOURCE_MANAGER", $"Xft.dpi: {d}"]);
     }
 
     Process Start(string exe, IEnumerable<string> args, bool capture = false)
@@ -83,15 +91,30 @@ public sealed class WindowPlayer : IDisposable
         var exe = Path.Combine(AppContext.BaseDirectory, "plankway");
         game = Start(exe, ["--verbose", .. args], capture: true);
         WaitFor("First frame drawn", 60, "the game's first frame");
-        var id = Xdo("search", "--sync", "--onlyvisible", "--name", "^Plankway$").Split('\n', StringSplitOptions.RemoveEmptyEntries).Last();
+        windowId = Xdo("search", "--sync", "--onlyvisible", "--name", "^Plankway$").Split('\n', StringSplitOptions.RemoveEmptyEntries).Last();
+        Geometry();
+        Xdo("windowactivate", "--sync", windowId);
+        Thread.Sleep(300);
+    }
+
+    /// <summary>Reads where the window's content is on the screen now, and how large (also kept in <see cref="Origin"/> and <see cref="Size"/>).</summary>
+    public (int X, int Y, int W, int H) Geometry()
+    {
         // xwininfo gives the content's place on the screen under a window manager's frame (xdotool's own
         // geometry counts the frame's offset twice).
-        var info = Run("xwininfo", ["-id", id]);
+        var info = Run("xwininfo", ["-id", windowId!]);
         int Get(string key) => int.Parse(info.Split('\n').First(l => l.Trim().StartsWith(key + ":", StringComparison.Ordinal)).Split(':')[1].Trim(), CultureInfo.InvariantCulture);
         Origin = (Get("Absolute upper-left X"), Get("Absolute upper-left Y"));
         Size = (Get("Width"), Get("Height"));
-        Xdo("windowactivate", "--sync", id);
-        Thread.Sleep(300);
+        return (Origin.X, Origin.Y, Size.W, Size.H);
+    }
+
+    /// <summary>Resizes the window's content and moves its frame, as a player does with the mouse on the frame.</summary>
+    public void Place(int x, int y, int width, int height)
+    {
+        Xdo("windowsize", "--sync", windowId!, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
+        Xdo("windowmove", "--sync", windowId!, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+        Geometry();
     }
 
     /// <summary>Waits until the game has printed <paramref name="line"/> <paramref name="count"/> times; fails naming the step.</summary>
@@ -189,6 +212,34 @@ public sealed class WindowPlayer : IDisposable
     {
         Xdo("keydown", key);
         Thread.Sleep(200);
+        Xdo("keyup", key);
+    }
+
+    /// <summary>
+    /// Presses a key until the game prints <paramref name="line"/> (×<paramref name="count"/>): a screen that is
+    /// still coming in may miss the first press, as it would a person's.
+    /// </summary>
+    public void KeyUntil(string key, string line, string step, int count = 1, int tries = 8, float secondsEach = 1.5f)
+    {
+        for (int i = 0; i < tries; i++)
+        {
+            if (Occurrences(line) >= count) return;
+            Key(key);
+            var until = DateTime.UtcNow.AddSeconds(secondsEach);
+            while (DateTime.UtcNow < until && Occurrences(line) < count)
+            {
+                if (game is { HasExited: true }) Fail($"{step}: the game exited with code {game.ExitCode}");
+                Thread.Sleep(50);
+            }
+        }
+        if (Occurrences(line) < count) Fail($"{step}: {key} pressed {tries} times, no \"{line}\" (×{count})");
+    }
+
+    /// <summary>A key held down for a while, as a player steers.</summary>
+    public void Hold(string key, float seconds)
+    {
+        Xdo("keydown", key);
+        Thread.Sleep((int)(seconds * 1000));
         Xdo("keyup", key);
     }
 
