@@ -24,7 +24,8 @@ public sealed class KeyboardPlayThroughTests
         using var w = new WindowPlayer();
         var data = Path.Combine(w.Folder, "data");
         var report = Path.Combine(w.Folder, "report.jsonl");
-        w.Launch("--data-dir", data, "--report", report, "--seed", "5", "--window", "720x1280");
+        // Without adverts a chosen reward's video is granted at once, so the run stays short.
+        w.Launch("--data-dir", data, "--report", report, "--seed", "5", "--window", "720x1280", "--no-ads");
 
         // The tester's way to finish a race (F9) is behind the debug lock, whose only way in is five quick taps
         // on the version. That is the one use of the mouse; the password and everything after are keys.
@@ -70,13 +71,13 @@ public sealed class KeyboardPlayThroughTests
             }
         }
         w.WaitFor("Report victory", 40, "the last round ends on the victory screen");
+        // The first control is the offer as it stands (the multiplied collect while its choice is ticked).
         w.KeyUntil("Return", "Focus presses Collect", "Enter collects the win");
         var won = Line(w.WaitForLines(report, 3, 20, "the win is reported once collected")[2]);
         Assert.Equal("won", won.GetProperty("result").GetString());
         Assert.True(won.GetProperty("walletAfter").GetInt64() > 0, "the win paid coins: " + won);
-        w.KeyUntil("Return", "Focus presses Continue", "Enter leaves the level reward", count: 3);
 
-        // The next level, started with Enter again.
+        // Back on the main menu, the next level, started with Enter again.
         w.KeyUntil("Return", "Report start_game 1", "Enter on the main menu starts the next level");
         w.Screenshot("next-level");
 
