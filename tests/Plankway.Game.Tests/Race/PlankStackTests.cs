@@ -1,6 +1,7 @@
 using System.Numerics;
 using Plankway.Engine;
 using Plankway.Game.Race.Planks;
+using Plankway.Game.Race.Runners;
 
 namespace Plankway.Game.Tests.Race;
 
@@ -91,6 +92,41 @@ public class PlankStackTests
         p = inv.Transform.Position;
         for (int i = 0; i < n; i++)
             Assert.True(Vector3.Distance(p + (n - 1) * o * i / n, inv.GetPlateformIdx(i).Transform.Position) < 1e-3f);
+    }
+
+    [Theory]
+    [InlineData(170f)]
+    [InlineData(-170f)]
+    public void A_turning_stack_bends_into_the_turn_and_its_top_plank_stands_inside_the_bottom_one(float heading)
+    {
+        var (leaning, topPlank) = TopTowardsTheInside(heading, new RunnerSceneDef().stackTurnLeanPerIdx);
+        var (springOnly, _) = TopTowardsTheInside(heading, 0f);
+        // Twelve planks at 90°/s: the lean moves the top well inside where the spring alone leaves it.
+        Assert.True(leaning - springOnly > 0.3f, $"top {leaning} inside with the lean, {springOnly} without");
+        Assert.True(topPlank > 0.2f, $"top plank {topPlank} inside the bottom one");
+    }
+
+    // Turns a 12-plank runner at 90°/s for a second; how far its swaying top and its top plank stand
+    // towards the inside of the turn, from the rigid top and from the bottom plank.
+    static (float Top, float TopPlank) TopTowardsTheInside(float heading, float leanPerIdx)
+    {
+        using var f = new RunnerFixture();
+        f.P.maxRotationSpeed = 90f;
+        f.Ground(-60f, 60f, width: 120f);
+        var c = f.Runner(Vector3.Zero, planks: 12);
+        var inv = c.Inventory!;
+        inv.stackTurnLeanPerIdx = leanPerIdx;
+        c.bridgeCreator!.IsActive = false;
+        c.swerve!.Rotate(heading);
+        f.Seconds(1f);
+        var before = inv.Transform.Forward;
+        f.Steps(1);
+        var inside = Vector3.Normalize(inv.Transform.Forward - before);
+        int n = inv.GetPlateformCount();
+        var rigidTop = inv.Transform.Position + (n - 1) * inv.Transform.TransformDirection(inv.platformsOffset);
+        Assert.True(Vector3.Distance(rigidTop, inv.currentTop) <= inv.stackTopMaxDeltaPerIdx * n + 1e-3f, "the lag limit holds in a turn");
+        var bottom = inv.GetPlateformIdx(0).Transform.Position;
+        return (Vector3.Dot(inv.currentTop - rigidTop, inside), Vector3.Dot(inv.GetPlateformIdx(n - 1).Transform.Position - bottom, inside));
     }
 
     [Fact]

@@ -51,6 +51,14 @@ public sealed class PlatformInventory : Component
     public float stackTopMaxDeltaPerIdx = 0.05f;
     /// <summary>How much of the sway each plank above the start index takes (0 bottom .. 1 top).</summary>
     public Curve stackCurve = new(new CurveKey(0f, 0f, 0f, 0f), new CurveKey(1f, 1f, 2f, 2f));
+    /// <summary>
+    /// How far the top leans into a turn at full lean, per plank (world units): the spring pulls the top
+    /// towards the inside of the turn by up to this times the plank count. Kept under
+    /// <see cref="stackTopMaxDeltaPerIdx"/>, which still limits the lag.
+    /// </summary>
+    public float stackTurnLeanPerIdx = 0.06f;
+    /// <summary>Turning speed at which the stack leans fully into the turn, degrees per second; slower turns lean in proportion.</summary>
+    public float stackTurnFullLeanRate = 120f;
     /// <summary>Velocity of the swaying top.</summary>
     public Vector3 stackTopVelocity;
     /// <summary>Position of the swaying top.</summary>
@@ -58,6 +66,7 @@ public sealed class PlatformInventory : Component
 
     Material? transparentColoredMaterial;
     bool topInitialised;
+    Vector3 lastForward;
 
     /// <summary>Number of planks.</summary>
     public int GetPlateformCount() => platforms.Count;
@@ -160,10 +169,13 @@ public sealed class PlatformInventory : Component
         var p = Transform.Position;
         var o = Transform.TransformDirection(platformsOffset);
         var rigidTop = p + (n - 1) * o;
+        var turnLean = TurnLean(n, dt);
         if (!topInitialised) { currentTop = rigidTop; topInitialised = true; }
         if (n == 0) { currentTop = rigidTop; stackTopVelocity = Vector3.Zero; return; }
 
-        var acceleration = stackTopSpringForce * (rigidTop - currentTop) + stackTopDampForce * stackTopVelocity;
+        // The spring's rest is the rigid top moved into the turn: the column bends inwards as the runner
+        // leans, instead of only trailing outwards behind a turning back.
+        var acceleration = stackTopSpringForce * (rigidTop + turnLean - currentTop) + stackTopDampForce * stackTopVelocity;
         stackTopVelocity += acceleration * dt;
         var t = currentTop + stackTopVelocity * dt;
         currentTop = new Vector3(t.X, rigidTop.Y, t.Z);
@@ -193,6 +205,25 @@ public sealed class PlatformInventory : Component
             var lean = step > 0f ? LeanOf(new Vector3(slope.X, 0f, slope.Z) / step) : Quaternion.Identity;
             plank.LocalRotation = lean * Twist(i);
         }
+    }
+
+    /// <summary>
+    /// The horizontal offset the top leans by in the current turn: towards the side the stack's heading turns
+    /// to, in proportion to the turning speed up to <see cref="stackTurnFullLeanRate"/>, and to the height.
+    /// </summary>
+    Vector3 TurnLean(int n, float dt)
+    {
+        var f = Transform.Forward;
+        var forward = new Vector3(f.X, 0f, f.Z);
+        var previous = lastForward;
+        lastForward = forward;
+        if (dt <= 0f || previous == Vector3.Zero || forward.LengthSquared() < 1e-8f || stackTurnFullLeanRate <= 0f) return Vector3.Zero;
+        // The heading's change points to the inside of the turn; its length per second is the turning speed in radians.
+        var turn = (forward - previous) / dt;
+        float rate = turn.Length();
+        if (rate < 1e-4f) return Vector3.Zero;
+        float share = MathF.Min(1f, rate * MathX.Rad2Deg / stackTurnFullLeanRate);
+        return turn / rate * (share * stackTurnLeanPerIdx * n);
     }
 
     // How far plank i has moved towards the lagging top: its height share times the curve's weight

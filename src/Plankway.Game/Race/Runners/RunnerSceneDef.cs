@@ -58,6 +58,13 @@ public sealed class RunnerSceneDef
     public int stackCurveStartIdx = 2;
     /// <summary>Largest horizontal lag of the stack top per plank.</summary>
     public float stackTopMaxDeltaPerIdx = 0.08f;
+    /// <summary>
+    /// How far the stack top leans into a turn at full lean, per plank (world units); at most
+    /// <see cref="stackTopMaxDeltaPerIdx"/>, which limits the sway.
+    /// </summary>
+    public float stackTurnLeanPerIdx = 0.06f;
+    /// <summary>Turning speed at which the stack leans fully into the turn, degrees per second.</summary>
+    public float stackTurnFullLeanRate = 120f;
     /// <summary>Height of the name label over the runner's feet.</summary>
     public float labelHeight = 2.1f;
     /// <summary>

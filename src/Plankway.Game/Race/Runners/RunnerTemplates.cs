@@ -50,6 +50,8 @@ public static class RunnerTemplates
         inventory.stackTopDampForce = def.stackTopDampForce;
         inventory.stackCurveStartIdx = def.stackCurveStartIdx;
         inventory.stackTopMaxDeltaPerIdx = def.stackTopMaxDeltaPerIdx;
+        inventory.stackTurnLeanPerIdx = def.stackTurnLeanPerIdx;
+        inventory.stackTurnFullLeanRate = def.stackTurnFullLeanRate;
 
         var emptyChecker = Child(root, "EmptyChecker", def.emptyCheckerPosition);
         var below = Child(root, "BuildBridgeBelow", def.buildBridgeBelowPosition);
