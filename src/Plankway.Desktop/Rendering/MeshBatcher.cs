@@ -43,25 +43,20 @@ public sealed class MeshBatcher
         public MeshRenderer Renderer;
     }
 
-    sealed class BackToFront : IComparer<TransparentDraw>
-    {
-        public RenderScene? Scene;
+    RenderScene? sortScene;
 
-        public int Compare(TransparentDraw a, TransparentDraw b) =>
-            MeshRenderer.CompareSeeThrough(Scene!, a.Renderer, a.Depth, a.Material.RenderQueueOffset, b.Renderer, b.Depth, b.Material.RenderQueueOffset);
-    }
+    int BackToFront(TransparentDraw a, TransparentDraw b) =>
+        MeshRenderer.CompareSeeThrough(sortScene!, a.Renderer, a.Depth, a.Material.RenderQueueOffset, b.Renderer, b.Depth, b.Material.RenderQueueOffset);
 
     readonly Dictionary<(EngineMesh, int, EngineMaterial), Batch> batches = [];
     readonly List<Batch> active = [];
     readonly List<TransparentDraw> transparent = [];
-    readonly BackToFront backToFront = new();
-    sealed class SmallFirst : IComparer<Batch>
-    {
-        public int Compare(Batch? a, Batch? b) => Size(a!.Mesh).CompareTo(Size(b!.Mesh));
-    }
+    // Comparisons made once: sorting a list with an IComparer wraps its Compare in a new delegate every
+    // call, while a list sorted with a Comparison uses it as it is.
+    readonly Comparison<TransparentDraw> backToFront;
+    static readonly Comparison<Batch> bySize = static (a, b) => Size(a.Mesh).CompareTo(Size(b.Mesh));
 
-    // Comparer objects rather than lambdas: sorting with a Comparison allocates a wrapper every call.
-    readonly SmallFirst bySize = new();
+    public MeshBatcher() => backToFront = BackToFront;
 
     static float Size(EngineMesh m) => (m.Bounds.Max - m.Bounds.Min).LengthSquared();
     readonly Matrix4x4[] single = new Matrix4x4[1];
@@ -122,7 +117,7 @@ public sealed class MeshBatcher
                 batch.Add(model);
             }
         }
-        backToFront.Scene = scene;
+        sortScene = scene;
         transparent.Sort(backToFront);
         // Small things first, backdrops (ground, water) last: what they hide is rejected before shading.
         active.Sort(bySize);

@@ -14,6 +14,9 @@ public sealed class SkyPainter : IDisposable
     /// <summary>Where the sky quad sits, as a share of the far clip distance.</summary>
     const float FarShare = 0.97f;
 
+    /// <summary>Colours of a sky material that sets none: the art direction's deeper blue above, pale blue at the horizon.</summary>
+    static readonly ColorRgba DefaultTop = ColorRgba.FromHex("#6CC3EE"), DefaultHorizon = ColorRgba.FromHex("#BFE6F5");
+
     readonly Shader shader;
     readonly int locViewport, locBL, locBR, locTL, locTR, locTop, locHorizon, locTint, locPanorama;
 
@@ -42,8 +45,8 @@ public sealed class SkyPainter : IDisposable
         Vector3 Ray(float x, float y) => GlSpace.Direction(f + r * (x * tanX) + u * (y * tanY));
         SetVec3(locBL, Ray(-1, -1)); SetVec3(locBR, Ray(1, -1)); SetVec3(locTL, Ray(-1, 1)); SetVec3(locTR, Ray(1, 1));
         Raylib.SetShaderValue(shader, locViewport, viewport, ShaderUniformDataType.Vec4);
-        SetColor(locTop, sky.GetColor(Plankway.Engine.Material.SkyTopProperty, ColorRgba.FromHex("#6CC3EE")));
-        SetColor(locHorizon, sky.GetColor(Plankway.Engine.Material.SkyHorizonProperty, ColorRgba.FromHex("#BFE6F5")));
+        SetColor(locTop, sky.GetColor(Plankway.Engine.Material.SkyTopProperty, DefaultTop));
+        SetColor(locHorizon, sky.GetColor(Plankway.Engine.Material.SkyHorizonProperty, DefaultHorizon));
         SetColor(locTint, sky.GetColor(Plankway.Engine.Material.TintColorProperty, ColorRgba.White));
         var pano = sky.MainTexture;
         Raylib.SetShaderValue(shader, locPanorama, pano is null ? 0 : 1, ShaderUniformDataType.Int);

@@ -18,16 +18,12 @@ public sealed class WorldRenderLayer : IHostLayer
     readonly MeshCache meshes = new();
     readonly MeshBatcher batcher = new();
     readonly List<Camera> cameras = [];
-    readonly CameraOrder drawOrder = new();
-
-    sealed class CameraOrder : IComparer<Camera>
+    // A cached Comparison: sorting a list with an IComparer wraps its Compare in a new delegate every call.
+    static readonly Comparison<Camera> drawOrder = static (a, b) =>
     {
-        public int Compare(Camera? a, Camera? b)
-        {
-            int t = (b!.TargetTexture is not null).CompareTo(a!.TargetTexture is not null);
-            return t != 0 ? t : a.Depth.CompareTo(b.Depth);
-        }
-    }
+        int t = (b.TargetTexture is not null).CompareTo(a.TargetTexture is not null);
+        return t != 0 ? t : a.Depth.CompareTo(b.Depth);
+    };
     LitShader? lit;
     SkyPainter? sky;
     int lastDrawCalls, lastInstances;

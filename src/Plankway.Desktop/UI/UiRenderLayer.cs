@@ -231,8 +231,10 @@ public sealed unsafe class UiRenderLayer : IHostLayer
         var shadowOffset = new Vector2(text.ShadowOffset.X, -text.ShadowOffset.Y) * c.TextScale * canvasScale;
         float bold = text.Bold ? MathF.Max(1f, px * 0.035f) : 0f;
 
-        foreach (var line in lines)
+        // By index: a foreach over the read-only list would box its enumerator for every text drawn.
+        for (int li = 0; li < lines.Count; li++)
         {
+            var line = lines[li];
             int n = Codepoints(line);
             if (n > 0)
             {

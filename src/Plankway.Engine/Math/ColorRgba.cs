@@ -21,7 +21,8 @@ public readonly record struct ColorRgba(float R, float G, float B, float A = 1f)
     {
         color = default;
         if (hex is null) return false;
-        var s = hex.StartsWith('#') ? hex[1..] : hex;
+        // A span, not a substring: colours are read from hex in drawing code too.
+        var s = hex.AsSpan(hex.StartsWith('#') ? 1 : 0);
         if ((s.Length != 6 && s.Length != 8) || !uint.TryParse(s, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out uint v)) return false;
         if (s.Length == 6) v = (v << 8) | 0xFF;
         color = new ColorRgba(((v >> 24) & 0xFF) / 255f, ((v >> 16) & 0xFF) / 255f, ((v >> 8) & 0xFF) / 255f, (v & 0xFF) / 255f);

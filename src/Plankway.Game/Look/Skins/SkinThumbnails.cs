@@ -74,10 +74,13 @@ public sealed class SkinThumbnails : Component
         if (drawing is not null || missing.Count == 0) return;
         if (World.Services.Get<IThumbnailRenderer>() is not { } renderer) return;
         drawing = missing.Dequeue();
-        var camera = BuildStage(drawing);
-        var skin = drawing;
-        renderer.Capture(camera, picture => Finish(skin, picture));
+        Capture(renderer, drawing);
     }
+
+    // Apart from Update: the callback's captured skin would otherwise cost a closure on every frame, even
+    // the frames with nothing to draw.
+    void Capture(IThumbnailRenderer renderer, CustomizableDef skin) =>
+        renderer.Capture(BuildStage(skin), picture => Finish(skin, picture));
 
     Camera BuildStage(CustomizableDef item)
     {

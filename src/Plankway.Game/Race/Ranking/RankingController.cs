@@ -18,13 +18,13 @@ public sealed class RankingController : CoreBehaviour, IRankingController
 
     readonly List<Contender> sortedContenders = [];
     readonly Comparison<RankData> order;
-    readonly Comparer<Contender> byRank;
+    readonly Comparison<Contender> byRank;
 
     public RankingController()
     {
         order = (a, b) => RankData.Compare(a, b, humanPlayer);
-        // A comparer object made once: sorting with a bare delegate wraps it anew at every ranking.
-        byRank = Comparer<Contender>.Create((a, b) => (GetRankDataFor(a)?.Rank ?? int.MaxValue).CompareTo(GetRankDataFor(b)?.Rank ?? int.MaxValue));
+        // A Comparison made once: sorting with an IComparer wraps its Compare in a new delegate at every ranking.
+        byRank = (a, b) => (GetRankDataFor(a)?.Rank ?? int.MaxValue).CompareTo(GetRankDataFor(b)?.Rank ?? int.MaxValue);
     }
 
     public int CurrentTournamentRound { get; set; }

@@ -11,6 +11,25 @@ public static class UIUtil
     {
         if (num <= 0) return num.ToString(CultureInfo.InvariantCulture);
         var loc = LocalizationManager.Instance;
+        // The race's rank labels ask for their place several times a second: each ordinal is formatted
+        // once per language and kept, so a running race formats no text.
+        var locale = loc?.CurrentLocale;
+        if (!ReferenceEquals(loc, ordinalsOf) || !ReferenceEquals(locale, ordinalsLocale))
+        {
+            ordinals.Clear();
+            ordinalsOf = loc;
+            ordinalsLocale = locale;
+        }
+        if (ordinals.TryGetValue(num, out var known)) return known;
+        return ordinals[num] = Ordinal(num, loc);
+    }
+
+    static readonly Dictionary<int, string> ordinals = [];
+    static LocalizationManager? ordinalsOf;
+    static LocaleDef? ordinalsLocale;
+
+    static string Ordinal(int num, LocalizationManager? loc)
+    {
         string Text(string key) => loc?.Localize(key) ?? key;
         string Format(string key) => loc?.LocalizeFormat(key, num) ?? num.ToString(CultureInfo.InvariantCulture);
         switch (num)
