@@ -16,7 +16,17 @@ public static class BenchRunner
         ["nav"] = NavigationBench.Run,
         ["runners.frame"] = RunnersFrameBench.Run,
         ["race"] = RaceBench.Run,
+        ["window.race"] = WindowRaceBench.Run,
     };
+
+    static bool failed;
+
+    /// <summary>Marks the run failed (exit code 1), with the reason on the error stream; the other benchmarks still run.</summary>
+    public static void Fail(string why)
+    {
+        Console.Error.WriteLine(why);
+        failed = true;
+    }
 
     public static int Run(string[] args)
     {
@@ -35,7 +45,7 @@ public static class BenchRunner
             }
             bench();
         }
-        return 0;
+        return failed ? 1 : 0;
     }
 
     /// <summary>Prints one figure.</summary>

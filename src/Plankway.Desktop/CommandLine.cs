@@ -14,6 +14,8 @@ public sealed record LaunchOptions
     public int WindowHeight { get; init; } = 1280;
     public bool Fullscreen { get; init; }
     public bool Headless { get; init; }
+    /// <summary>The window steps fixed 1/60 s frames as fast as it can (as a screenshot run does), so a run's frames do not depend on the machine's speed.</summary>
+    public bool FixedFrames { get; init; }
     public bool Autoplay { get; init; }
     public int? Races { get; init; }
     public int? Level { get; init; }
@@ -48,6 +50,7 @@ public static class CommandLine
           --window WxH                     window size (default 720x1280)
           --fullscreen                     start fullscreen
           --headless                       no window; fixed 1/60 s frames as fast as possible
+          --fixed-frames                   in the window too: fixed 1/60 s frames as fast as possible
           --autoplay                       a bot plays
           --races N                        quit after N races
           --level L                        start at player level L
@@ -103,6 +106,7 @@ public static class CommandLine
                 "--window" => WithWindow(o, Value()),
                 "--fullscreen" => o with { Fullscreen = true },
                 "--headless" => o with { Headless = true },
+                "--fixed-frames" => o with { FixedFrames = true },
                 "--autoplay" => o with { Autoplay = true },
                 "--races" => o with { Races = Int(1) },
                 "--level" => o with { Level = Int(0) },

@@ -113,7 +113,7 @@ public sealed class DesktopHost
     void Loop()
     {
         var options = host.Options;
-        bool scripted = options.ScreenshotFile is not null;
+        bool scripted = options.ScreenshotFile is not null || options.FixedFrames;
         int screenshotFrame = options.ScreenshotFrame ?? DefaultScreenshotFrame;
         var clock = Stopwatch.StartNew();
         long allocatedAtStart = 0;
@@ -154,7 +154,7 @@ public sealed class DesktopHost
             Raylib.ClearBackground(Color.Black);
             foreach (var layer in layers) layer.Draw(host);
             Rlgl.DrawRenderBatchActive();
-            if (scripted && host.Frame == screenshotFrame)
+            if (options.ScreenshotFile is not null && host.Frame == screenshotFrame)
             {
                 SaveScreenshot(options.ScreenshotFile!);
                 World.App.Quit();
@@ -221,7 +221,7 @@ public sealed class DesktopHost
     void Pace(Stopwatch clock, double frameStart)
     {
         int fps = World.App.TargetFrameRate;
-        if (fps <= 0 || host.Options.ScreenshotFile is not null) return;
+        if (fps <= 0 || host.Options.ScreenshotFile is not null || host.Options.FixedFrames) return;
         double end = frameStart + 1.0 / fps;
         double wait = end - clock.Elapsed.TotalSeconds;
         if (wait > 0.002) Thread.Sleep(TimeSpan.FromSeconds(wait - 0.001));

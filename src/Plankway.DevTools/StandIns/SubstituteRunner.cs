@@ -62,6 +62,7 @@ public sealed class SubstituteRunner : CoreBehaviour, ICharacter, IPlayer, IAI
     public string Flag { get; private set; } = "";
     public void SetFlag(string flagId) => Flag = flagId;
     public void SetupTransparency(Transform? humanPlayer, Transform? camera) { }
+    public void SetupOwnStackSeeThrough(Transform? camera) { }
     public float SpeedRatio { get; private set; } = 1f;
     public float PickupRatio { get; private set; } = 1f;
     public void SetPace(float speedRatio, float pickupRatio) { SpeedRatio = speedRatio; PickupRatio = pickupRatio; }

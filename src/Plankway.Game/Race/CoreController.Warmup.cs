@@ -171,6 +171,7 @@ public sealed partial class CoreController
         CurrentPlayer = player;
         var c = player.Character;
         c.SetVibration(true);
+        c.SetupOwnStackSeeThrough(cam?.CameraTransform);
 
         int aiCount = rankingController?.GetAiCount() is > 0 and var contenders ? contenders : CurrentSection.CurrentAiCount;
         if (StartSlot(aiCount) is { } slot) c.Transform.SetPositionAndRotation(slot.Position, slot.Rotation);

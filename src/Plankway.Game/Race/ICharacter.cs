@@ -53,6 +53,8 @@ public interface ICharacter
     void SetVibration(bool on);
     /// <summary>The stack turns see-through when it stands between the camera and the player.</summary>
     void SetupTransparency(Transform? humanPlayer, Transform? camera);
+    /// <summary>The player's own stack turns see-through where it hides the player's runner from the camera.</summary>
+    void SetupOwnStackSeeThrough(Transform? camera);
     /// <summary>Sets the stack to <paramref name="count"/> planks.</summary>
     void SetPlanksCount(int count);
     /// <summary>Takes every plank object off the stack and out of the scene (the victory screen empties the winner's back).</summary>

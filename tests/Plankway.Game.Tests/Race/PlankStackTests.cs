@@ -130,6 +130,58 @@ public class PlankStackTests
     }
 
     [Fact]
+    public void The_players_own_stack_is_see_through_where_it_hides_the_runner_from_the_camera_behind_and_solid_above()
+    {
+        using var f = new RunnerFixture();
+        f.Ground(-10f, 10f);
+        var c = f.Runner(Vector3.Zero, planks: 12, player: true, start: false);
+        var inv = c.Inventory!;
+        var cam = new GameObject(f.World, "Camera").Transform;
+        // Where the race camera stands behind a runner with twelve planks.
+        cam.Position = new Vector3(0f, 8.8f, -8.2f);
+        c.SetupOwnStackSeeThrough(cam);
+        f.Steps(2);
+        int n = inv.GetPlateformCount();
+        var seeThrough = inv.platforms.Select(p => p.seeThrough).ToArray();
+        Assert.Contains(true, seeThrough);
+        // The planks over the runner's head stay solid, and so does the top, so the column still reads its height.
+        Assert.False(seeThrough[n - 1]);
+        var top = inv.platforms[n - 1].renderer!;
+        var hiding = inv.platforms.First(p => p.seeThrough).renderer!;
+        Assert.NotEqual(BlendMode.Opaque, hiding.Material!.Blend);
+        Assert.Equal(BlendMode.Opaque, top.Material!.Blend);
+
+        // Seen from in front (the podium's camera) the stack hides nothing: all solid again.
+        cam.Position = new Vector3(0f, 6f, 10f);
+        f.Steps(1);
+        Assert.All(inv.platforms, p => Assert.False(p.seeThrough));
+        Assert.All(inv.platforms, p => Assert.Equal(BlendMode.Opaque, p.renderer!.Material!.Blend));
+
+        // Back behind, then thrown at the finish: the planks on the ground are solid.
+        cam.Position = new Vector3(0f, 8.8f, -8.2f);
+        f.Steps(1);
+        var thrown = inv.platforms.Select(p => p.renderer!).ToList();
+        inv.ThrowAll();
+        Assert.All(thrown, r => Assert.Equal(BlendMode.Opaque, r.Material!.Blend));
+    }
+
+    [Fact]
+    public void A_computer_runners_stack_keeps_the_designs_rule_and_ignores_its_own_runner()
+    {
+        using var f = new RunnerFixture();
+        f.Ground(-10f, 10f);
+        var c = f.Runner(Vector3.Zero, planks: 12, start: false);
+        var cam = new GameObject(f.World, "Camera").Transform;
+        cam.Position = new Vector3(0f, 8.8f, -8.2f);
+        // The player runs nearer the camera: the design's test keeps this stack solid, whatever it covers of its own runner.
+        var human = new GameObject(f.World, "Player").Transform;
+        human.Position = new Vector3(0f, 0f, -4f);
+        c.SetupTransparency(human, cam);
+        f.Steps(2);
+        Assert.All(c.Inventory!.platforms, p => Assert.Equal(BlendMode.Opaque, p.renderer!.Material!.Blend));
+    }
+
+    [Fact]
     public void A_pick_up_is_collected_once_even_when_two_runners_touch_it_in_the_same_step()
     {
         using var f = new RunnerFixture();

@@ -13,6 +13,8 @@ public sealed class PlatformInInventory : Component
     public MeshRenderer? renderer;
     /// <summary>Effect object shown when the plank arrives.</summary>
     public GameObject? fx;
+    /// <summary>The plank hides its own (player's) runner from the camera and is drawn see-through.</summary>
+    public bool seeThrough;
 
     protected override void Awake()
     {

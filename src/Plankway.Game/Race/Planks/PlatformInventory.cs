@@ -41,6 +41,13 @@ public sealed class PlatformInventory : Component
     public Transform? human;
     /// <summary>The camera, set for computer runners only.</summary>
     public Transform? cam;
+    /// <summary>
+    /// The camera of the player's own stack, or none: the planks that hide the player's runner from it are
+    /// drawn see-through (see <see cref="ownSeeThrough"/>).
+    /// </summary>
+    public Transform? ownCam;
+    /// <summary>Which of the player's own planks hide the runner.</summary>
+    public OwnStackSeeThrough ownSeeThrough = new();
     /// <summary>Spring factor pulling the swaying top to the rigid top.</summary>
     public float stackTopSpringForce = 160f;
     /// <summary>Damping factor of the swaying top (negative slows it).</summary>
@@ -93,6 +100,8 @@ public sealed class PlatformInventory : Component
         // Every stack plank is built on the shared board's size; the stack gives it its own.
         go.Transform.LocalScale = plankSize / PropShapes.PlankSize;
         var plank = go.GetComponent<PlatformInInventory>() ?? go.AddComponent<PlatformInInventory>();
+        // A plank from the pool may come from a stack where it hid its runner.
+        plank.seeThrough = false;
         ApplyMaterial(plank);
         plank.fx?.SetActive(playFx);
         platforms.Add(plank);
@@ -123,6 +132,9 @@ public sealed class PlatformInventory : Component
         foreach (var plank in platforms)
         {
             plank.Transform.SetParent(parent, worldPositionStays: true);
+            // Off the back, a plank hides no runner of its own any more.
+            plank.seeThrough = false;
+            ApplyMaterial(plank);
             var thrown = plank.GetComponent<ThrownPlank>() ?? plank.GameObject.AddComponent<ThrownPlank>();
             thrown.Throw(Transform.Forward, index++);
         }
@@ -156,10 +168,29 @@ public sealed class PlatformInventory : Component
         cam = camera;
     }
 
+    /// <summary>Turns on the see-through of this (the player's own) stack where it hides the runner from <paramref name="camera"/>.</summary>
+    public void SetupOwnSeeThrough(Transform? camera) => ownCam = camera;
+
     protected override void LateUpdate()
     {
         UpdateTransparency();
         UpdateSway(World.Time.DeltaTime);
+        UpdateOwnSeeThrough();
+    }
+
+    void UpdateOwnSeeThrough()
+    {
+        if (ownCam is null) return;
+        var camPos = ownCam.Position;
+        var carrier = Transform.Parent;
+        var feet = carrier?.Position ?? Transform.Position;
+        foreach (var plank in platforms)
+        {
+            bool hides = ownSeeThrough.Hides(camPos, feet, plank.Transform.Position);
+            if (hides == plank.seeThrough) continue;
+            plank.seeThrough = hides;
+            ApplyMaterial(plank);
+        }
     }
 
     /// <summary>Places the planks: the lower ones rigid, the upper ones following the lagging top more and more.</summary>
@@ -289,7 +320,7 @@ public sealed class PlatformInventory : Component
     void ApplyMaterial(PlatformInInventory plank)
     {
         if (plank.renderer is null || bridgeColoredMaterial is null) return;
-        plank.renderer.Material = transparent ? TransparentMaterial() : bridgeColoredMaterial;
+        plank.renderer.Material = transparent || plank.seeThrough ? TransparentMaterial() : bridgeColoredMaterial;
     }
 
     // A stack between the camera and the player would hide the player's runner: it is drawn see-through.

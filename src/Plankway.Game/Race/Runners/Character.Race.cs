@@ -40,6 +40,8 @@ public sealed partial class Character
 
     public void SetupTransparency(Transform? humanPlayer, Transform? camera) => Inventory?.SetupTransparency(humanPlayer, camera);
 
+    public void SetupOwnStackSeeThrough(Transform? camera) => Inventory?.SetupOwnSeeThrough(camera);
+
     /// <summary>Shows the generated flag of that id next to the name; an empty id shows none.</summary>
     public void SetFlag(string flagId) => SetFlag(flagId.Length == 0 ? null : FlagImages.Of(World).Get(flagId));
 
