@@ -177,6 +177,7 @@ public static class GameUIScene
             var hint = canvas.GameObject.AddComponent<UIGameHint>();
             hint.messageTips = tips;
             hint.exitGameMenu = exit;
+            ChinaPlatform.ConnectInterface(world, banner, hint.Show);
 
             // The debug lock's toggles sit over the version of both main menus and of the settings, and over
             // the race HUD's level pill (the race's operations are reached from the race).

@@ -132,6 +132,7 @@ public static class UIKeys
         Daily.UIDailyWheel.TomorrowKey, Daily.UIDailyWheel.AgainKey, Meta.Daily.SignInCalendar.TipsSkinKey, Meta.Daily.SignInCalendar.TipsNewSkinKey,
         Meta.Daily.SignInCalendar.TipsAllRunnersKey, Meta.Daily.SignInCalendar.TipsAllPlanksKey,
         .. FakeVideoAdView.Keys,
+        Toolkit.Mediation.AdvMsg.BannerFailedKey,
         .. PreRace.PreRaceKeys.All,
         .. global::Plankway.Game.Screens.Shop.ShopAdKeys.All,
         .. DesktopKeys.All,

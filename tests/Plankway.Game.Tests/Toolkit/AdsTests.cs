@@ -194,19 +194,16 @@ public class AdsTests
         Assert.NotNull(ads.WhyNoInterstitial()); // a refused one says why; the one just shown holds the next back
     }
 
-    [Theory]
-    [InlineData(false, false)]
-    [InlineData(true, true)]
-    public void A_skipped_rewarded_video_rewards_only_in_the_china_edition(bool china, bool rewarded)
+    [Fact]
+    public void A_skipped_rewarded_video_rewards_nothing()
     {
         var f = new Fixture(canSkip: true);
-        f.T.World.Services.Add<IPublisherSdk>(new DesktopPublisherSdk(f.T.World, new Plankway.Game.Toolkit.Features.ABCohortsDef(), null, chinaEdition: china));
         var ads = new DesktopAds(f.T.World, f.Ads, noAds: false);
         var granted = new List<bool>();
         ads.ShowRewardedVideo(granted.Add);
         f.T.RealSeconds(1f);
         f.Video.Skip();
-        Assert.Equal([rewarded], granted);
+        Assert.Equal([false], granted);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Plankway.Game.Toolkit.Channels;
 using Plankway.Game.Toolkit.Features;
+using Plankway.Game.Toolkit.Mediation;
 using Plankway.Game.Toolkit.Services;
 
 namespace Plankway.Game.Data.Loading;
@@ -51,6 +52,7 @@ public static class TuningFiles
             define: (suits, refs, c) => refs.Define(suits, s => s.name, c.File, "$", c.Problems)),
         // The current channel's mark is checked by --validate-assets only (ChannelChecks).
         TuningFile.Of<PlatformSettings>(PlatformSettings.FilePath),
+        TuningFile.Of<MediationDef>("tuning/Mediation.json", check: CheckMediation),
     ];
 
     static void CheckDebugLock(DebugLockDef d, TuningCheck c)
@@ -59,6 +61,13 @@ public static class TuningFiles
         c.Require(!string.IsNullOrEmpty(d.password), "$.password", "must not be empty");
         c.Require(d.tryOpenTapCount >= 1, "$.tryOpenTapCount", "must be at least 1");
         c.Require(d.maxTryOpenDt > 0f, "$.maxTryOpenDt", "must be positive");
+    }
+
+    static void CheckMediation(MediationDef d, TuningCheck c)
+    {
+        c.Require(d.failureRate is >= 0f and <= 1f, "$.failureRate", "must be between 0 and 1");
+        c.Require(d.minLoadSeconds >= 0f, "$.minLoadSeconds", "must not be negative");
+        c.Require(d.maxLoadSeconds >= d.minLoadSeconds, "$.maxLoadSeconds", "must be at least the minimum");
     }
 
     static void CheckRating(RatingConf d, TuningCheck c)

@@ -43,7 +43,7 @@ public sealed class FreeCoinsRVButton : Component
     public void OnClick()
     {
         if (app is not { } a || waitingForVideo) return;
-        SendMessage.SendMsg(ReportEvent, (a.coreGame?.CurrentLevelIdx ?? 0).ToString(CultureInfo.InvariantCulture));
+        SendMessage.Report(ReportEvent, (a.coreGame?.CurrentLevelIdx ?? 0).ToString(CultureInfo.InvariantCulture));
         waitingForVideo = true;
         a.ShowRewardedVideo(AnalyticsContext, watched =>
         {

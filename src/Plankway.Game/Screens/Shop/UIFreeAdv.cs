@@ -80,7 +80,7 @@ public sealed class UIFreeAdv : UIMenu
     public void AdvUnlockSkin()
     {
         if (TakenToday || waitingForVideo || appController is not { } app) return;
-        SendMessage.SendMsg(ReportEvent, (app.coreGame?.CurrentLevelIdx ?? 0).ToString(CultureInfo.InvariantCulture));
+        SendMessage.Report(ReportEvent, (app.coreGame?.CurrentLevelIdx ?? 0).ToString(CultureInfo.InvariantCulture));
         waitingForVideo = true;
         app.ShowRewardedVideo("", watched =>
         {

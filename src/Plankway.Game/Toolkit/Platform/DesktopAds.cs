@@ -8,8 +8,8 @@ namespace Plankway.Game.Toolkit.Platform;
 /// videos. The player can switch adverts off in the settings (kept in the stored preference
 /// <see cref="NoAdsPrefKey"/>): no interstitials and no banner then, while a rewarded offer is still
 /// the player's choice and still plays its video. The test switch <c>--no-ads</c> also grants rewarded
-/// videos at once. Interstitials follow <see cref="Rules"/>. Skipping a rewarded video grants nothing,
-/// except in the China edition, where closing it counts as watched. Every completion is called exactly once.
+/// videos at once. Interstitials follow <see cref="Rules"/>. Skipping a rewarded video grants nothing.
+/// Every completion is called exactly once. (The China edition's adverts go through its mediation bridge.)
 /// </summary>
 public sealed class DesktopAds(World world, AdsController? ads, bool noAds)
 {
@@ -35,6 +35,10 @@ public sealed class DesktopAds(World world, AdsController? ads, bool noAds)
         world.Services.Add(ads);
         return ads;
     }
+
+    /// <summary>The simulated interstitial and rewarded video (the China edition's simulated mediation SDK plays them too).</summary>
+    public (UIFakeVideoAd? Interstitial, UIFakeVideoAd? Rewarded) Views =>
+        ads?.provider is FakeAdsProvider fake ? (fake.fakeVideoAdObj, fake.fakeRewardedVideoAdObj) : (null, null);
 
     /// <summary>The simulated video on screen, or none (the autoplay bot presses its buttons).</summary>
     public UIFakeVideoAd? ShowingVideo
@@ -91,12 +95,9 @@ public sealed class DesktopAds(World world, AdsController? ads, bool noAds)
         ads.ShowRewardedAd(Once(r =>
         {
             lastRewardedEnd = world.Time.UnscaledTime;
-            onDone(r == AdResult.Finished || (r == AdResult.Skipped && SkipCountsAsWatched()));
+            onDone(r == AdResult.Finished);
         }));
     }
-
-    // The China edition's rewarded videos may be closed at any time and still reward.
-    bool SkipCountsAsWatched() => world.Services.Get<IPublisherSdk>()?.IsChinaEdition() ?? false;
 
     public bool IsRewardedVideoAvailable() => InstantRewards || (ads is not null && ads.RewardedVideoReady());
 

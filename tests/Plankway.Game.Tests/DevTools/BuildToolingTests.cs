@@ -1,0 +1,32 @@
+using Plankway.DevTools.Build;
+
+namespace Plankway.Game.Tests.DevTools;
+
+/// <summary>The build tooling's command runner and file helpers.</summary>
+public class BuildToolingTests
+{
+    [Fact]
+    public void A_command_runs_through_the_shell_its_output_is_logged_and_its_end_reported()
+    {
+        var log = new List<string>();
+        bool exited = false;
+        Assert.True(CmdUtils.Execute("echo built; echo 'a b' | tr a-z A-Z", showWindow: false, () => exited = true, log.Add));
+        Assert.True(exited);
+        Assert.Equal(["built\nA B"], log);
+    }
+
+    [Fact]
+    public void A_written_file_reads_back_whole_and_a_missing_one_reads_empty()
+    {
+        var dir = Directory.CreateTempSubdirectory("plankway-build-").FullName;
+        try
+        {
+            var path = Path.Combine(dir, "settings.txt");
+            Assert.Equal("", FileUtils.ReadFromFile(path));
+            FileUtils.WriteFile(path, "渠道\nlanshan");
+            FileUtils.WriteFile(path, "qingniao");
+            Assert.Equal("qingniao", FileUtils.ReadFromFile(path));
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+}
