@@ -10,6 +10,9 @@ namespace Plankway.Game.Tests.Toolkit;
 /// <summary>The event reports' request to the configured endpoint, checked against a local HTTP server.</summary>
 public class EventReportsTests
 {
+    // The whole suite keeps the thread pool busy: the waits are generous, the server has its own threads.
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
     sealed record Identity(string AppName, string Version, string Channel, string UserId, string BenchmarkLevel) : IReportIdentity;
 
     /// <summary>An HTTP server on 127.0.0.1 that records the raw path and query of each request; it answers once released.</summary>
@@ -26,27 +29,27 @@ public class EventReportsTests
             Address = new Uri($"http://127.0.0.1:{FreePort()}/");
             listener.Prefixes.Add(Address.ToString());
             listener.Start();
-            _ = Task.Run(Serve);
+            new Thread(Serve) { IsBackground = true }.Start();
         }
 
-        async Task Serve()
+        void Serve()
         {
             while (listener.IsListening)
             {
                 HttpListenerContext context;
-                try { context = await listener.GetContextAsync(); }
+                try { context = listener.GetContext(); }
                 catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
                 Requests.Add(context.Request.Url!);
-                _ = Task.Run(() =>
+                new Thread(() =>
                 {
-                    Answer.Wait(TimeSpan.FromSeconds(10));
+                    Answer.Wait(Patience);
                     context.Response.StatusCode = (int)Status;
                     context.Response.Close();
-                });
+                }) { IsBackground = true }.Start();
             }
         }
 
-        public Uri Next() => Requests.TryTake(out var u, TimeSpan.FromSeconds(5)) ? u : throw new TimeoutException("no request arrived");
+        public Uri Next() => Requests.TryTake(out var u, Patience) ? u : throw new TimeoutException("no request arrived");
 
         public void Dispose()
         {
@@ -68,7 +71,11 @@ public class EventReportsTests
     {
         var t = new GameTestWorld();
         t.World.Services.Add<IReportIdentity>(new Identity("plankway_lanshan", "1.2.3", "android", uid, "0"));
-        if (endpoint is not null) t.World.Services.Add(new ErrorReportEndpoint(endpoint));
+        if (endpoint is not null)
+        {
+            t.World.Services.Add(new ErrorReportEndpoint(endpoint));
+            ErrorReportSender.Of(t.World).requestTimeout = Patience;
+        }
         return t;
     }
 
@@ -114,7 +121,7 @@ public class EventReportsTests
         Assert.Equal(0, sender.Sent + sender.Failed);
 
         server.Answer.Set();
-        var until = DateTime.UtcNow.AddSeconds(10);
+        var until = DateTime.UtcNow + Patience;
         while (sender.Failed < 3 && DateTime.UtcNow < until) t.Frames(1);
         Assert.Equal(3, sender.Failed);
         var warning = Assert.Single(t.Log.Messages(LogLevel.Warning));
@@ -131,6 +138,7 @@ public class EventReportsTests
         using var t = World(null);
         Send(t, "victory", "4");
         Assert.Null(t.World.Services.Get<ErrorReportSender>());
+        Assert.Null(t.World.Scene.FindIncludingInactive("ErrorReports"));
         Assert.Contains("发送消息：plankway_lanshan 1.2.3 android u1 victory 4 0", t.Log.Messages(LogLevel.Debug));
         Assert.Empty(t.Log.Messages(LogLevel.Warning));
     }

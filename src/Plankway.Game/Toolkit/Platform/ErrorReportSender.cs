@@ -10,13 +10,17 @@ namespace Plankway.Game.Toolkit.Platform;
 /// </summary>
 public sealed class ErrorReportSender : Component
 {
-    /// <summary>Seconds a request may take before it counts as failed.</summary>
+    /// <summary>Seconds a request may take, by default, before it counts as failed.</summary>
     public const double RequestTimeoutSeconds = 5;
+
+    /// <summary>How long a request may take before it counts as failed.</summary>
+    public TimeSpan requestTimeout = TimeSpan.FromSeconds(RequestTimeoutSeconds);
 
     /// <summary>Real seconds the game waits at its end for requests under way, so the last reports are not cut off.</summary>
     public const double QuitWaitSeconds = 1;
 
-    static readonly HttpClient client = new() { Timeout = TimeSpan.FromSeconds(RequestTimeoutSeconds) };
+    // One client for every request (the timeout is each request's own).
+    static readonly HttpClient client = new() { Timeout = Timeout.InfiniteTimeSpan };
 
     readonly object gate = new();
     readonly Queue<string?> outcomes = [];
@@ -43,19 +47,21 @@ public sealed class ErrorReportSender : Component
     /// <summary>Starts the request and returns at once.</summary>
     public void Send(Uri url)
     {
-        var task = Task.Run(() => Request(url));
+        var timeout = requestTimeout;
+        var task = Task.Run(() => Request(url, timeout));
         lock (gate) pending.Add(task);
     }
 
-    async Task Request(Uri url)
+    async Task Request(Uri url, TimeSpan timeout)
     {
         string? failure = null;
         try
         {
-            using var response = await client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
+            using var cancel = new CancellationTokenSource(timeout);
+            using var response = await client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode) failure = $"HTTP {(int)response.StatusCode}";
         }
-        catch (TaskCanceledException) { failure = $"no answer within {RequestTimeoutSeconds} s"; }
+        catch (OperationCanceledException) { failure = $"no answer within {timeout.TotalSeconds:0.#} s"; }
         catch (HttpRequestException e) { failure = e.Message; }
         catch (InvalidOperationException e) { failure = e.Message; }
         lock (gate) outcomes.Enqueue(failure);
