@@ -17,6 +17,7 @@ public static class BenchRunner
         ["runners.frame"] = RunnersFrameBench.Run,
         ["race"] = RaceBench.Run,
         ["window.race"] = WindowRaceBench.Run,
+        ["ramp"] = RampBench.Run,
     };
 
     static bool failed;
@@ -35,7 +36,22 @@ public static class BenchRunner
             foreach (var name in All.Keys) Console.WriteLine(name);
             return 0;
         }
-        var chosen = args.Length == 0 ? All.Keys.ToList() : args.ToList();
+        var chosen = new List<string>();
+        for (int i = 0; i < args.Length; i++)
+        {
+            // "--name value": an option the benchmarks read with Option.
+            if (args[i].StartsWith("--", StringComparison.Ordinal) && i + 1 < args.Length && int.TryParse(args[i + 1], out int value))
+                options[args[i][2..]] = value;
+            else if (args[i].StartsWith("--", StringComparison.Ordinal))
+            {
+                Console.Error.WriteLine($"option '{args[i]}' needs a whole number");
+                return 2;
+            }
+            else chosen.Add(args[i]);
+            if (args[i].StartsWith("--", StringComparison.Ordinal)) i++;
+        }
+        // The ramp plays hundreds of games: it runs when named, not with all the others.
+        if (chosen.Count == 0) chosen = All.Keys.Where(k => k != "ramp").ToList();
         foreach (var name in chosen)
         {
             if (!All.TryGetValue(name, out var bench))
@@ -47,6 +63,11 @@ public static class BenchRunner
         }
         return failed ? 1 : 0;
     }
+
+    static readonly Dictionary<string, int> options = new(StringComparer.Ordinal);
+
+    /// <summary>A whole-number option given on the command line as "--name value", or its default.</summary>
+    public static int Option(string name, int fallback) => options.TryGetValue(name, out int v) ? v : fallback;
 
     /// <summary>Prints one figure.</summary>
     public static void Report(string name, double value, string unit) =>

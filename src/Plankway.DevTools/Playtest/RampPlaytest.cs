@@ -1,0 +1,251 @@
+using System.Globalization;
+using Plankway.DevTools.Autoplay;
+using Plankway.Engine;
+using Plankway.Game.Composition;
+using Plankway.Game.Data.Loading;
+using Plankway.Game.Race;
+using Plankway.Game.Race.Runners;
+
+namespace Plankway.DevTools.Playtest;
+
+/// <summary>
+/// Measures the difficulty ramp: how many attempts the casual and the careful autoplay players need to clear
+/// each level, and what ends the attempts they lose. Each level is played in a fresh headless game started at
+/// that level (the whole game scene: screens, buffs, respawn offers, tournament rounds), on fixed 1/60 s frames,
+/// until the level is won or the attempts run out. An attempt is a run from the first round to a win or to a
+/// game over the player does not come back from. Levels and seeds are independent games, so they play on
+/// several threads at once.
+/// </summary>
+public static class RampPlaytest
+{
+    /// <summary>The two autoplay players.</summary>
+    public enum Player { Casual, Careful }
+
+    /// <summary>
+    /// What ended an attempt that was lost. A player who finishes a round outside the qualifying places races the
+    /// next round all the same (only computer runners are eliminated), so <see cref="FinishedOutside"/> stays at
+    /// zero while that rule holds; the table keeps its column so a change of the rule shows.
+    /// </summary>
+    public enum Loss { FellInWater, KnockedOut, FinishedOutside, Timeout }
+
+    /// <summary>Game seconds one race (one round) may take before the attempt is given up as a timeout.</summary>
+    public const float MaxRaceSeconds = 150f;
+
+    /// <summary>Game seconds between two races the screens may take (victory, game over, menus) before the run is stopped.</summary>
+    const float MaxSecondsBetweenRaces = 60f;
+
+    /// <summary>One player on one level with one seed.</summary>
+    /// <param name="Level">The level as the player sees it (the first is 1; <c>--level</c> takes it less one).</param>
+    /// <param name="Sections">The section raced, by its file name.</param>
+    /// <param name="Cleared">Whether the level was won within the attempts allowed.</param>
+    /// <param name="Attempts">Attempts made, the winning one included.</param>
+    /// <param name="Losses">Lost attempts by what ended them.</param>
+    /// <param name="Races">Races started (tournament rounds and respawned races each count once).</param>
+    public sealed record LevelResult(int Level, Player Player, int Seed, string Sections, bool Cleared, int Attempts,
+        IReadOnlyDictionary<Loss, int> Losses, int Races, string Problem = "");
+
+    /// <summary>
+    /// Plays one level in a fresh game with the given seed until it is won or <paramref name="maxAttempts"/> are lost.
+    /// </summary>
+    public static LevelResult PlayLevel(string assetsDir, int level, Player player, int seed, int maxAttempts)
+    {
+        var previous = World.CurrentOrNull;
+        var world = new World(new WorldOptions
+        {
+            LogSinks = [], AssetsDirectory = assetsDir, Seed = GameSeed(level, seed), StartLevel = level - 1, FileLog = false,
+        });
+        try
+        {
+            var content = ContentLoader.Load(assetsDir);
+            world.Services.Add(content);
+            var game = GameScene.Build(world, content, noAds: true);
+            var screens = AutoplayPlayers.Attach(world, game);
+            // The daily screens change nothing in a race; skipping them keeps the run short.
+            screens.visitDailyScreens = false;
+            if (player == Player.Careful) screens.GetComponent<AutoplayBot>()!.PlayCarefully();
+            return new Run(world, game, level, player, seed, maxAttempts).Play();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            return new LevelResult(level, player, seed, "", false, 0, new Dictionary<Loss, int>(), 0, e.Message);
+        }
+        finally
+        {
+            world.Shutdown();
+            World.SetCurrent(previous);
+        }
+    }
+
+    /// <summary>Follows one game's races and counts its attempts.</summary>
+    sealed class Run
+    {
+        readonly World world;
+        readonly CoreController core;
+        readonly int level, seed, maxAttempts;
+        readonly Player player;
+        readonly Dictionary<Loss, int> losses = Enum.GetValues<Loss>().ToDictionary(l => l, _ => 0);
+        readonly SortedSet<string> sections = new(StringComparer.Ordinal);
+        int attempts = 1, races;
+        bool cleared;
+        Loss lastLoss;
+        bool timingOut, knockedOut;
+        float raceStart;
+        readonly Action<Character> onKnockout;
+
+        public Run(World world, GameScene.Parts game, int level, Player player, int seed, int maxAttempts)
+        {
+            this.world = world;
+            core = game.Race.Core;
+            this.level = level;
+            this.player = player;
+            this.seed = seed;
+            this.maxAttempts = maxAttempts;
+            game.Recorder.onRaceStarted.Add(OnRaceStarted);
+            core.onGameOver.Add(OnGameOver);
+            game.Recorder.onRaceEnded.Add(OnRaceEnded);
+            onKnockout = victim => knockedOut |= victim == core.CurrentPlayer?.Character;
+            core.onWarmup.Add(WatchKnockouts);
+        }
+
+        // A runner on fire knocks the player out through its own event; each race has a fresh field.
+        void WatchKnockouts()
+        {
+            foreach (var ai in core.AIs)
+                if (ai.Character is Character rival) rival.onKillOpponent.Add(onKnockout);
+        }
+
+        void OnRaceStarted()
+        {
+            races++;
+            raceStart = world.Time.Time;
+            if (core.CurrentSection is { } section) sections.Add(SectionName(section.GameObject.Name));
+        }
+
+        // Each fall is judged when it happens; the one the player does not come back from ends the attempt.
+        void OnGameOver()
+        {
+            lastLoss = timingOut ? Loss.Timeout : knockedOut ? Loss.KnockedOut : Loss.FellInWater;
+            timingOut = knockedOut = false;
+        }
+
+        void OnRaceEnded(RaceOutcome outcome)
+        {
+            if (outcome.End == RaceEnd.Won)
+            {
+                cleared = true;
+                return;
+            }
+            if (outcome.End != RaceEnd.GameOver) return;
+            losses[lastLoss]++;
+            attempts++;
+        }
+
+        public LevelResult Play()
+        {
+            long frames = 0;
+            float lastRaceEnd = 0f;
+            while (!cleared && attempts <= maxAttempts)
+            {
+                world.Loop.Step(1f / 60f);
+                frames++;
+                bool racing = core.CurrentState == core.GS_STARTED;
+                if (racing) lastRaceEnd = world.Time.Time;
+                else if (world.Time.Time - lastRaceEnd > MaxSecondsBetweenRaces && races > 0)
+                    return Result($"the screens stood still for {MaxSecondsBetweenRaces} s after a race");
+                else if (races == 0 && frames > MaxSecondsBetweenRaces * 60)
+                    return Result("no race started");
+                // A bot that wanders for minutes has lost the attempt as surely as one in the water.
+                if (racing && !timingOut && world.Time.Time - raceStart > MaxRaceSeconds && core.CurrentPlayer?.Character is Character runner)
+                {
+                    timingOut = true;
+                    runner.Die();
+                }
+            }
+            return Result("");
+        }
+
+        LevelResult Result(string problem) =>
+            new(level, player, seed, string.Join("+", sections), cleared, Math.Min(attempts, maxAttempts), losses, races, problem);
+    }
+
+    /// <summary>
+    /// The game's seed for a level and a seed number: levels of one difficulty record would otherwise draw the same
+    /// course from the same seed.
+    /// </summary>
+    public static int GameSeed(int level, int seed) => seed * 7919 + level;
+
+    /// <summary>A section's object name as its file names it ("Section_d1_first_steps(Clone)" → "d1_first_steps").</summary>
+    static string SectionName(string objectName)
+    {
+        var name = objectName;
+        int clone = name.IndexOf('(');
+        if (clone >= 0) name = name[..clone];
+        return name.StartsWith("Section_", StringComparison.Ordinal) ? name["Section_".Length..] : name;
+    }
+
+    /// <summary>
+    /// Plays levels 1 to <paramref name="levels"/> for both players over <paramref name="seeds"/> seeds each, on
+    /// up to <paramref name="threads"/> threads, and returns every result ordered by level, player and seed.
+    /// </summary>
+    public static List<LevelResult> Measure(string assetsDir, int levels, IReadOnlyList<int> seeds, int threads,
+        int maxCasualAttempts = 40, int maxCarefulAttempts = 20, Action<LevelResult>? progress = null)
+    {
+        var jobs = new List<(int Level, Player Player, int Seed)>();
+        for (int l = 1; l <= levels; l++)
+            foreach (var p in Enum.GetValues<Player>())
+                foreach (var s in seeds) jobs.Add((l, p, s));
+        var results = new LevelResult[jobs.Count];
+        Parallel.For(0, jobs.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, threads) }, i =>
+        {
+            var (l, p, s) = jobs[i];
+            results[i] = PlayLevel(assetsDir, l, p, s, p == Player.Casual ? maxCasualAttempts : maxCarefulAttempts);
+            if (progress is not null) lock (results) progress(results[i]);
+        });
+        return [.. results];
+    }
+
+    /// <summary>
+    /// The ramp table: per level the sections raced and, for each player, the median and the largest attempts
+    /// over the seeds (a level not cleared within the attempts allowed shows "&gt;" its limit) and the lost
+    /// attempts by cause (fell in water, knocked out, finished outside the qualifying places, timeout).
+    /// </summary>
+    public static void WriteTable(IReadOnlyList<LevelResult> results, TextWriter output)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        output.WriteLine("level | sections | casual: median max (fell/ko/outside/timeout) | careful: median max (fell/ko/outside/timeout)");
+        foreach (var byLevel in results.GroupBy(r => r.Level).OrderBy(g => g.Key))
+        {
+            var sectionNames = string.Join(",", byLevel.SelectMany(r => r.Sections.Split('+', StringSplitOptions.RemoveEmptyEntries)).Distinct().Order(StringComparer.Ordinal));
+            var columns = Enum.GetValues<Player>().Select(p => Column(byLevel.Where(r => r.Player == p).ToList(), inv));
+            output.WriteLine(string.Create(inv, $"{byLevel.Key,5} | {sectionNames} | {string.Join(" | ", columns)}"));
+        }
+        foreach (var p in Enum.GetValues<Player>())
+        {
+            var mine = results.Where(r => r.Player == p).ToList();
+            if (mine.Count == 0) continue;
+            var perLevel = mine.GroupBy(r => r.Level).Select(g => Median(g.Select(r => r.Attempts).ToList())).ToList();
+            output.WriteLine(string.Create(inv,
+                $"ramp.{p.ToString().ToLowerInvariant()}: median over levels {Median(perLevel):0.#}, most {mine.Max(r => r.Attempts)}, not cleared {mine.Count(r => !r.Cleared)} of {mine.Count}, races {mine.Sum(r => r.Races)}"));
+        }
+        foreach (var r in results.Where(r => r.Problem.Length > 0))
+            output.WriteLine($"problem: level {r.Level} {r.Player} seed {r.Seed}: {r.Problem}");
+    }
+
+    static string Column(List<LevelResult> rs, IFormatProvider inv)
+    {
+        if (rs.Count == 0) return "-";
+        int most = rs.Max(r => r.Attempts);
+        string max = rs.Any(r => !r.Cleared) ? ">" + most.ToString(inv) : most.ToString(inv);
+        int Sum(Loss l) => rs.Sum(r => r.Losses[l]);
+        return string.Create(inv, $"{Median(rs.Select(r => r.Attempts).ToList()),4:0.#} {max,4} ({Sum(Loss.FellInWater)}/{Sum(Loss.KnockedOut)}/{Sum(Loss.FinishedOutside)}/{Sum(Loss.Timeout)})");
+    }
+
+    /// <summary>The median of some counts.</summary>
+    public static double Median(IReadOnlyList<double> values)
+    {
+        var s = values.Order().ToArray();
+        return s.Length == 0 ? 0 : s.Length % 2 == 1 ? s[s.Length / 2] : (s[s.Length / 2 - 1] + s[s.Length / 2]) / 2;
+    }
+
+    static double Median(IReadOnlyList<int> values) => Median(values.Select(v => (double)v).ToList());
+}
