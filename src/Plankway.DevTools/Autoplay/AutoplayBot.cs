@@ -24,19 +24,28 @@ public sealed class AutoplayBot : Component
     /// <summary>Seconds between two corrections of the heading: a person's reaction time, not every step.</summary>
     public float reactionSeconds = 0.4f;
     /// <summary>
-    /// Largest aiming error of a correction, in degrees: a thumb's drags are far from exact, and with an empty
-    /// stack a runner that strays off the edge falls, which is how a casual player loses a race.
+    /// Largest share of a correction by which a drag turns too far or too little: a thumb's drags are far from
+    /// exact on a bend, and with an empty stack a runner that swings wide off the edge falls, which is how a
+    /// casual player loses a race.
     /// </summary>
-    public float aimErrorDegrees = 45f;
+    public float aimErrorShare = 0.5f;
+    /// <summary>
+    /// Largest aiming error of a correction, in degrees, whatever the turn asked: the wobble of a thumb on a
+    /// straight. Small, as a person keeps a runner on a straight track they can see.
+    /// </summary>
+    public float aimErrorDegrees = 10f;
 
-    /// <summary>Aiming error, in degrees, of a careful player: a run that has to reach the finish, such as a section playtest.</summary>
-    public const float CarefulAimErrorDegrees = 10f;
+    /// <summary>Share of a correction a careful player's drag may be off: a run that has to reach the finish, such as a section playtest.</summary>
+    public const float CarefulAimErrorShare = 0.15f;
+    /// <summary>Aiming error, in degrees, of a careful player whatever the turn asked.</summary>
+    public const float CarefulAimErrorDegrees = 4f;
     /// <summary>Seconds between two heading corrections of a careful player.</summary>
     public const float CarefulReactionSeconds = 0.25f;
 
     /// <summary>Steers as a careful player does, rather than a casual one.</summary>
     public void PlayCarefully()
     {
+        aimErrorShare = CarefulAimErrorShare;
         aimErrorDegrees = CarefulAimErrorDegrees;
         reactionSeconds = CarefulReactionSeconds;
     }
@@ -150,7 +159,7 @@ public sealed class AutoplayBot : Component
         if (now < nextCorrection) return;
         nextCorrection = now + reactionSeconds;
         random ??= World.Seeds.NewSeededRandom("autoplay");
-        if (degrees != 0f) degrees += (random.NextFloat() * 2f - 1f) * aimErrorDegrees;
+        if (degrees != 0f) degrees += (random.NextFloat() * 2f - 1f) * aimErrorShare * degrees + (random.NextFloat() * 2f - 1f) * aimErrorDegrees;
         if (degrees == 0f)
         {
             if (pressed) Lift();

@@ -126,6 +126,11 @@ public static class RampPlaytest
         {
             lastLoss = timingOut ? Loss.Timeout : knockedOut ? Loss.KnockedOut : Loss.FellInWater;
             timingOut = knockedOut = false;
+            if (Environment.GetEnvironmentVariable("RAMP_TRACE") is not null && core.CurrentPlayer?.Character is Character c)
+            {
+                var pilot = c.GameObject.GetComponent<Plankway.Game.Race.ComputerRunners.AI>();
+                Console.Error.WriteLine(FormattableString.Invariant($"TRACE L{level} s{seed} {SectionName(core.CurrentSection!.GameObject.Name)} r{core.rankingController?.CurrentTournamentRound} t={world.Time.Time - raceStart:0.0} pos=({c.Transform.Position.X:0.0},{c.Transform.Position.Z:0.0}) stack={c.Inventory?.GetPlateformCount()} cheat={pilot?.isCheating} blocked={pilot?.isBlocked} onBridge={c.bridgeCreator?.OnBridge} loss={lastLoss}"));
+            }
         }
 
         void OnRaceEnded(RaceOutcome outcome)
@@ -218,6 +223,13 @@ public static class RampPlaytest
             var sectionNames = string.Join(",", byLevel.SelectMany(r => r.Sections.Split('+', StringSplitOptions.RemoveEmptyEntries)).Distinct().Order(StringComparer.Ordinal));
             var columns = Enum.GetValues<Player>().Select(p => Column(byLevel.Where(r => r.Player == p).ToList(), inv));
             output.WriteLine(string.Create(inv, $"{byLevel.Key,5} | {sectionNames} | {string.Join(" | ", columns)}"));
+        }
+        // The walls are sections: the same rows gathered by the section raced.
+        output.WriteLine("section | games | casual: median max (fell/ko/outside/timeout) | careful: median max (fell/ko/outside/timeout)");
+        foreach (var bySection in results.GroupBy(r => r.Sections).OrderBy(g => g.Key, StringComparer.Ordinal))
+        {
+            var columns = Enum.GetValues<Player>().Select(p => Column(bySection.Where(r => r.Player == p).ToList(), inv));
+            output.WriteLine(string.Create(inv, $"{bySection.Key} | {bySection.Count() / Enum.GetValues<Player>().Length} | {string.Join(" | ", columns)}"));
         }
         foreach (var p in Enum.GetValues<Player>())
         {
