@@ -59,6 +59,16 @@ public sealed class AutoplayBot : Component
     /// <summary>Spacing, in units, of the looks along a shortcut's line: for ground under it, and for planks already lying on it.</summary>
     public float lineProbeSpacing = 0.5f;
 
+    /// <summary>
+    /// Game seconds the runner may stay within <see cref="stuckDistance"/> of one spot before the bot sees it is pressed
+    /// against something on its line (a wall across a shortcut) and steers back to the way, as a person would.
+    /// </summary>
+    public float stuckSeconds = 2f;
+    /// <summary>Units the runner has to move for the bot to see it is getting somewhere.</summary>
+    public float stuckDistance = 1f;
+    /// <summary>Game seconds after steering back to the way during which no shortcut is taken, so the same one is not taken again at once.</summary>
+    public float shortcutPauseSeconds = 4f;
+
     /// <summary>How high above the line the looks for planks start, and how far down they reach.</summary>
     const float ProbeLift = 2f, ProbeDepth = 4f;
 
@@ -83,6 +93,9 @@ public sealed class AutoplayBot : Component
     int groundMask;
     // Game time the current run-up began: planks laid before it are not the bot's fresh bridge.
     float runUpStart;
+    // Where and when the runner was last seen getting somewhere.
+    Vector3 progressAt;
+    float progressTime;
 
     /// <summary>The pilot planning the player's way in the current race, or none.</summary>
     public AI? Pilot => pilot;
@@ -100,9 +113,11 @@ public sealed class AutoplayBot : Component
             pilot.isCheating = pilot.isBlocked = false;
             pilot.computePath(pilot.targetPosition);
             pilot.updatePathTime = World.Time.Time + AI.PathRefreshSeconds;
-            runUpStart = World.Time.Time;
+            runUpStart = progressTime = World.Time.Time;
+            progressAt = player.Transform.Position;
         }
         pilot.IsActive = racing;
+        if (racing) WatchProgress(player);
         if (racing && !pilot.isBlocked) KeepOwnLine(player);
         if (!racing && pressed) Lift();
         if (racing && pressed && injector is not null) DragOn();
@@ -195,6 +210,24 @@ public sealed class AutoplayBot : Component
         }
         finger.X += dx;
         input.InputMove(finger);
+    }
+
+    /// <summary>A runner that has stood still for <see cref="stuckSeconds"/> gives up its shortcut and takes the way again.</summary>
+    void WatchProgress(Character player)
+    {
+        float now = World.Time.Time;
+        var at = player.Transform.Position;
+        if (AI.DistanceXZ(at, progressAt) > stuckDistance || now - progressTime < stuckSeconds)
+        {
+            if (AI.DistanceXZ(at, progressAt) > stuckDistance) (progressAt, progressTime) = (at, now);
+            return;
+        }
+        var p = pilot!;
+        p.isCheating = p.isBlocked = false;
+        p.computePath(p.targetPosition);
+        p.updatePathTime = now + AI.PathRefreshSeconds;
+        p.cheatTimeCheck = now + shortcutPauseSeconds;
+        (progressAt, progressTime) = (at, now);
     }
 
     /// <summary>Moves a fresh aim (a shortcut, or a pile seen across the water) beside a bridge lying on its line that is not its own fresh one, to the side that is clear.</summary>

@@ -126,11 +126,6 @@ public static class RampPlaytest
         {
             lastLoss = timingOut ? Loss.Timeout : knockedOut ? Loss.KnockedOut : Loss.FellInWater;
             timingOut = knockedOut = false;
-            if (Environment.GetEnvironmentVariable("RAMP_TRACE") is not null && core.CurrentPlayer?.Character is Character c)
-            {
-                var pilot = c.GameObject.GetComponent<Plankway.Game.Race.ComputerRunners.AI>();
-                Console.Error.WriteLine(FormattableString.Invariant($"TRACE L{level} s{seed} {SectionName(core.CurrentSection!.GameObject.Name)} r{core.rankingController?.CurrentTournamentRound} t={world.Time.Time - raceStart:0.0} pos=({c.Transform.Position.X:0.0},{c.Transform.Position.Z:0.0}) stack={c.Inventory?.GetPlateformCount()} cheat={pilot?.isCheating} blocked={pilot?.isBlocked} onBridge={c.bridgeCreator?.OnBridge} loss={lastLoss}"));
-            }
         }
 
         void OnRaceEnded(RaceOutcome outcome)

@@ -58,15 +58,16 @@ public class CourseRunTests
     [Fact]
     public void A_runner_without_planks_runs_on_the_ground_then_falls_into_the_water_at_the_first_bend()
     {
-        var run = new Run("Section_d1_lagoon_bend", planks: 0);
+        // From the last stretch of the opening straight, where a row of planks lies on the line.
+        var run = new Run("Section_d1_lagoon_bend", planks: 0, from: new Vector3(0f, 0f, 40f));
         run.Seconds(2f);
         Assert.False(run.Runner.Dead);
         Assert.InRange(run.Runner.Transform.Position.Y, -0.05f, 0.05f);
         Assert.True(run.Picked >= 3, $"picked {run.Picked} on the first straight");
         run.Seconds(6f);
-        Assert.Equal(1, run.Deaths);
-        // The path bends at z = 34: running straight on, the runner hops off past the bend and comes down in the water.
-        Assert.InRange(run.Furthest, 34f, 65f);
+        Assert.True(run.Deaths == 1, $"deaths {run.Deaths}, furthest {run.Furthest}, picked {run.Picked}");
+        // The path bends at z = 74: running straight on, the runner hops off past the bend and comes down in the water.
+        Assert.InRange(run.Furthest, 74f, 105f);
     }
 
     [Fact]
@@ -90,9 +91,9 @@ public class CourseRunTests
     public void A_stack_that_carries_a_runner_far_out_to_sea_still_ends_in_the_water()
     {
         // From the finish straight on: past the podium plaza, past the course's water, out over the open sea.
-        var run = new Run("Section_d1_lagoon_bend", planks: 120, from: new Vector3(0f, 0f, 96f));
+        var run = new Run("Section_d1_lagoon_bend", planks: 120, from: new Vector3(0f, 0f, 136f));
         run.Seconds(20f);
-        Assert.True(run.Furthest > 150f, $"got to {run.Furthest}");
+        Assert.True(run.Furthest > 190f, $"got to {run.Furthest}");
         Assert.Equal(1, run.Deaths);
     }
 

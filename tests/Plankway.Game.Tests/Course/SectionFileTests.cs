@@ -18,13 +18,13 @@ public class SectionFileTests
 
     [Theory]
     [InlineData("\"start\": {\"position\": [0, 0, 0], \"yaw\": 0},", "", "$.start: a section needs a start (where the start zone stands)")]
-    [InlineData("\"end\": {\"position\": [0, 0, 100], \"yaw\": 0},", "", "$.end: a section needs an end (where the end zone stands)")]
+    [InlineData("\"end\": {\"position\": [0, 0, 140], \"yaw\": 0},", "", "$.end: a section needs an end (where the end zone stands)")]
     [InlineData("\"minMaxAICount\": [3, 5]", "\"minMaxAICount\": [3, 14]", "$.minMaxAICount: a field of 15 runners needs 15 start slots; the start zone has 12")]
-    [InlineData("\"position\": [0, 0, 100]", "\"position\": [0, 0, 50000]", "$.end.position: (0, 0, 50000) is outside the course area")]
-    [InlineData("\"position\": [0, 0, 100]", "\"position\": [0, 0, 1e9]", "$.end.position[2]: 1e9 is outside the range of a distance, -100000 to 100000")]
-    [InlineData("\"position\": [0, 0, 100]", "\"position\": [0, 0, 1e999]", "$.end.position[2]: the number 1e999 is not finite")]
-    [InlineData("\"position\": [0, 0, 100]", "\"position\": [30, 0, 100]", "$.end.position: the end is not on always-present ground")]
-    [InlineData("\"size\": [58.2, 143.9]", "\"size\": [58.2, 100]", "has no water under it: a runner falling off there would never land")]
+    [InlineData("\"position\": [0, 0, 140]", "\"position\": [0, 0, 50000]", "$.end.position: (0, 0, 50000) is outside the course area")]
+    [InlineData("\"position\": [0, 0, 140]", "\"position\": [0, 0, 1e9]", "$.end.position[2]: 1e9 is outside the range of a distance, -100000 to 100000")]
+    [InlineData("\"position\": [0, 0, 140]", "\"position\": [0, 0, 1e999]", "$.end.position[2]: the number 1e999 is not finite")]
+    [InlineData("\"position\": [0, 0, 140]", "\"position\": [30, 0, 140]", "$.end.position: the end is not on always-present ground")]
+    [InlineData("\"size\": [58.2, 183.9]", "\"size\": [58.2, 100]", "has no water under it: a runner falling off there would never land")]
     [InlineData("{\"from\": [0, 9], \"to\": [0, 20], \"count\": 8}", "{\"from\": [9, 9], \"to\": [9, 20], \"count\": 8}", "$.pickups[0]: the spot (9, 9) is not on ground at height 0")]
     public void A_bad_section_file_fails_validation_with_the_file_path_and_reason(string find, string replace, string expected)
     {

@@ -69,12 +69,12 @@ public class AutoplayBotTests
         bot.core = race.Core;
         world.Loop.Step(1f / 60f);
         var runner = (Character)race.Core.CurrentPlayer!.Character;
-        var from = new Vector3(1.5f, 0f, 22f);
-        var to = new Vector3(1.5f, 0f, 31f);
+        var from = new Vector3(1.5f, 0f, 62f);
+        var to = new Vector3(1.5f, 0f, 71f);
         if (rivalBridge)
         {
             var template = PlankTemplates.Of(world).BridgeOf(runner.bridgeCreator!.plankSkin)!.Template!;
-            for (float z = 25.25f; z < 28.2f; z += 0.5f)
+            for (float z = 65.25f; z < 68.2f; z += 0.5f)
                 PoolsManager.InstantiateTemplate(template, runner.Transform.Parent, new Vector3(1.5f, 0f, z), Quaternion.Identity)
                     .GetComponent<Platform>()!.SetIndex(1);
         }

@@ -160,7 +160,7 @@ public class CoreControllerTests
         var f = new RaceFixture((ABFeatures.TOURNAMENT, true), (ABFeatures.VARIABLE_AI_COUNT, false), (ABFeatures.FEAT_FINAL_MOMENTUM, true));
         f.StartRace();
         Assert.False(f.Player.FinalMomentum); // the final moment waits for the last round
-        f.RunUntil(f.Core.GS_WON, maxFrames: 900);
+        f.RunUntil(f.Core.GS_WON, maxFrames: 1500);
         Assert.Equal(["warmup", "started", "roundwon"], f.Events);
         Assert.Same(f.Core.GS_STARTED, f.Core.CurrentState);
 
