@@ -21,6 +21,8 @@ public sealed class SoundLibrary
     public const string KnockOut = "knockout";
     public const string MenuMusic = "music_menu";
     public const string RaceMusic = "music_race";
+    /// <summary>The gacha's draw: a wheel of ticks that slows down, ending on a bright chime.</summary>
+    public const string GachaRoll = "gacha_roll";
     /// <summary>Runway tiles: "mult_1", "mult_2" … — a chime one step higher for each better tile.</summary>
     public const string RunwayTilePrefix = "mult_";
 
@@ -29,7 +31,7 @@ public sealed class SoundLibrary
 
     /// <summary>Every name the library makes.</summary>
     public static readonly IReadOnlyList<string> Names =
-        [PickUp, PlankThud, Jump, Splash, Coin, WinFanfare, ButtonClick, CountdownBeep, CountdownGo, KnockOut, MenuMusic, RaceMusic];
+        [PickUp, PlankThud, Jump, Splash, Coin, WinFanfare, ButtonClick, CountdownBeep, CountdownGo, KnockOut, MenuMusic, RaceMusic, GachaRoll];
 
     readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
 
@@ -118,6 +120,17 @@ public sealed class SoundLibrary
                 SoundSynth.Add(b, N(0f, 0.28f, 110f, Waveform.Sine, 1f, attack: 0.002f, decay: 12f, end: 55f));
                 SoundSynth.Add(b, N(0f, 0.1f, 8000f, Waveform.Noise, 0.4f, attack: 0.001f, decay: 40f, bright: 0.15f), 5);
                 return SoundSynth.Normalize(b, 0.55f);
+            case GachaRoll:
+            {
+                // Ticks whose spacing grows like the draw's hops, climbing a little, then the landing's chime.
+                b = SoundSynth.Buffer(3.1f);
+                float t = 0f, gap = 0.06f;
+                for (int i = 0; i < 12; i++, t += gap, gap += 0.025f)
+                    SoundSynth.Add(b, N(t, 0.05f, SoundSynth.Midi(76 + (i % 2) * 3), Waveform.Square, 0.45f, attack: 0.001f, decay: 60f, bright: 0.3f, duty: 0.25f));
+                foreach (var note in new float[] { 84, 88, 91 })
+                    SoundSynth.Add(b, N(t + 0.02f, 0.5f, SoundSynth.Midi(note), Waveform.Triangle, 0.5f, attack: 0.005f, decay: 4f, release: 0.15f));
+                return SoundSynth.Normalize(b, 0.45f);
+            }
             case MenuMusic: return MusicLoop(bpm: 100f, seed: 1);
             case RaceMusic: return MusicLoop(bpm: 128f, seed: 2);
             default:
