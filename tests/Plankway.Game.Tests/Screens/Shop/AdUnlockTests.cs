@@ -65,6 +65,7 @@ public class AdUnlockTests
 
         // A skipped video grants nothing and leaves the offer open.
         offer.videoButton!.OnClick.Invoke();
+        Assert.Contains("Report ShopAdvFreeSkin 0", g.T.Log.Messages(LogLevel.Debug));
         g.Skip();
         Assert.Equal((0, locked), (Flag, g.Locked));
         Assert.True(Shown(offer));
@@ -135,6 +136,8 @@ public class AdUnlockTests
         var flights = new List<(int Coins, Transform? From)>();
         g.App.coreGame!.chestRoomController!.onWinCurrencies.Add((c, from, _) => flights.Add((c, from)));
         long coins = g.App.GetCurrencies();
+        var contexts = new List<string>();
+        g.App.onShowRewardedVideoClicked.Add(contexts.Add);
         Assert.True(g.FreeCoins.CanShow());
 
         g.FreeCoins.button!.OnClick.Invoke();
@@ -143,6 +146,8 @@ public class AdUnlockTests
         Assert.Equal(coins, g.App.GetCurrencies());
         Assert.Empty(flights);
         Assert.True(Shown(g.FreeCoins));
+        Assert.Equal(["shopFreeCoins"], contexts);
+        Assert.Single(g.T.Log.Messages(LogLevel.Debug), m => m == "Report ShopFreeCoin 0");
 
         g.FreeCoins.button.OnClick.Invoke();
         g.Watch();
