@@ -49,6 +49,7 @@ public static class SceneGallery
         RewardsGalleryScene.FirstPlace,
         ShopGalleryScene.Shop,
         ShopGalleryScene.PlankShop,
+        GachaGalleryScene.Scene,
         RunwayGalleryScene.Scene,
         HudGalleryScene.Scene,
         HudGalleryScene.Countdown,

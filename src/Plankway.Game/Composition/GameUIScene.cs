@@ -117,6 +117,14 @@ public static class GameUIScene
             var shop = ShopScreens.Build(root, plankShop: false, stage, preview, plankCond, runnerSkins, plankSkins);
             var plankShop = (UIShopNew)ShopScreens.Build(root, plankShop: true, stage, preview, plankCond, runnerSkins, plankSkins);
             plankCond.Transform.SetAsLastSibling();
+            // The runner tabs' gacha: the draw and video buttons in each tab's strip, the pop-ups over the shop.
+            var adUnlock = AdUnlockScreens.Build(root);
+            foreach (var panel in shop.characPanels)
+            {
+                GachaParts.Place(panel, adUnlock.FreeAdv);
+                panel.unlockCondPanel = adUnlock.UnlockCond;
+            }
+            foreach (var menu in new UIMenuBase[] { adUnlock.FreeAdv, adUnlock.GetAdvSkin, adUnlock.ShareSkin, adUnlock.UnlockCond }) menu.Transform.SetAsLastSibling();
             foreach (var menu in new[] { main, first })
             {
                 menu.shop = shop;

@@ -37,6 +37,7 @@ public static class ShopSlots
         var (thumb, locked) = Build(go, slot, s => RarityColor((int)s.rarity));
         slot.thumbnails.Add(thumb);
         slot.lockedthumbs.Add(locked);
+        GachaParts.SlotLook(go, slot);
     });
 
     public static Template Plank() => new("ShopPlankSlot", static go =>

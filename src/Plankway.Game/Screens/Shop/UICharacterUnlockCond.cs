@@ -6,7 +6,7 @@ using Plankway.Game.Toolkit.Localization;
 namespace Plankway.Game.Screens.Shop;
 
 /// <summary>How a locked runner skin is obtained: its picture, its name and where it comes from.</summary>
-public sealed class UICharacterUnlockCond : UIMenu
+public sealed class UICharacterUnlockCond : UIMenu, IUnlockCondPanel<PlayerSkinDef>
 {
     public UIImage? skinIcon;
     public UIText? unlockDescText;
@@ -29,6 +29,12 @@ public sealed class UICharacterUnlockCond : UIMenu
         if (unlockDescText is not null)
             unlockDescText.Value = LocalizationManager.Instance?.LocalizeFormat(ShopAdKeys.UnlockWay, def.GetAccessTypeLocalizedName())
                 ?? def.GetAccessTypeLocalizedName();
+    }
+
+    public void ShowFor(PlayerSkinDef def, Meta.AppController? app)
+    {
+        Refresh(def);
+        Show();
     }
 
     protected override void Update()

@@ -1,0 +1,62 @@
+using Plankway.Engine;
+using Plankway.Game.Composition;
+using Plankway.Game.Data;
+using Plankway.Game.Data.Loading;
+using Plankway.Game.Meta.Record;
+
+namespace Plankway.DevTools.Gallery;
+
+/// <summary>
+/// A gacha draw in progress over the real game scene: the runner shop on its rare tab with a full
+/// wallet, the highlight hopping over the locked slots; when a draw has landed another starts.
+/// </summary>
+public static class GachaGalleryScene
+{
+    public static readonly GalleryScene Scene = new("gacha",
+        "the runner shop's rare tab drawing: the highlight hops over the locked slots, slows down and lands; then the next draw", Build);
+
+    /// <summary>Coins in the gallery's wallet: enough for every rare draw.</summary>
+    const long Coins = 50_000;
+
+    static void Build(World world)
+    {
+        var content = world.Services.Get<GameContent>() ?? ContentLoader.Load(world.AssetsDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets"));
+        var game = GameScene.Build(world, content, noAds: false);
+        var app = game.App;
+        var inv = app.savedDataController.SavedData.inventory;
+        inv.SetCount(SavedDataTUType.LEVEL_IDX, 3);
+        inv.SetCount(SavedDataTUType.CURRENCY, Coins);
+        app.onCurrenciesChanged.Invoke();
+        app.Quit();
+        new GameObject(world, "GachaDirector").AddComponent<GachaDirector>().game = game;
+    }
+}
+
+/// <summary>Opens the runner shop on its rare tab once the menus are up and keeps a draw going.</summary>
+public sealed class GachaDirector : Component
+{
+    /// <summary>Frames to wait before opening (the menus and the skin pictures finish).</summary>
+    public int delayFrames = 20;
+    /// <summary>Real seconds the landed skin stays before the next draw.</summary>
+    public float pauseSeconds = 1.5f;
+    public GameScene.Parts game = null!;
+
+    int frames;
+    float landedAt = float.NegativeInfinity;
+    Game.Screens.Shop.UICharacPanel? tab;
+
+    protected override void Update()
+    {
+        if (++frames < delayFrames) return;
+        if (tab is null)
+        {
+            var shop = game.UI.Shop;
+            tab = shop.characPanels.Find(p => p.rarity == PlayerSkinRarity.RARE) ?? shop.characPanels[0];
+            shop.Show(tab);
+            tab.onGachaComplete.Add(() => landedAt = World.Time.UnscaledTime);
+            tab.DrawGacha();
+            return;
+        }
+        if (!tab.IsDrawing && World.Time.UnscaledTime - landedAt >= pauseSeconds && game.App.GetGachaPool(tab.rarity).Count > 0) tab.DrawGacha();
+    }
+}
