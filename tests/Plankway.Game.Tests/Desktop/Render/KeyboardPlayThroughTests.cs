@@ -71,6 +71,9 @@ public sealed class KeyboardPlayThroughTests
             }
         }
         w.WaitFor("Report victory", 40, "the last round ends on the victory screen");
+        // Only for the picture: the screen's entrance played out, the ring on its first control.
+        Thread.Sleep(1200);
+        w.Screenshot("victory-by-keys");
         // The first control is the offer as it stands (the multiplied collect while its choice is ticked).
         w.KeyUntil("Return", "Focus presses Collect", "Enter collects the win");
         var won = Line(w.WaitForLines(report, 3, 20, "the win is reported once collected")[2]);
