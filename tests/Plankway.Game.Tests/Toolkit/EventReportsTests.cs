@@ -43,8 +43,13 @@ public class EventReportsTests
                 new Thread(() =>
                 {
                     Answer.Wait(Patience);
-                    context.Response.StatusCode = (int)Status;
-                    context.Response.Close();
+                    // A server closed by the end of its test has already dropped the answer.
+                    try
+                    {
+                        context.Response.StatusCode = (int)Status;
+                        context.Response.Close();
+                    }
+                    catch (Exception e) when (e is ObjectDisposedException or HttpListenerException or InvalidOperationException) { }
                 }) { IsBackground = true }.Start();
             }
         }
