@@ -30,9 +30,9 @@ public static class ChinaGalleryScene
         var prefs = world.Prefs;
         if (!prefs.HasKey(StorageKeyName.BridgePlatformsLevel)) prefs.SetInt(StorageKeyName.BridgePlatformsLevel, PlanksLevel);
         if (!prefs.HasKey(StorageKeyName.OfflineEarningLevel)) prefs.SetInt(StorageKeyName.OfflineEarningLevel, OfflineLevel);
-        // Only the offline scene finds coins waiting; the others start a fresh period.
+        // Only the offline scene finds coins waiting; the others start the period at the menu's first check.
         int now = (int)AppManager.TimeStamp(world.Clock.UtcNow, true);
-        prefs.SetInt(StorageKeyName.OfflineTime, moment == Moment.Offline ? now - SecondsAway : now);
+        prefs.SetInt(StorageKeyName.OfflineTime, moment == Moment.Offline ? now - SecondsAway : 0);
         var go = new GameObject(world, "ChinaDirector");
         var d = go.AddComponent<ChinaDirector>();
         d.game = ScreensGalleryScene.Game(world);

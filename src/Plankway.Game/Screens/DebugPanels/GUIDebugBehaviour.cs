@@ -18,7 +18,7 @@ public sealed class GUIDebugBehaviour : Component
     /// <summary>Side of the corner squares, pixels.</summary>
     public float cornerSize = 90f;
     /// <summary>Seconds after which partial tap counts are dropped.</summary>
-    public float resetTime = 5f;
+    public float resetTime = 10f;
     /// <summary>Seconds since the last drop.</summary>
     public float nowTime;
     public int upperLeftClickNum, upperRightClickNum;
@@ -27,6 +27,9 @@ public sealed class GUIDebugBehaviour : Component
 
     /// <summary>Room the overlay leaves around its panels, pixels (the debug GUI's margin and the scroll view's).</summary>
     public const float ScrollInset = 32f;
+
+    // Darker than the debug GUI's own boxes: the overlay lies over the busy main menu or a race.
+    static readonly DebugGuiStyle ViewStyle = new() { Background = new ColorRgba(0.02f, 0.03f, 0.06f, 0.88f) };
 
     DebugPanelCfg Cfg => DebugPanelCfg.Of(World);
 
@@ -94,7 +97,7 @@ public sealed class GUIDebugBehaviour : Component
         if (!Cfg.IsShowPanel) return;
         RegisterPanels();
         var size = UISystem.Of(World).ScreenSize;
-        scrollPosition = gui.BeginScrollView(scrollPosition, size - new Vector2(16f, 16f));
+        scrollPosition = gui.BeginScrollView(scrollPosition, size - new Vector2(16f, 16f), ViewStyle);
         foreach (var panel in debugPanels) panel.Gui(gui);
         gui.EndScrollView();
     }
