@@ -174,6 +174,8 @@ public class HudTests
         int doneListeners = 0;
         coins.OnCollect(50, null, true);
         for (int k = 0; k < coins.PoppedIcons; k++) starts.Add(w.Time.Time); // the first starts at once
+        // Only the group's first icon carries the done sound.
+        Assert.Equal(1, canvas.GameObject.GetComponentsInChildren<UIMoveToTarget>(includeInactive: true).Sum(icon => icon.onMoveDone.Count));
         for (int i = 0; i < 220; i++)
         {
             int before = coins.PoppedIcons;
@@ -182,8 +184,9 @@ public class HudTests
         }
         Assert.Equal(20, starts.Count);
         for (int i = 1; i < starts.Count; i++) Assert.Equal(0.05f, starts[i] - starts[i - 1], 0.006f);
+        // The first icon has landed: its done sound played and let go of the icon.
         foreach (var icon in canvas.GameObject.GetComponentsInChildren<UIMoveToTarget>(includeInactive: true)) doneListeners += icon.onMoveDone.Count;
-        Assert.Equal(1, doneListeners);
+        Assert.Equal(0, doneListeners);
 
         // A second group queues after the first.
         coins.OnCollect(1, null, true);

@@ -80,9 +80,15 @@ public class UIInventoryCount : Component
         p += offset;
         var rect = icon.rectTransform ?? icon.GetComponent<RectTransform>()!;
         if (align) UIUtils.AlignToWorldPosition(p, rect);
-        else icon.Transform.SetParent(poppingCont, worldPositionStays: true);
+        else
+        {
+            icon.Transform.SetParent(poppingCont, worldPositionStays: true);
+            // A source in the interface (a button, a chest) has no place in the 3D world: start on its centre.
+            if (from?.GameObject.GetComponent<RectTransform>() is { IsDestroyed: false } source) rect.SetPivotCanvasPosition(source.CanvasRect.Center);
+        }
         icon.target = TargetPos;
-        icon.autoStart = false;
+        // A new icon flies when it starts, a pooled one each time it is enabled again.
+        icon.autoStart = true;
         if (doneSfx && collectDoneSFX is not null)
         {
             var sfx = collectDoneSFX;
