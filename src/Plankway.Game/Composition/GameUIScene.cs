@@ -119,9 +119,10 @@ public static class GameUIScene
             plankCond.Transform.SetAsLastSibling();
             // The runner tabs' gacha: the draw and video buttons in each tab's strip, the pop-ups over the shop.
             var adUnlock = AdUnlockScreens.Build(root);
+            var coinFlights = GachaParts.WalletFlights(shop);
             foreach (var panel in shop.characPanels)
             {
-                GachaParts.Place(panel, adUnlock.FreeAdv);
+                GachaParts.Place(panel, adUnlock.FreeAdv, coinFlights);
                 panel.unlockCondPanel = adUnlock.UnlockCond;
             }
             foreach (var menu in new UIMenuBase[] { adUnlock.FreeAdv, adUnlock.GetAdvSkin, adUnlock.ShareSkin, adUnlock.UnlockCond }) menu.Transform.SetAsLastSibling();

@@ -2,6 +2,7 @@ using System.Globalization;
 using Plankway.Engine;
 using Plankway.Game.Meta;
 using Plankway.Game.Meta.Daily;
+using Plankway.Game.Screens.Hud;
 using Plankway.Game.Screens.Widgets;
 using Plankway.Game.Toolkit.Platform;
 
@@ -22,6 +23,8 @@ public sealed class FreeCoinsRVButton : Component
     /// <summary>Shows the amount a video pays.</summary>
     public UIIncrementableCounter? cointsCounter;
     public AppController? app;
+    /// <summary>The shop's own wallet, into which the paid coins fly (the race HUD's counter is hidden behind the shop).</summary>
+    public UIInventoryCount? coinFlights;
 
     bool waitingForVideo;
 
@@ -49,7 +52,9 @@ public sealed class FreeCoinsRVButton : Component
         {
             waitingForVideo = false;
             if (!watched) return;
-            RewardCredits.Pay(a, a.metaDef.freeCoinsRv, Transform);
+            int amount = a.metaDef.freeCoinsRv;
+            RewardCredits.Pay(a, amount, Transform);
+            coinFlights?.OnCollect(amount, Transform, false);
             if (!CanShow()) GameObject.SetActive(false);
         });
     }

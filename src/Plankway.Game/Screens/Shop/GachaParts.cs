@@ -2,6 +2,7 @@ using System.Numerics;
 using Plankway.Engine;
 using Plankway.Game.Look.Interface;
 using Plankway.Game.Look.Sounds;
+using Plankway.Game.Screens.Hud;
 using Plankway.Game.Screens.Widgets;
 using Plankway.Game.Toolkit.Audio;
 using static Plankway.Game.Screens.ScreenParts;
@@ -25,9 +26,11 @@ public static class GachaParts
     const float LitScale = 1.08f;
     /// <summary>Canvas units the draw button jumps aside when the wallet cannot pay.</summary>
     const float JoltDistance = 28f;
+    /// <summary>Most coins flying into the shop's wallet for one payment.</summary>
+    const int FlyingCoins = 12;
 
     /// <summary>Fills a runner tab's strip with the draw button and the two video buttons.</summary>
-    public static void Place(UICharacPanel panel, UIFreeAdv freeAdv)
+    public static void Place(UICharacPanel panel, UIFreeAdv freeAdv, UIInventoryCount? coinFlights)
     {
         var strip = panel.gachaSlot ?? panel.GameObject;
         var world = strip.World;
@@ -71,9 +74,24 @@ public static class GachaParts
         panel.gachaButtonAnim = anim;
         panel.gachaCost = Counter(price, duration: 0f);
         panel.freeUnlockBtn = free;
+        coins.coinFlights = coinFlights;
         panel.freeCoinsRVButton = coins;
         panel.freeAdv = freeAdv;
         panel.gachaSfx = new SFX { clip = SoundLibrary.Of(world).Get(SoundLibrary.GachaRoll) };
+    }
+
+    /// <summary>Makes the shop's wallet a target of flying coins, in a layer over the whole shop.</summary>
+    public static UIInventoryCount? WalletFlights(UIShop shop)
+    {
+        if (shop.coins?.Transform.Parent is not { } chip || chip.Find("Icon")?.GameObject.GetComponent<RectTransform>() is not { } icon) return null;
+        var layer = UIBuilder.Element(shop.GameObject, "FlyingCoins", Vector2.Zero, Vector2.Zero);
+        layer.Stretch();
+        var flights = chip.GameObject.AddComponent<UIInventoryCount>();
+        flights.poppingTemplate = HudTemplates.FlyingCoin;
+        flights.TargetPos = icon;
+        flights.poppingCont = layer.Transform;
+        flights.maxCount = FlyingCoins;
+        return flights;
     }
 
     /// <summary>Adds the draw's highlight (a glowing ring, "GachaOn") and the winner's effect to a runner slot.</summary>

@@ -11,6 +11,8 @@ public static class ShopAdKeys
     public const string FreeSkinMessage = "free_skin_message";
     /// <summary>The free-skin offer's video button.</summary>
     public const string FreeSkinWatch = "free_skin_watch";
+    /// <summary>The offer's line once today's skin was taken, as a format of the skin's name.</summary>
+    public const string FreeSkinWon = "free_skin_won";
     /// <summary>Shown on the offer once today's skin was taken.</summary>
     public const string FreeSkinTaken = "free_skin_taken";
     /// <summary>The free-unlock button of the gacha tab.</summary>
@@ -29,7 +31,7 @@ public static class ShopAdKeys
 
     public static readonly IReadOnlyList<string> All =
     [
-        GachaDraw, FreeSkinTitle, FreeSkinMessage, FreeSkinWatch, FreeSkinTaken, FreeSkinButton, GotSkinTitle, AllRunnersOwned,
+        GachaDraw, FreeSkinTitle, FreeSkinMessage, FreeSkinWon, FreeSkinWatch, FreeSkinTaken, FreeSkinButton, GotSkinTitle, AllRunnersOwned,
         ShareSkinTitle, ShareSkinMessage, UnlockWay, UnlockCondTitle,
     ];
 }

@@ -29,6 +29,8 @@ public sealed class UIFreeAdv : UIMenu
     public Button? closeButton;
     /// <summary>Says that today's skin was taken (shown instead of the video button).</summary>
     public GameObject? takenNote;
+    /// <summary>The line under the picture: the offer, or the skin taken today.</summary>
+    public UIText? message;
     /// <summary>The picture before the video.</summary>
     public Texture? mysteryPicture;
     /// <summary>The skin the last watched video unlocked; none before, or when every skin was owned.</summary>
@@ -53,6 +55,13 @@ public sealed class UIFreeAdv : UIMenu
         videoButton?.GameObject.SetActive(!taken);
         takenNote?.SetActive(taken);
         ShowPicture(taken ? wonSkin?.thumbnail : null);
+        if (message is not null)
+        {
+            var loc = LocalizationManager.Instance;
+            message.Value = taken && wonSkin is { } won
+                ? loc?.LocalizeFormat(ShopAdKeys.FreeSkinWon, won.GetLocalizedName()) ?? won.GetLocalizedName()
+                : loc?.Localize(ShopAdKeys.FreeSkinMessage) ?? ShopAdKeys.FreeSkinMessage;
+        }
     }
 
     // Skin pictures are drawn in the first frames of a run: a picture that arrives later replaces the mystery one.

@@ -93,6 +93,7 @@ public class AdUnlockTests
         g.T.RealSeconds(0.2f);
         Assert.False(Shown(g.Popups.GetAdvSkin));
         Assert.True(Shown(offer) && !Shown(offer.videoButton) && Shown(offer.takenNote));
+        Assert.Equal(won.GetLocalizedName() + " is yours!", offer.message!.Value);
 
         // Taken today: no video, nothing more.
         offer.AdvUnlockSkin();

@@ -224,4 +224,21 @@ public class GachaTabTests
         Assert.False(Shown(s.Tab.freeUnlockBtn));
         Assert.True(Shown(s.Tab.freeCoinsRVButton) || s.Pool.Count == 0);
     }
+
+    [Fact]
+    public void The_free_coins_of_the_tab_are_paid_once_for_a_watched_video_and_fly_into_the_shop_s_wallet()
+    {
+        var s = new Shop(coins: 100);
+        PlayerPrefsExtend.SetInt(StorageKeyName.ShopFreeUnlockSkin, 1);
+        s.Tab.RefreshGachaButton();
+        var button = s.Tab.freeCoinsRVButton!;
+        Assert.True(Shown(button));
+        s.F.T.Frames(1);
+        button.button!.OnClick.Invoke();
+        s.F.WatchVideo();
+        Assert.Equal(100 + s.App.metaDef.freeCoinsRv, s.Coins);
+        s.F.T.Frames(30);
+        Assert.True(button.coinFlights!.PoppedIcons > 0);
+        Assert.True(Shown(button));
+    }
 }
