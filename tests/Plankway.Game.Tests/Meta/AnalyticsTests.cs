@@ -1,5 +1,8 @@
 using System.Numerics;
 using Plankway.Engine;
+using Plankway.Game.Composition;
+using Plankway.Game.Data;
+using Plankway.Game.Data.Loading;
 using Plankway.Game.Meta.Analytics;
 using Plankway.Game.Tests.Race;
 using Plankway.Game.Toolkit.Analytics;
@@ -32,6 +35,35 @@ public class AnalyticsTests
         Assert.Contains("Game analytics: progression Complete win_rank_1", debug);
         Assert.Contains("Game analytics: design win_multiplier_none", debug);
     }
+
+    [Fact]
+    public void In_the_game_scene_videos_and_the_gacha_reach_the_game_analytics_with_their_origin_rarity_and_count()
+    {
+        using var t = new GameTestWorld();
+        var game = GameScene.Build(t.World, Content, noAds: true);
+        t.Frames(1);
+        var app = game.App;
+        World.SetCurrent(t.World);
+        try
+        {
+            app.ShowRewardedVideo("respawn", _ => { });
+            var skins = app.GetAllSkin().Where(s => s.rarity == PlayerSkinRarity.RARE).ToList();
+            int unlocked = skins.Count(app.PlayerSkinController.IsUnlocked);
+            app.PlayerSkinController.SetUnlocked(skins.First(s => !app.PlayerSkinController.IsUnlocked(s)));
+            app.onDrawGacha.Invoke(PlayerSkinRarity.RARE);
+            app.onGachaUnlockSkin.Invoke(skins.First(app.PlayerSkinController.IsUnlocked));
+
+            var debug = t.Log.Messages(LogLevel.Debug);
+            Assert.Contains("Game analytics: design rewarded_video_respawn_clicked", debug);
+            Assert.Contains("Game analytics: design rewarded_video_respawn_completed", debug);
+            Assert.Contains("Game analytics: design gacha_draw_RARE", debug);
+            Assert.Contains($"Game analytics: design gacha_unlock_{skins.First(app.PlayerSkinController.IsUnlocked).name}", debug);
+            Assert.Contains($"Game analytics: progression Complete gacha:RARE score {unlocked + 1}", debug);
+        }
+        finally { World.SetCurrent(null); }
+    }
+
+    static readonly GameContent Content = ContentLoader.Load(Path.Combine(AppContext.BaseDirectory, "assets"));
 
     [Fact]
     public void The_first_run_registers_and_stores_the_marker_and_every_later_run_logs_in()
