@@ -1,4 +1,6 @@
+using System.Text.Json;
 using Plankway.DevTools.Build;
+using Plankway.Game.Toolkit.Channels;
 
 namespace Plankway.Game.Tests.DevTools;
 
@@ -26,6 +28,29 @@ public class BuildToolingTests
             FileUtils.WriteFile(path, "渠道\nlanshan");
             FileUtils.WriteFile(path, "qingniao");
             Assert.Equal("qingniao", FileUtils.ReadFromFile(path));
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    [Fact]
+    public void A_build_marks_its_channel_current_and_a_channel_the_file_does_not_list_changes_nothing()
+    {
+        var dir = Directory.CreateTempSubdirectory("plankway-build-").FullName;
+        try
+        {
+            var path = Path.Combine(dir, "PlatformSettings.json");
+            File.Copy(Path.Combine(AppContext.BaseDirectory, "assets", PlatformSettings.FilePath), path);
+            var log = new List<string>();
+
+            Assert.True(ChannelSelector.Apply(new SettingsCfg { ditchSettingName = "qingniao", settingPath = path }, log.Add));
+            var channels = JsonSerializer.Deserialize<JsonElement>(File.ReadAllText(path));
+            Assert.Equal("qingniao", channels.GetProperty("current").GetString());
+            Assert.Contains("青鸟游戏中心", File.ReadAllText(path));
+
+            var before = File.ReadAllText(path);
+            Assert.False(ChannelSelector.Apply(new SettingsCfg { ditchSettingName = "nowhere", settingPath = path }, log.Add));
+            Assert.Equal(before, File.ReadAllText(path));
+            Assert.Equal($"{path} lists no channel 'nowhere'", log[^1]);
         }
         finally { Directory.Delete(dir, recursive: true); }
     }
