@@ -105,6 +105,10 @@ public class ChinaPanelsTests
         f.T.RealSeconds(1f);
         Assert.Equal(5, f.T.World.Prefs.GetInt(StorageKeyName.BridgePlatformsLevel, 0));
         Assert.Equal(500, f.App.GetCurrencies());
+
+        // A reset of the progress takes the card back to the first level.
+        f.App.ResetData();
+        Assert.Equal((0, 150, "Lvl. 1"), (card.level, card.costMoney, card.levelText.Value));
     }
 
     [Fact]

@@ -56,11 +56,23 @@ public abstract class UIChinaUpgradePanel : Component
 
     protected override void Awake()
     {
-        level = PlayerPrefsExtend.GetInt(LevelKey, 0);
         cardButton?.OnClick.Add(ShowPanel);
         coinButton?.OnClick.Add(LevelUp);
         videoButton?.OnClick.Add(LevelUpAdv);
         closeButton?.OnClick.Add(ClosePanel);
+        // A reset of the progress deletes the stored level: the card must not keep (and later store) the old one.
+        app?.onLevelChanged.Add(Reload);
+        Reload();
+    }
+
+    protected override void OnEnable() => Reload();
+
+    protected override void OnDestroy() => app?.onLevelChanged.Remove(Reload);
+
+    /// <summary>Takes the level from its preference again and shows it.</summary>
+    public void Reload()
+    {
+        level = PlayerPrefsExtend.GetInt(LevelKey, 0);
         RefreshText();
     }
 
