@@ -18,6 +18,7 @@ public static class BenchRunner
         ["race"] = RaceBench.Run,
         ["window.race"] = WindowRaceBench.Run,
         ["ramp"] = RampBench.Run,
+        ["shop.open"] = ShopOpenBench.Run,
     };
 
     static bool failed;

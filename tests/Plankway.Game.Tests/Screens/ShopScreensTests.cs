@@ -239,3 +239,29 @@ public class ShopScreensTests
         Assert.Equal(birch.color, material.Color);
     }
 }
+
+public class ShopIdleAllocationTests
+{
+    [Fact]
+    public void An_open_shop_standing_idle_allocates_nothing_beyond_the_menu_behind_it()
+    {
+        var f = new ScreensFixture(false, (ABFeatures.FEAT_PLANK_SKINS, true));
+        var ui = UISystem.Of(f.T.World);
+        void Frame(int _)
+        {
+            f.T.Frames(1);
+            ui.BuildDrawList();
+        }
+        var shop = f.Game.UI.Shop;
+        for (int i = 0; i < 60; i++) Frame(i);
+        long menu = AllocationProbe.SteadyStateBytes(Frame, 120);
+        shop.Show();
+        for (int i = 0; i < 60; i++) Frame(i);
+        long runners = AllocationProbe.SteadyStateBytes(Frame, 120);
+        shop.OpenPanel(shop.plankPanel!);
+        for (int i = 0; i < 60; i++) Frame(i);
+        long planks = AllocationProbe.SteadyStateBytes(Frame, 120);
+        // The game scene behind the shop allocates a little of its own; the shop's slots, looks and preview add nothing.
+        Assert.True(runners <= menu && planks <= menu, $"menu {menu} bytes, runner tab {runners}, plank tab {planks} over 120 frames");
+    }
+}
