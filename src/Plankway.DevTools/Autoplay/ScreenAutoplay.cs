@@ -8,6 +8,7 @@ using Plankway.Game.Screens.Menus;
 using Plankway.Game.Screens.Missions;
 using Plankway.Game.Screens.PreRace;
 using Plankway.Game.Screens.Rewards;
+using Plankway.Game.Screens.Shop;
 using Plankway.Game.Race;
 using Plankway.Game.Toolkit.Platform;
 
@@ -71,6 +72,7 @@ public sealed class ScreenAutoplay : Component
         if (World.Time.UnscaledTime - lastTap < tapSeconds) return;
         if (TapPreRaceChoice()) return;
         if (TapChestRoom()) return;
+        if (TapShop()) return;
         if (TapDailyScreens()) return;
         buttons.Clear();
         // Most frames no more than one listed button is on screen: find the candidates among the live
@@ -191,6 +193,51 @@ public sealed class ScreenAutoplay : Component
             if (TryTap(button)) return true;
         }
         return false;
+    }
+
+    /// <summary>Chance that a visit of the main menu goes through the runner shop first.</summary>
+    public float visitShopChance = 0.3f;
+
+    UIShop? shop;
+    // Drawn once per visit of the main menu: whether the shop is visited; then whether it is done with.
+    bool? visitShop;
+    bool shopDone, planksChosen;
+
+    /// <summary>
+    /// Now and then a visit of the main menu opens the runner shop: the bot buys (and so wears) a locked
+    /// skin of the open tab it can afford, wears another plank skin it owns on the planks tab, and closes.
+    /// </summary>
+    bool TapShop()
+    {
+        mainMenu ??= uiRoot.GetComponentsInChildren<UIMainMenu>(includeInactive: true).FirstOrDefault(m => m.GameObject.Name == "MainMenu");
+        shop ??= uiRoot.GetComponentsInChildren<UIShop>(includeInactive: true).FirstOrDefault(s => s is not UIShopNew);
+        if (shop is null || mainMenu is null) return false;
+        bool inShop = Shown(shop.GameObject);
+        if (!inShop && !Shown(mainMenu.GameObject))
+        {
+            visitShop = null;
+            shopDone = planksChosen = false;
+            return false;
+        }
+        choiceRandom ??= World.Seeds.NewSeededRandom("autoplay-prerace");
+        visitShop ??= choiceRandom.NextFloat() < visitShopChance;
+        if (!inShop) return visitShop.Value && !shopDone && TryTap(mainMenu.shopButton);
+        shopDone = true;
+        switch (shop.lastPanel)
+        {
+            case UICharacPanel runners:
+                if (runners.CurrentSelection is { } chosen && !chosen.IsUnlocked() && chosen.CanPurchase()) return TryTap(runners.purchaseButton);
+                foreach (var slot in runners.slots)
+                    if (!slot.IsUnlocked() && slot.CanPurchase() && TryTap(slot.button)) return true;
+                break;
+            case UIPlankPanel planks when !planksChosen:
+                planksChosen = true;
+                foreach (var slot in planks.slots)
+                    if (slot.IsUnlocked() && !slot.IsCurrent() && TryTap(slot.button)) return true;
+                break;
+        }
+        if (!planksChosen && shop.plankPanel is { } plankTab && FindButton(shop.GameObject, "TabButton_" + plankTab.GameObject.Name) is { } tab && TryTap(tab)) return true;
+        return TryTap(shop.closeButton);
     }
 
     string BuffChoice()
