@@ -217,6 +217,26 @@ public class ShopScreensTests
     }
 
     [Fact]
+    public void A_purchase_rebuilds_the_preview_with_the_bought_skin_and_a_hidden_shop_builds_none()
+    {
+        var f = Fixture(600);
+        var tab = OpenCommon(f);
+        var scene = f.Game.UI.Shop.worldScene!;
+        tab.OnSlotClick(Skin(f, "SkinSporty"));
+        var before = scene.currentPlayer!;
+        tab.purchaseButton!.OnClick.Invoke();
+        Assert.NotSame(before, scene.currentPlayer);
+        Assert.True(before.IsDestroyed || !before.ActiveSelf);
+
+        f.Game.UI.Shop.Close();
+        f.T.Frames(30);
+        var hidden = scene.currentPlayer;
+        // The level prepared on closing re-applies the worn skins: the hidden preview stays as it was.
+        f.App.Quit();
+        Assert.Same(hidden, scene.currentPlayer);
+    }
+
+    [Fact]
     public void The_preview_is_rebuilt_with_the_worn_plank_skin_on_every_plank_place()
     {
         var f = Fixture(0);

@@ -34,7 +34,7 @@ public static class ShopSlots
     public static Template Runner() => new("ShopRunnerSlot", static go =>
     {
         var slot = go.AddComponent<UICharacSlot>();
-        var (thumb, locked) = Build(go, slot, s => RarityColor((int)s.rarity));
+        var (thumb, locked) = Build(go, slot, s => RarityColor((int)s.rarity), priceTag: true);
         slot.thumbnails.Add(thumb);
         slot.lockedthumbs.Add(locked);
         GachaParts.SlotLook(go, slot);
@@ -43,7 +43,8 @@ public static class ShopSlots
     public static Template Plank() => new("ShopPlankSlot", static go =>
     {
         var slot = go.AddComponent<UIPlankSlot>();
-        var (thumb, locked) = Build(go, slot, s => RarityColor((int)s.rarity));
+        // Plank skins are not bought here: a locked one shows its lock, and a tap tells how it is obtained.
+        var (thumb, locked) = Build(go, slot, s => RarityColor((int)s.rarity), priceTag: false);
         slot.thumbnails.Add(thumb);
         slot.thumbnails.Add(locked);
         slot.lockShowIcon = go.Transform.Find("Card")!.Find("Lock")!.GameObject.GetComponent<UIImage>();
@@ -61,8 +62,8 @@ public static class ShopSlots
         card.RaycastTarget = false;
     });
 
-    /// <summary>The card of a slot; returns the owned and the locked pictures.</summary>
-    static (UIImage Thumb, UIImage Locked) Build<TDef, TData>(GameObject go, SkinSlotBase<TDef, TData> slot, Func<TDef, ColorRgba> rarity)
+    /// <summary>The card of a slot (with a price tag while locked, or only the lock); returns the owned and the locked pictures.</summary>
+    static (UIImage Thumb, UIImage Locked) Build<TDef, TData>(GameObject go, SkinSlotBase<TDef, TData> slot, Func<TDef, ColorRgba> rarity, bool priceTag)
         where TDef : CustomizableDef where TData : CustomizableDataBase, new()
     {
         var world = go.World;
@@ -87,13 +88,20 @@ public static class ShopSlots
         locked.Grayscale = true;
         locked.RaycastTarget = false;
 
-        var tag = UIBuilder.Image(card.GameObject, "Price", new(0f, 10f), new(164f, 46f), ScreenParts.Chip.WithAlpha(0.85f), ImageShape.RoundedRectangle, 23f)
-            .Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
-        tag.RaycastTarget = false;
-        ScreenParts.Icon(tag.GameObject, "Coin", UIIcons.Coin(world), new(24f, 0f), 40f).RectTransform.Anchor(new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f));
-        var price = UIKit.Number(tag.GameObject, "Value", "", 32f);
-        price.RectTransform.Set(Vector2.Zero, Vector2.One, new(0.5f, 0.5f), new(18f, 0f), new(-46f, 0f));
-        price.ShrinkToFit = true;
+        UIImage? tag = null;
+        if (priceTag)
+        {
+            tag = UIBuilder.Image(card.GameObject, "Price", new(0f, 10f), new(164f, 46f), ScreenParts.Chip.WithAlpha(0.85f), ImageShape.RoundedRectangle, 23f)
+                .Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+            tag.RaycastTarget = false;
+            ScreenParts.Icon(tag.GameObject, "Coin", UIIcons.Coin(world), new(24f, 0f), 40f).RectTransform.Anchor(new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f));
+            var price = UIKit.Number(tag.GameObject, "Value", "", 32f);
+            price.RectTransform.Set(Vector2.Zero, Vector2.One, new(0.5f, 0.5f), new(18f, 0f), new(-46f, 0f));
+            price.ShrinkToFit = true;
+            slot.priceText = price;
+        }
+        // Without the tag the picture takes the card's middle.
+        else inset.RectTransform.AnchoredPosition = Vector2.Zero;
         var padlock = ScreenParts.Icon(card.GameObject, "Lock", UIIcons.Lock(world), new(-26f, -26f), 56f);
         padlock.RectTransform.Anchor(new Vector2(1f, 1f), new Vector2(0.5f, 0.5f));
 
@@ -108,7 +116,6 @@ public static class ShopSlots
         slot.animator = go.AddComponent<Animator>();
         slot.notif = notif;
         slot.button = button;
-        slot.priceText = price;
         slot.rarityFrame = card;
         slot.rarityColor = rarity;
         var look = go.AddComponent<UIAnimatorLook>();
@@ -119,7 +126,7 @@ public static class ShopSlots
             {
                 thumb.GameObject.SetActive(on);
                 locked.GameObject.SetActive(!on);
-                tag.GameObject.SetActive(!on);
+                tag?.GameObject.SetActive(!on);
                 padlock.GameObject.SetActive(!on);
                 if (!on) tick.GameObject.SetActive(false);
             });

@@ -38,6 +38,9 @@ public class UIShop : UIMenu
         {
             foreach (var panel in allPanels) panel.Setup(app);
             app.onCurrenciesChanged.Add(ShowWallet);
+            // A purchase (or a draw) equips without changing the selection: the preview follows the worn skins too.
+            app.PlayerSkinController.onChanged.Add(OnWornSkinChanged);
+            app.PlankSkinController.onChanged.Add(OnWornPlanksChanged);
         }
         lastPanel = allPanels.Count > 0 ? allPanels[0] : null;
         foreach (var panel in characPanels)
@@ -114,6 +117,16 @@ public class UIShop : UIMenu
     public void OnPlankSelectionChanged()
     {
         if (appController is { } app && worldScene is not null) worldScene.CreatePlanks(app.PlankSkinController.GetCurrent());
+    }
+
+    void OnWornSkinChanged()
+    {
+        if (GameObject.ActiveInHierarchy) OnCharacSelectionChanged();
+    }
+
+    void OnWornPlanksChanged()
+    {
+        if (GameObject.ActiveInHierarchy) OnPlankSelectionChanged();
     }
 
     public void OnGachaComplete() => worldScene?.PlayGachaCompleteFx();
