@@ -49,6 +49,7 @@ public static class SceneGallery
         RewardsGalleryScene.FirstPlace,
         ShopGalleryScene.Shop,
         ShopGalleryScene.PlankShop,
+        ShopGalleryScene.PlanksPreview,
         GachaGalleryScene.Scene,
         RunwayGalleryScene.Scene,
         HudGalleryScene.Scene,

@@ -18,10 +18,13 @@ public static class ShopGalleryScene
     public static readonly GalleryScene PlankShop = new("plank-shop",
         "the plank shop: Wood and Birch owned, Birch worn on the preview's bridge, the other planks locked", w => Build(w, plankShop: true));
 
+    public static readonly GalleryScene PlanksPreview = new("planks-preview",
+        "the lighter plank-preview screen: the worn Birch planks on the preview over the showcase of every plank skin, how to unlock them shown", w => Build(w, plankShop: true, preview: true));
+
     /// <summary>Coins in the gallery's wallet.</summary>
     const long Coins = 1250;
 
-    static void Build(World world, bool plankShop)
+    static void Build(World world, bool plankShop, bool preview = false)
     {
         var content = world.Services.Get<GameContent>() ?? ContentLoader.Load(world.AssetsDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets"));
         var game = GameScene.Build(world, content, noAds: false);
@@ -44,6 +47,7 @@ public static class ShopGalleryScene
         var d = new GameObject(world, "ShopDirector").AddComponent<ShopDirector>();
         d.game = game;
         d.plankShop = plankShop;
+        d.planksPreview = preview;
     }
 }
 
@@ -53,7 +57,7 @@ public sealed class ShopDirector : Component
     /// <summary>Frames to wait before opening (the menus and the skin pictures finish).</summary>
     public int delayFrames = 20;
     public GameScene.Parts game = null!;
-    public bool plankShop;
+    public bool plankShop, planksPreview;
 
     int frames;
     bool done;
@@ -62,6 +66,12 @@ public sealed class ShopDirector : Component
     {
         if (done || ++frames < delayFrames) return;
         done = true;
+        if (planksPreview)
+        {
+            game.UI.PlanksShop.Show();
+            game.UI.PlanksShop.GetComponent<Plankway.Game.Screens.Shop.PlanksPanel>()!.ClickUnlockBtn();
+            return;
+        }
         if (plankShop)
         {
             game.UI.PlankShop.Show();

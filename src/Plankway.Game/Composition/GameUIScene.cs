@@ -41,7 +41,7 @@ public static class GameUIScene
         UIGetBuff GetBuff, UISkinTrial SkinTrial, UIVictory Victory, UIGameOver GameOver, UITournamentRoundVictory RoundVictory,
         UISettings Settings, UIIdleRewardPopup IdlePopup, UIPrivacyScreen Privacy, GameObject Banner, DebugMenuScreen.Parts Debug,
         UIMissionsList Missions, UIMissionNotification MissionNotification, UITask Tasks, UIDailyWheel Wheel, UIDailySignIn SignIn, RedPointController RedPoints,
-        UIShop Shop, UIShopNew PlankShop);
+        UIShop Shop, UIShopNew PlankShop, UIPlanksShop PlanksShop);
 
     /// <summary>The localization manager over the shipped tables, choosing the device language (or --lang).</summary>
     public static LocalizationManager InstallLocalization(World world, LocalesList locales)
@@ -116,6 +116,7 @@ public static class GameUIScene
             var plankSkins = app?.metaDef.plankSkins ?? [];
             var shop = ShopScreens.Build(root, plankShop: false, stage, preview, plankCond, runnerSkins, plankSkins);
             var plankShop = (UIShopNew)ShopScreens.Build(root, plankShop: true, stage, preview, plankCond, runnerSkins, plankSkins);
+            var planksShop = ShopScreens.PlanksShop(root, stage, preview, plankSkins);
             plankCond.Transform.SetAsLastSibling();
             // The runner tabs' gacha: the draw and video buttons in each tab's strip, the pop-ups over the shop.
             var adUnlock = AdUnlockScreens.Build(root);
@@ -198,7 +199,7 @@ public static class GameUIScene
                 toggles.Add(DebugMenuScreen.PlaceToggle(pill.Transform.Parent!.GameObject, pill, DebugMenuScreen.ChipRightOf(pill.SizeDelta.X)));
             var debug = DebugMenuScreen.Build(world, app, uiFade, debugLock ?? new DebugLockDef(), DebugCanvasOrder, toggles);
             return new Parts(canvas, menus, ui, main, first, coreGame, hud, quit, exit, box, tips, getBuff, skinTrial, victory, gameOver, roundVictory,
-                settings, idle, privacy, banner, debug, missions, missionNotif, tasks, wheel, signIn, dots, shop, plankShop);
+                settings, idle, privacy, banner, debug, missions, missionNotif, tasks, wheel, signIn, dots, shop, plankShop, planksShop);
         }
         finally { World.SetCurrent(previous); }
     }

@@ -190,6 +190,7 @@ public sealed partial class CoreController
             onJump = OnJump,
         });
 
+        var planks = plankSkinDef;
         if (Flag(ABFeatures.FEAT_PLANK_SKINS))
         {
             c.SetPlankSkin(plankSkinDef);
@@ -197,11 +198,13 @@ public sealed partial class CoreController
         }
         else
         {
-            c.SetPlankSkin(allPlankSkins.Count > 0 ? allPlankSkins[0] : null);
+            planks = allPlankSkins.Count > 0 ? allPlankSkins[0] : null;
+            c.SetPlankSkin(planks);
             c.SetColor(def.playerColor);
         }
         c.SetName(playerName);
         c.SetSkin(playerSkinDef);
+        World.Logger.Debug($"The player's runner wears {playerSkinDef?.name ?? "no skin"} on {planks?.name ?? "no"} planks");
         Register(c);
         if (Flag(ABFeatures.FEAT_FINAL_MOMENTUM) && (!Flag(ABFeatures.TOURNAMENT) || IsLastTournamentRound())) c.FinalMomentum = true;
         UpdatePlayerPlanksStartCount();

@@ -260,6 +260,40 @@ public class ShopScreensTests
     }
 }
 
+public class PlanksShopTests
+{
+    [Fact]
+    public void The_plank_showcase_marks_the_first_planks_owned_the_others_locked_and_closing_prepares_the_level()
+    {
+        var f = new ScreensFixture(false, (ABFeatures.FEAT_PLANK_SKINS, true));
+        var screen = f.Game.UI.PlanksShop;
+        int warmups = 0;
+        f.Core.onWarmup.Add(() => warmups++);
+        screen.Show();
+        f.T.Frames(1);
+        var panel = screen.GetComponent<PlanksPanel>()!;
+        Assert.Equal(f.App.metaDef.plankSkins.Count, panel.allPlanks.Count);
+        bool Mark(int entry, string name) => panel.allPlanks[entry].GetChild(0).Find(name)!.GameObject.ActiveSelf;
+        Assert.True(Mark(0, "Owned"));
+        Assert.All(Enumerable.Range(1, panel.allPlanks.Count - 1), i =>
+        {
+            Assert.False(Mark(i, "Owned"));
+            Assert.False(Mark(i, "OwnedBand"));
+            Assert.True(Mark(i, "Lock"));
+        });
+        Assert.False(panel.UnLockCondition!.ActiveSelf);
+        panel.btn!.OnClick.Invoke();
+        Assert.True(panel.UnLockCondition.ActiveSelf);
+        Assert.True(screen.worldScene!.GameObject.ActiveSelf);
+
+        screen.Close();
+        Assert.Equal(1, warmups);
+        f.T.Frames(30);
+        Assert.False(screen.GameObject.ActiveSelf);
+        Assert.False(screen.worldScene.GameObject.ActiveSelf);
+    }
+}
+
 public class ShopIdleAllocationTests
 {
     [Fact]

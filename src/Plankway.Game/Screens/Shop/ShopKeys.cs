@@ -15,9 +15,11 @@ public static class ShopKeys
     /// <summary>"获取途径:", followed by the skin's access type.</summary>
     public const string PlankUnlockHow = "shop_plank_unlock_how";
     public const string PlankUnlockTitle = "shop_plank_unlock_title";
+    public const string PlanksHowButton = "shop_planks_how_button";
+    public const string PlanksHowText = "shop_planks_how_text";
 
     public static readonly IReadOnlyList<string> All =
     [
-        ShopTitle, PlankShopTitle, TabCommon, TabRare, TabLegendary, TabChestRoom, TabPlanks, Equip, Worn, PlankUnlockHow, PlankUnlockTitle,
+        ShopTitle, PlankShopTitle, TabCommon, TabRare, TabLegendary, TabChestRoom, TabPlanks, Equip, Worn, PlankUnlockHow, PlankUnlockTitle, PlanksHowButton, PlanksHowText,
     ];
 }

@@ -38,25 +38,7 @@ public static class ShopScreens
     {
         var world = parent.World;
         var go = Screen(parent, plankShop ? "PlankShop" : "Shop");
-        var back = UIBuilder.Image(go, "Background", Vector2.Zero, Vector2.Zero, Background).Fill();
-        back.GameObject.AddComponent<UIInputBlocker>();
-
-        Title(go, plankShop ? ShopKeys.PlankShopTitle : ShopKeys.ShopTitle, 40f, 84f);
-        var coinsText = UIKit.Counter(go, "Coins", UIIcons.Coin(world), "0", new(40f, -46f), 300f);
-        coinsText.RectTransform.ParentRect!.Anchor(new Vector2(0f, 1f));
-        var close = UIKit.Button(go, "Close", "", UIPalette.Danger, new(-90f, -92f), new(120f, 120f));
-        close.GetComponent<RectTransform>()!.Anchor(new Vector2(1f, 1f), new Vector2(0.5f, 0.5f));
-        Icon(close.TargetGraphic!.GameObject, "Cross", UIIcons.Cross(world), Vector2.Zero, 70f);
-        close.GameObject.AddComponent<ButtonClickSound>();
-
-        // The preview of the worn skins in a white frame.
-        var frame = UIBuilder.Image(go, "Preview", new(0f, -PreviewTop), new(ShopStage.PictureWidth + 36f, ShopStage.PictureHeight + 36f), ColorRgba.White,
-            ImageShape.RoundedRectangle, 40f).Anchor(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        frame.ShadowColor = UIPalette.Shadow;
-        frame.RaycastTarget = false;
-        var picture = UIBuilder.Image(frame.GameObject, "Picture", Vector2.Zero, new(ShopStage.PictureWidth, ShopStage.PictureHeight), ColorRgba.White, ImageShape.RoundedRectangle, 28f);
-        picture.Texture = preview;
-        picture.RaycastTarget = false;
+        var (close, coinsText) = Header(go, plankShop ? ShopKeys.PlankShopTitle : ShopKeys.ShopTitle, preview);
 
         var bar = UIBuilder.Element(go, "Tabs", new(0f, -TabsTop), new(1020f, 100f)).Anchor(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         var barLayout = bar.GameObject.AddComponent<HorizontalLayoutGroup>();
@@ -91,6 +73,33 @@ public static class ShopScreens
         shop.coins = Counter(coinsText, duration: 0.4f);
         UIMenuLook.Animate(shop, UIShowStyle.Slide);
         return shop;
+    }
+
+    /// <summary>The background, the title, the wallet, the close button and the framed preview picture.</summary>
+    static (Button Close, UIText Coins) Header(GameObject go, string titleKey, Texture preview)
+    {
+        var world = go.World;
+        var back = UIBuilder.Image(go, "Background", Vector2.Zero, Vector2.Zero, Background).Fill();
+        back.GameObject.AddComponent<UIInputBlocker>();
+
+        Title(go, titleKey, 40f, 84f);
+        var coinsText = UIKit.Counter(go, "Coins", UIIcons.Coin(world), "0", new(40f, -46f), 300f);
+        coinsText.RectTransform.ParentRect!.Anchor(new Vector2(0f, 1f));
+        var close = UIKit.Button(go, "Close", "", UIPalette.Danger, new(-90f, -92f), new(120f, 120f));
+        close.GetComponent<RectTransform>()!.Anchor(new Vector2(1f, 1f), new Vector2(0.5f, 0.5f));
+        Icon(close.TargetGraphic!.GameObject, "Cross", UIIcons.Cross(world), Vector2.Zero, 70f);
+        close.GameObject.AddComponent<ButtonClickSound>();
+
+        // The preview of the worn skins in a white frame.
+        var frame = UIBuilder.Image(go, "Preview", new(0f, -PreviewTop), new(ShopStage.PictureWidth + 36f, ShopStage.PictureHeight + 36f), ColorRgba.White,
+            ImageShape.RoundedRectangle, 40f).Anchor(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        frame.ShadowColor = UIPalette.Shadow;
+        frame.RaycastTarget = false;
+        var picture = UIBuilder.Image(frame.GameObject, "Picture", Vector2.Zero, new(ShopStage.PictureWidth, ShopStage.PictureHeight), ColorRgba.White, ImageShape.RoundedRectangle, 28f);
+        picture.Texture = preview;
+        picture.RaycastTarget = false;
+
+        return (close, coinsText);
     }
 
     static UICharacPanel RunnerTab(GameObject shop, PlayerSkinRarity rarity, int skins)
@@ -201,6 +210,82 @@ public static class ShopScreens
             label.Color = on ? UIPalette.Ink : ColorRgba.White;
         });
         return b;
+    }
+
+    /// <summary>
+    /// The lighter plank-preview screen: the header and the preview over a showcase of every plank skin
+    /// (the first owned, the others locked) and the button that tells how new planks are unlocked.
+    /// </summary>
+    public static UIPlanksShop PlanksShop(GameObject parent, UIShopScene scene, Texture preview, IReadOnlyList<PlankSkinDef> plankSkins)
+    {
+        var world = parent.World;
+        var go = Screen(parent, "PlanksShop");
+        var (close, coins) = Header(go, ShopKeys.PlankShopTitle, preview);
+        coins.RectTransform.ParentRect!.GameObject.SetActive(false);
+        var size = new Vector2(Columns * ShopSlots.Cell.X + (Columns - 1f) * CellGap + 2f * GridPad, Rows * ShopSlots.Cell.Y + (Rows - 1) * CellGap + 2f * GridPad);
+        var back = UIBuilder.Image(go, "Showcase", new(0f, -TabsTop), size, GridPanel, ImageShape.RoundedRectangle, 36f).Anchor(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        back.RaycastTarget = false;
+        var box = UIBuilder.Element(back.GameObject, "PlanksBox", Vector2.Zero, Vector2.Zero);
+        box.Stretch(GridPad);
+        var grid = box.GameObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = ShopSlots.Cell;
+        grid.CellSpacing = new Vector2(CellGap, CellGap);
+        grid.Columns = (int)Columns;
+        go.SetActive(false);
+        var shop = go.AddComponent<UIPlanksShop>();
+        foreach (var skin in plankSkins) shop.pictures.Add((ShowcaseEntry(box.GameObject, skin), skin));
+
+        var btnBox = UIBuilder.Element(go, "ButtonBox", new(0f, 44f), WideButton).Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        var how = UIKit.Button(btnBox.GameObject, "HowToUnlock", "", UIPalette.Secondary, Vector2.Zero, WideButton);
+        PopupScreens.LocalizeLabel(how, ShopKeys.PlanksHowButton);
+        how.GameObject.AddComponent<ButtonClickSound>();
+        var cond = UIBuilder.Image(go, "UnlockCondition", new(0f, 230f), new(1000f, 130f), ScreenParts.Chip.WithAlpha(0.85f), ImageShape.RoundedRectangle, 40f)
+            .Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        cond.RaycastTarget = false;
+        var condText = UIKit.Label(cond.GameObject, "Text", "", 42f).Fill(16f);
+        condText.Wrap = true;
+        LocalizedText.On(condText, ShopKeys.PlanksHowText);
+        var panel = go.AddComponent<PlanksPanel>();
+        panel.PlanksBox = box.Transform;
+        panel.UnLockCondition = cond.GameObject;
+        panel.btn = how;
+        panel.btnBox = btnBox.GameObject;
+
+        shop.worldScene = scene;
+        shop.closeButton = close;
+        UIMenuLook.Animate(shop, UIShowStyle.Slide);
+        return shop;
+    }
+
+    /// <summary>A showcase card: the plank skin's picture and name in its rarity frame; its marks (owned tick, owned band, lock) under its first child.</summary>
+    static UIImage ShowcaseEntry(GameObject box, PlankSkinDef skin)
+    {
+        var world = box.World;
+        var card = UIBuilder.Image(box, "Entry_" + skin.name, Vector2.Zero, ShopSlots.Cell, ColorRgba.White, ImageShape.RoundedRectangle, 28f);
+        card.OutlineColor = ShopSlots.RarityColor((int)skin.rarity);
+        card.OutlineWidth = 7f;
+        card.RaycastTarget = false;
+        var marks = UIBuilder.Element(card.GameObject, "Marks", Vector2.Zero, Vector2.Zero);
+        marks.Stretch();
+        var tick = UIBuilder.Image(marks.GameObject, "Owned", new(-24f, -24f), new(56f, 56f), UIPalette.Primary, ImageShape.Circle).Anchor(new Vector2(1f, 1f), new Vector2(0.5f, 0.5f));
+        tick.OutlineColor = ColorRgba.White;
+        tick.OutlineWidth = 5f;
+        tick.RaycastTarget = false;
+        Icon(tick.GameObject, "Check", UIIcons.Check(world), Vector2.Zero, 44f);
+        tick.GameObject.SetActive(false);
+        var band = UIBuilder.Image(marks.GameObject, "OwnedBand", new(0f, 6f), new(120f, 10f), UIPalette.Primary, ImageShape.RoundedRectangle, 5f)
+            .Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        band.RaycastTarget = false;
+        var padlock = Icon(marks.GameObject, "Lock", UIIcons.Lock(world), new(-26f, -26f), 56f);
+        padlock.RectTransform.Anchor(new Vector2(1f, 1f), new Vector2(0.5f, 0.5f));
+        padlock.GameObject.SetActive(false);
+        var name = UIKit.Label(card.GameObject, "Name", skin.name, 28f, UIPalette.Ink);
+        name.RectTransform.Set(new(0f, 0f), new(1f, 0f), new(0.5f, 0f), new(0f, 18f), new(-16f, 36f));
+        name.ShrinkToFit = true;
+        LocalizedText.On(name, ("plankskin_" + skin.name).ToLowerInvariant());
+        var picture = UIBuilder.Image(card.GameObject, "Thumbnail", new(0f, 22f), new(140f, 140f), ColorRgba.White);
+        picture.RaycastTarget = false;
+        return picture;
     }
 
     /// <summary>The pop-up of a locked plank skin: its picture, name and how it is obtained.</summary>

@@ -144,7 +144,11 @@ public abstract class SkinTabBase<SkinDefType, SavedDataType, SlotType> : UISkin
             if (same) CurrentSelection = slot;
         }
         RefreshSelection();
-        if (def is not null && GetController().IsUnlocked(def)) GetController().SetCurrentValue(def);
+        if (def is not null && GetController().IsUnlocked(def))
+        {
+            GetController().SetCurrentValue(def);
+            World.Logger.Debug($"Shop wears {def.name}");
+        }
         onSelectionChanged.Invoke();
     }
 
@@ -154,7 +158,9 @@ public abstract class SkinTabBase<SkinDefType, SavedDataType, SlotType> : UISkin
     /// <summary>Buys a skin and, once paid, equips it.</summary>
     public void OnPurchaseSkin(SkinDefType def)
     {
-        if (GetController().Purchase(def)) GetController().SetCurrentValue(def);
+        if (!GetController().Purchase(def)) return;
+        GetController().SetCurrentValue(def);
+        World.Logger.Debug($"Shop buys and wears {def.name}");
     }
 
     /// <summary>Equips an owned skin.</summary>

@@ -86,6 +86,7 @@ public class UIShop : UIMenu
         panel.OnShow();
         lastPanel = panel;
         worldScene?.PreviewCurrent();
+        World.Logger.Debug($"Shop opens the tab {panel.GameObject.Name}");
     }
 
     public override void Hide()
@@ -98,6 +99,7 @@ public class UIShop : UIMenu
     /// <summary>Hides the shop and prepares the level again with the worn skins.</summary>
     public void Close()
     {
+        World.Logger.Debug($"Shop closes {GameObject.Name}");
         Hide();
         appController?.Quit();
     }
