@@ -73,7 +73,8 @@ public class AnalyticsTests
         Assert.Equal(AnalyticsSession.RegisteredValue, first.World.Prefs.GetString(AnalyticsSession.RegisterPrefKey));
         var lines = File.ReadAllLines(first.PathOf(AnalyticsFile.FileName));
         Assert.Contains(lines, l => l.Contains("\"event\":\"__register\"") && l.Contains("\"userid\":\"u7\"") && l.Contains(DesktopAnalytics.ChinaChannel));
-        Assert.Contains("China analytics: end of process", first.Log.Messages(LogLevel.Debug));
+        Assert.Equal(["China analytics: pause", "China analytics: resume", "China analytics: end of process"],
+            first.Log.Messages(LogLevel.Debug).Where(l => l is "China analytics: pause" or "China analytics: resume" or "China analytics: end of process"));
 
         for (int run = 0; run < 2; run++)
         {
@@ -89,6 +90,8 @@ public class AnalyticsTests
         t.World.Services.Add<IChinaAnalyticsSdk>(new DesktopAnalytics(t.World));
         new GameObject(t.World, "Analytics").AddComponent<AnalyticsSession>().userId = () => "u7";
         t.Frames(1);
+        t.World.Loop.RaisePause(true);
+        t.World.Loop.RaisePause(false);
         t.World.Shutdown();
     }
 }
