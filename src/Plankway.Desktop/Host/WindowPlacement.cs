@@ -27,22 +27,31 @@ public sealed class WindowPlacement(World world) : IWindowDisplay
         }
     }
 
-    /// <summary>Puts the window where the player left it and in the mode they chose (the command line's fullscreen wins).</summary>
+    /// <summary>
+    /// Puts the window where the player left it and in the mode they chose (the command line's fullscreen wins).
+    /// A first start keeps the place the window system gave, made to fit the monitor too: on a scaled monitor
+    /// the default 720 × 1280 window can be taller than the screen.
+    /// </summary>
     public void Restore(bool fullscreenAsked)
     {
         var settings = DesktopSettings.Of(world);
-        if (settings.window is { } place)
+        int monitor = Raylib.GetCurrentMonitor();
+        Vector2 at = Raylib.GetMonitorPosition(monitor);
+        var metrics = PixelSpace.Measure();
+        float units = PixelSpace.WindowUnitsPerLogical(metrics);
+        var (width, height) = PixelSpace.WindowSize(metrics);
+        var position = Raylib.GetWindowPosition();
+        var current = new DesktopSettings.WindowPlace((int)position.X, (int)position.Y, width, height);
+        var asked = settings.window is { } place
+            ? place with { width = (int)MathF.Round(place.width * units), height = (int)MathF.Round(place.height * units) }
+            : current;
+        var kept = DesktopSettings.ClampToMonitor(asked, (int)at.X, (int)at.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (kept != asked) world.Logger.Debug($"The window place {asked} is kept on the monitor as {kept}");
+        if (kept != current)
         {
-            int monitor = Raylib.GetCurrentMonitor();
-            Vector2 at = Raylib.GetMonitorPosition(monitor);
-            var metrics = PixelSpace.Measure();
-            float units = PixelSpace.WindowUnitsPerLogical(metrics);
-            var asked = place with { width = (int)MathF.Round(place.width * units), height = (int)MathF.Round(place.height * units) };
-            var kept = DesktopSettings.ClampToMonitor(asked, (int)at.X, (int)at.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-            if (kept != asked) world.Logger.Debug($"The remembered window place {asked} is kept on the monitor as {kept}");
             // Asking for the size the window has already would leave raylib taking the units asked for as
             // logical ones on a scaled monitor (no resize arrives to correct it).
-            if ((kept.width, kept.height) != PixelSpace.WindowSize(metrics)) Raylib.SetWindowSize(kept.width, kept.height);
+            if ((kept.width, kept.height) != (width, height)) Raylib.SetWindowSize(kept.width, kept.height);
             Raylib.SetWindowPosition(kept.x, kept.y);
         }
         if (fullscreenAsked || settings.fullscreen) Raylib.ToggleBorderlessWindowed();

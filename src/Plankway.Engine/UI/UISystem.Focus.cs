@@ -83,7 +83,7 @@ public sealed partial class UISystem
         }
         var c = FocusedControl!;
         // Testers (and the window tests) follow the keys' effect in the verbose log.
-        world.Logger.Debug($"Focus presses {c.Name}");
+        world.Logger.Debug($"Focus presses {FocusName(c)}");
         try { c.OnSubmit(); }
         catch (Exception e) { Report(c, e); }
         return true;
@@ -124,8 +124,12 @@ public sealed partial class UISystem
             if (FocusedControl is InputField f) BeginEditing(f);
         }
         else MoveFocus(move!.Value);
-        world.Logger.Debug($"Focus on {FocusedControl?.Name}");
+        world.Logger.Debug($"Focus on {FocusName(FocusedControl)}");
     }
+
+    // The control with its parent ("Language/Value"): many rows name their buttons alike.
+    static string FocusName(Selectable? c) =>
+        c is null ? "nothing" : c.GameObject.Transform.Parent is { } p ? $"{p.GameObject.Name}/{c.Name}" : c.Name;
 
     FocusMove? KeyMove(InputSystem input, bool editing)
     {
@@ -148,7 +152,9 @@ public sealed partial class UISystem
     {
         CollectFocusCandidates();
         if (focusCandidates.Count == 0) return;
-        if (IndexOfFocused() < 0) SetFocus(DefaultCandidate());
+        if (IndexOfFocused() >= 0) return;
+        SetFocus(DefaultCandidate());
+        world.Logger.Debug($"Focus on {FocusName(FocusedControl)}");
     }
 
     int IndexOfFocused()

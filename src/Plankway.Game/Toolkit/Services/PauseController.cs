@@ -48,6 +48,7 @@ public sealed class PauseController : Component
         Resuming = false;
         onGamePaused.Invoke();
         Paused = true;
+        World.Logger.Debug("Game paused");
         if (holdGameTime) World.Time.Hold(this);
     }
 
@@ -64,6 +65,7 @@ public sealed class PauseController : Component
         Resuming = false;
         onGameResumed.Invoke();
         Paused = false;
+        World.Logger.Debug("Game resumed");
         ReleaseTime();
     }
 

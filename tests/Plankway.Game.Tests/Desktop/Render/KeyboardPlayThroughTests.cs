@@ -31,21 +31,29 @@ public sealed class KeyboardPlayThroughTests
         // on the version. That is the one use of the mouse; the password and everything after are keys.
         for (int attempt = 1; w.Occurrences("Debug lock asks for the password") == 0; attempt++)
         {
-            w.TapSeries(Version.X, Version.Y, 5);
+            // Held long enough to be seen on a busy machine, and still well within the lock's half second apart.
+            w.TapSeries(Version.X, Version.Y, 5, holdMs: 170, gapMs: 150);
             if (w.TryWaitFor("Debug lock asks for the password", 3)) break;
-            if (attempt == 3) w.Fail("five quick taps on the version do not bring up the debug lock's password panel");
+            if (attempt == 5) w.Fail("five quick taps on the version do not bring up the debug lock's password panel");
         }
-        w.KeyUntil("Tab", "Focus on Input", "Tab reaches the password field");
+        w.KeyUntil("Tab", "Focus on DebugPassword/Input", "Tab reaches the password field");
         w.Type("dwem");
         w.Key("Tab");
-        w.KeyUntil("Tab", "Focus on Unlock", "Tab walks from the field to Unlock");
+        w.KeyUntil("Tab", "Focus on DebugPassword/Unlock", "Tab walks from the field to Unlock");
         w.KeyUntil("Return", "Debug menu unlocked", "Enter on Unlock opens the debug menu");
-        w.KeyUntil("Return", "Focus presses Close", "Enter closes the debug menu from its first button");
+        w.KeyUntil("Return", "Focus presses Header/Close", "Enter closes the debug menu from its first button");
 
         // The focus is back on Play: Enter starts the first race.
         w.KeyUntil("Return", "Enter Game", "Enter on the main menu's Play starts the race");
-        Assert.Contains("Focus presses Play", w.Output);
+        Assert.Contains("Focus presses MainMenu1stLevel/Play", w.Output);
         w.Screenshot("race-by-keys");
+
+        // P pauses the race (its menu opens on Resume) and Enter resumes it after the countdown.
+        // (Counted from here: a busy machine can take the window's focus for a moment, which pauses too.)
+        int pauses = w.Occurrences("Game paused"), resumes = w.Occurrences("Game resumed");
+        w.KeyUntil("p", "Game paused", "P pauses the race", count: pauses + 1);
+        w.KeyUntil("Return", "Focus presses Buttons/Resume", "Enter on the pause menu's first entry resumes", count: w.Occurrences("Focus presses Buttons/Resume") + 1);
+        w.WaitFor("Game resumed", 10, "the race resumes after the countdown", count: resumes + 1);
 
         // Three rounds of the tournament: steered with the arrows, finished with F9; a later round waits for the
         // runner to move, which the arrows do too.
@@ -53,7 +61,7 @@ public sealed class KeyboardPlayThroughTests
         {
             if (round > 1)
             {
-                w.KeyUntil("Return", "Focus presses Continue", $"Enter leaves the round {round - 1} ranking", count: round - 1);
+                w.KeyUntil("Return", "Focus presses TournamentRoundVictory/Continue", $"Enter leaves the round {round - 1} ranking", count: round - 1);
                 Thread.Sleep(1500);
                 Assert.Equal(round - 1, w.Occurrences("Enter Game"));
                 w.Hold("Left", 0.3f);
@@ -75,12 +83,32 @@ public sealed class KeyboardPlayThroughTests
         Thread.Sleep(1200);
         w.Screenshot("victory-by-keys");
         // The first control is the offer as it stands (the multiplied collect while its choice is ticked).
-        w.KeyUntil("Return", "Focus presses Collect", "Enter collects the win");
+        w.KeyUntil("Return", "Focus presses VictoryPage/Collect", "Enter collects the win");
         var won = Line(w.WaitForLines(report, 3, 20, "the win is reported once collected")[2]);
         Assert.Equal("won", won.GetProperty("result").GetString());
         Assert.True(won.GetProperty("walletAfter").GetInt64() > 0, "the win paid coins: " + won);
 
-        // Back on the main menu, the next level, started with Enter again.
+        // Back on the main menu the level reward's progress opens over it, on its Continue.
+        w.WaitFor("Focus on Content/Continue", 20, "the level reward opens on its Continue");
+        w.KeyUntil("Return", "Focus presses Content/Continue", "Enter leaves the level reward");
+        w.WaitFor("Focus on MainMenu/Play", 20, "the main menu is back, on Play");
+
+        // The settings reached with the arrows, the language switched to Chinese and back.
+        var desktopSettings = Path.Combine(data, "desktop-settings.json");
+        w.KeyUntil("Up", "Focus on MainMenu/Settings", "Up walks to the settings' gear", tries: 10);
+        w.KeyUntil("Return", "Focus presses MainMenu/Settings", "Enter opens the settings");
+        w.KeyUntil("Down", "Focus on Language/Value", "Down walks to the language row", tries: 10);
+        w.Key("Return");
+        WaitForLanguage(w, desktopSettings, "zh");
+        w.Screenshot("settings-zh-by-keys");
+        w.Key("Return");
+        WaitForLanguage(w, desktopSettings, "en");
+        w.KeyUntil("Up", "Focus on Panel/Close", "Up walks back to the settings' close button", count: w.Occurrences("Focus on Panel/Close") + 1);
+        int menus = w.Occurrences("Focus on MainMenu/Play");
+        w.KeyUntil("Return", "Focus presses Panel/Close", "Enter closes the settings");
+        w.WaitFor("Focus on MainMenu/Play", 10, "the main menu is back, on Play", count: menus + 1);
+
+        // The next level, started with Enter again.
         w.KeyUntil("Return", "Report start_game 1", "Enter on the main menu starts the next level");
         w.Screenshot("next-level");
 
@@ -122,6 +150,22 @@ public sealed class KeyboardPlayThroughTests
         // The size is remembered in logical units, so the next start on any monitor is 720 × 1280 again.
         var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "desktop-settings.json"))).RootElement.GetProperty("window");
         Assert.Equal((720, 1280), (settings.GetProperty("width").GetInt32(), settings.GetProperty("height").GetInt32()));
+    }
+
+    /// <summary>Waits until the desktop settings file names the language.</summary>
+    static void WaitForLanguage(WindowPlayer w, string file, string language)
+    {
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (DateTime.UtcNow < until)
+        {
+            try
+            {
+                if (File.Exists(file) && JsonDocument.Parse(File.ReadAllText(file)).RootElement.GetProperty("language").GetString() == language) return;
+            }
+            catch (Exception e) when (e is IOException or JsonException) { /* being rewritten; read again */ }
+            Thread.Sleep(100);
+        }
+        w.Fail($"the language in {file} is not \"{language}\" after Enter on the language row");
     }
 
     static JsonElement Line(string json) => JsonDocument.Parse(json).RootElement;

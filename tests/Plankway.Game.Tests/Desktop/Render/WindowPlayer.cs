@@ -181,15 +181,17 @@ public sealed class WindowPlayer : IDisposable
     }
 
     /// <summary>Quick taps on one spot (each still held for a few frames), as a series a lock counts.</summary>
-    public void TapSeries(int x, int y, int count)
+    /// <param name="holdMs">How long each tap is held; longer ones are still seen when frames come slowly.</param>
+    /// <param name="gapMs">The pause between two taps.</param>
+    public void TapSeries(int x, int y, int count, int holdMs = 110, int gapMs = 90)
     {
         Move(x, y);
         for (int i = 0; i < count; i++)
         {
             Xdo("mousedown", "1");
-            Thread.Sleep(110);
+            Thread.Sleep(holdMs);
             Xdo("mouseup", "1");
-            Thread.Sleep(90);
+            Thread.Sleep(gapMs);
         }
     }
 
