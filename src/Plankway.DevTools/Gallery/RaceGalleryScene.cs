@@ -14,9 +14,15 @@ namespace Plankway.DevTools.Gallery;
 /// </summary>
 public static class RaceGalleryScene
 {
-    public static readonly GalleryScene Scene = new("race", "a full race of level L (--level, --seed): the computer field, the player (keys or bot), F3 paths, ranks and pace", Build);
+    public static readonly GalleryScene Scene = new("race", "a full race of level L (--level, --seed): the computer field, the player (keys or bot), F3 paths, ranks and pace", world => Build(world, 0));
 
-    static void Build(World world)
+    /// <summary>Planks the player carries from the start in the tall-stack race.</summary>
+    public const int TallStackPlanks = 12;
+
+    /// <summary>The same race with the player carrying a tall stack from the start: the stack in turns and the camera behind it.</summary>
+    public static readonly GalleryScene TallStack = new("race-stack", $"the race of level L with the player carrying {TallStackPlanks} planks from the start: the stack in turns, the camera behind it", world => Build(world, TallStackPlanks));
+
+    static void Build(World world, int startPlanks)
     {
         var content = world.Services.Get<GameContent>() ?? ContentLoader.Load(world.AssetsDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets"));
         var stageCam = GalleryStage.Setup(world, new Vector3(0f, 9f, -11f), new Vector3(0f, 0f, 10f), 60f, 260f);
@@ -29,6 +35,7 @@ public static class RaceGalleryScene
         var director = go.AddComponent<RaceGalleryDirector>();
         director.core = race.Core;
         director.level = world.Options.StartLevel ?? 0;
+        director.startPlanks = startPlanks;
         director.bot = go.AddComponent<AutoplayBot>();
         director.bot.core = race.Core;
         go.SetActive(true);
@@ -49,6 +56,8 @@ public sealed class RaceGalleryDirector : Component
     public CoreController core = null!;
     public AutoplayBot bot = null!;
     public long level;
+    /// <summary>Planks the player's runner carries when the race starts.</summary>
+    public int startPlanks;
 
     float phaseStart;
     bool counting, ended;
@@ -86,6 +95,8 @@ public sealed class RaceGalleryDirector : Component
         {
             counting = false;
             core.Go();
+            // After "GO", which gives the player the race's planks-at-start.
+            if (startPlanks > 0) core.CurrentPlayer?.Character.SetPlanksCount(startPlanks);
         }
         else if (ended && World.Time.Time - phaseStart >= endSeconds) Begin();
     }

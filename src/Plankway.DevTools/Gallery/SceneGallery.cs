@@ -17,6 +17,7 @@ public static class SceneGallery
         LevelGalleryScene.Scene,
         ThemesGalleryScene.Scene,
         RaceGalleryScene.Scene,
+        RaceGalleryScene.TallStack,
         SkinsGalleryScene.Scene,
         SkinsRaceGalleryScene.Scene,
         SandboxGalleryScene.Scene,

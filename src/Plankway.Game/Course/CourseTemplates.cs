@@ -122,16 +122,32 @@ public static class CourseTemplates
         CourseHooks.MarkDeadly(area);
     }
 
+    /// <summary>Where the podium of the final-moment end zone stands: this far left of the middle, this far beyond the line.</summary>
+    const float FinalPodiumSide = 4.6f, FinalPodiumDepth = 2.6f;
+    /// <summary>The other finish places of that zone: rows of this many, from this far right of the middle, this far apart.</summary>
+    const int FinalRowPlaces = 4;
+    const float FinalRowsSide = 2.6f, FinalPlaceSpacing = 1.4f;
+
+    /// <summary>The podium and its three places (first in the middle, second on its left, third on its right), facing along the course.</summary>
+    static void AddPodium(GameObject go, EndZone zone, Vector3 at)
+    {
+        for (int i = 0; i < 3; i++)
+            zone.endPos.Add(CourseParts.Child(go, $"end_{i}", at + PodiumSteps[i]).Transform);
+        var stand = CourseParts.Child(go, "Podium", at);
+        CourseParts.Render(stand, podium.Value, CourseMaterials.Prop);
+    }
+
+    static readonly Vector3[] PodiumSteps = [new(0f, 0f, 0f), new(-2.2f, 0f, -0.6f), new(2.2f, 0f, -0.6f)];
+
     static readonly Lazy<Mesh> podium = new(() =>
     {
         var b = new MeshBuilder();
         float[] heights = [0.12f, 0.09f, 0.06f];
         ColorRgba[] colors = [ColorRgba.FromHex("#FFC93C"), ColorRgba.FromHex("#D9E1E8"), ColorRgba.FromHex("#E0A46A")];
-        Vector3[] at = [new(0f, 0f, 0f), new(-2.2f, 0f, -0.6f), new(2.2f, 0f, -0.6f)];
         for (int i = 0; i < 3; i++)
         {
             b.Color = colors[i];
-            b.AddCylinder(at[i] + new Vector3(0f, heights[i] * 0.5f, 0f), 0.9f, heights[i], 18);
+            b.AddCylinder(PodiumSteps[i] + new Vector3(0f, heights[i] * 0.5f, 0f), 0.9f, heights[i], 18);
         }
         return b.ToMesh("podium");
     });
@@ -144,17 +160,13 @@ public static class CourseTemplates
         AddPlaza(go, course, new Vector3(0f, 0f, plaza.Y * 0.5f), plaza);
         AddWater(go, course, new Vector2(0f, plaza.Y * 0.5f), plaza + new Vector2(24f, 24f));
         float first = plaza.Y * 0.6f;
-        zone.endPos.Add(CourseParts.Child(go, "end_0", new Vector3(0f, 0f, first)).Transform);
-        zone.endPos.Add(CourseParts.Child(go, "end_1", new Vector3(-2.2f, 0f, first - 0.6f)).Transform);
-        zone.endPos.Add(CourseParts.Child(go, "end_2", new Vector3(2.2f, 0f, first - 0.6f)).Transform);
+        AddPodium(go, zone, new Vector3(0f, 0f, first));
         for (int i = 3; i < course.endPlaces; i++)
         {
             int k = i - 3, row = k / 5, col = k % 5;
             zone.endPos.Add(CourseParts.Child(go, $"end_{i}", new Vector3((col - 2) * 1.6f, 0f, first - 2.6f - row * 1.6f)).Transform);
         }
-        var stand = CourseParts.Child(go, "Podium", new Vector3(0f, 0f, first));
-        CourseParts.Render(stand, podium.Value, CourseMaterials.Prop);
-        zone.endCamPos = CourseParts.Child(go, "endCamPos", new Vector3(0f, 0f, first - 2f)).Transform;
+        zone.endCamPos = CourseParts.Child(go, "endCamPos", new Vector3(0f, 0f, first)).Transform;
         zone.endTarget = CourseParts.Child(go, "endTarget", new Vector3(0f, 0f, first)).Transform;
     }
 
@@ -166,14 +178,19 @@ public static class CourseTemplates
         var landing = new Vector2(course.plazaSize.X, RunwayStart);
         AddPlaza(go, course, new Vector3(0f, 0f, landing.Y * 0.5f), landing);
         AddWater(go, course, new Vector2(0f, course.runwayLength * 0.5f), new Vector2(course.plazaSize.X + 24f, course.runwayLength + 24f));
-        for (int i = 0; i < course.endPlaces; i++)
+        // The first three on the podium on the left of the landing, the rest in rows on its right: the middle
+        // stays free for the runway's start.
+        var podiumAt = new Vector3(-FinalPodiumSide, 0f, FinalPodiumDepth);
+        AddPodium(go, zone, podiumAt);
+        for (int i = 3; i < course.endPlaces; i++)
         {
-            int side = i % 2 == 0 ? 1 : -1, k = i / 2;
-            zone.endPos.Add(CourseParts.Child(go, $"end_{i}", new Vector3(side * (3.2f + (k % 3) * 1.4f), 0f, 1.2f + (k / 3) * 1.3f)).Transform);
+            int k = i - 3, row = k / FinalRowPlaces, col = k % FinalRowPlaces;
+            zone.endPos.Add(CourseParts.Child(go, $"end_{i}", new Vector3(FinalRowsSide + col * FinalPlaceSpacing, 0f, FinalPodiumDepth - 1.4f + row * FinalPlaceSpacing)).Transform);
         }
         var generator = CourseParts.Child(go, "Runway", new Vector3(0f, 0f, RunwayStart));
         generator.AddComponent<WinMultiplierGenerator>();
-        zone.endCamPos = CourseParts.Child(go, "endCamPos", new Vector3(0f, 0f, 2f)).Transform;
+        // The finish without the final moment frames the podium.
+        zone.endCamPos = CourseParts.Child(go, "endCamPos", podiumAt).Transform;
         zone.endTarget = CourseParts.Child(go, "endTarget", new Vector3(0f, 0f, RunwayStart)).Transform;
     }
 

@@ -6,7 +6,8 @@ namespace Plankway.Game.Race.Cameras;
 /// <summary>
 /// The race camera's moves, played on the pivot between the rig and the camera when the camera animator's
 /// triggers fire: "Reset" shows the start from high and wide, "Go" swings down behind the runner, "Win"
-/// circles round to face the podium ("FinalMoment" set: high above the multiplier runway instead).
+/// circles round to face the podium and its finishers ("FinalMoment" set: to face the runner on the tile it
+/// reached, with the lit runway and the podium behind it).
 /// </summary>
 public sealed class CamClips : Component
 {
@@ -19,10 +20,17 @@ public sealed class CamClips : Component
     public Pose reset = new(0f, 18f, 1.35f);
     /// <summary>Framing of the race: straight behind the runner.</summary>
     public Pose go = new(0f, 0f, 1f);
-    /// <summary>Framing at the finish: in front of the podium, looking back at it.</summary>
-    public Pose win = new(180f, 18f, 2.2f);
-    /// <summary>Framing at the end of the final moment: above and behind the tile reached.</summary>
-    public Pose finalMoment = new(25f, 12f, 1.2f);
+    /// <summary>
+    /// Framing at the finish: in front of the podium, looking back at it, near enough that the three on it read
+    /// (the portrait view is about 36° wide: the podium's 6 m fill most of it at this distance) and a little lower
+    /// than the race view, so their faces show.
+    /// </summary>
+    public Pose win = new(180f, -8f, 1.2f);
+    /// <summary>
+    /// Framing at the end of the final moment: ahead of the tile reached and a little to the side, looking back
+    /// at the runner on it, the lit runway behind it and the podium at the runway's start.
+    /// </summary>
+    public Pose finalMoment = new(165f, -6f, 1.1f);
     /// <summary>Seconds of the "Go" move.</summary>
     public float goSeconds = 1.2f;
     /// <summary>Seconds of the "Win" move.</summary>

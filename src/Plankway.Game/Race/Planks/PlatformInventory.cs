@@ -71,7 +71,7 @@ public sealed class PlatformInventory : Component
     /// <summary>Position of the swaying top.</summary>
     public Vector3 currentTop;
 
-    Material? transparentColoredMaterial;
+    Material? transparentColoredMaterial, ownSeeThroughMaterial;
     bool topInitialised;
     Vector3 lastForward;
 
@@ -158,6 +158,7 @@ public sealed class PlatformInventory : Component
         if (source is null) return;
         bridgeColoredMaterial = new Material(source) { Color = PlankTemplates.Tint(source.Color, color) };
         transparentColoredMaterial = null;
+        ownSeeThroughMaterial = null;
         foreach (var plank in platforms) ApplyMaterial(plank);
     }
 
@@ -184,9 +185,11 @@ public sealed class PlatformInventory : Component
         var camPos = ownCam.Position;
         var carrier = Transform.Parent;
         var feet = carrier?.Position ?? Transform.Position;
-        foreach (var plank in platforms)
+        for (int i = 0; i < platforms.Count; i++)
         {
-            bool hides = ownSeeThrough.Hides(camPos, feet, plank.Transform.Position);
+            var plank = platforms[i];
+            // The top plank stays solid: it caps the column, so even a short stack reads.
+            bool hides = i < platforms.Count - 1 && ownSeeThrough.Hides(camPos, feet, plank.Transform.Position);
             if (hides == plank.seeThrough) continue;
             plank.seeThrough = hides;
             ApplyMaterial(plank);
@@ -320,17 +323,21 @@ public sealed class PlatformInventory : Component
     void ApplyMaterial(PlatformInInventory plank)
     {
         if (plank.renderer is null || bridgeColoredMaterial is null) return;
-        plank.renderer.Material = transparent || plank.seeThrough ? TransparentMaterial() : bridgeColoredMaterial;
+        plank.renderer.Material = plank.seeThrough ? OwnSeeThroughMaterial() : transparent ? TransparentMaterial() : bridgeColoredMaterial;
     }
 
     // A stack between the camera and the player would hide the player's runner: it is drawn see-through.
-    Material TransparentMaterial()
+    Material TransparentMaterial() => transparentColoredMaterial ??= SeeThroughCopy(TransparentAlpha);
+
+    // The player's own planks over its runner: see-through, but less so.
+    Material OwnSeeThroughMaterial() => ownSeeThroughMaterial ??= SeeThroughCopy(ownSeeThrough.alpha);
+
+    Material SeeThroughCopy(float alpha)
     {
-        if (transparentColoredMaterial is not null) return transparentColoredMaterial;
         var m = new Material(bridgeColoredMaterial!) { Blend = BlendMode.Transparent };
         var c = m.Color;
-        m.Color = new ColorRgba(c.R, c.G, c.B, TransparentAlpha);
-        return transparentColoredMaterial = m;
+        m.Color = new ColorRgba(c.R, c.G, c.B, alpha);
+        return m;
     }
 
     /// <summary>Opacity of a see-through stack.</summary>
