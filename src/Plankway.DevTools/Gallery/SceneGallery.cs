@@ -52,6 +52,7 @@ public static class SceneGallery
         ShopGalleryScene.PlankShop,
         ShopGalleryScene.PlanksPreview,
         GachaGalleryScene.Scene,
+        GachaGalleryScene.FreeSkin,
         RunwayGalleryScene.Scene,
         HudGalleryScene.Scene,
         HudGalleryScene.Countdown,

@@ -83,7 +83,7 @@ public static class AdUnlockScreens
     {
         var (screen, content) = Popup(parent, "FreeAdv", ShopAdKeys.FreeSkinTitle, UIPalette.Video, PanelSize);
         var picture = Picture(content.GameObject, UIPalette.Video, 30f);
-        var message = Line(content.GameObject, "Message", PictureSize + 120f, UIKit.Body);
+        var message = Line(content.GameObject, "Message", PictureSize + 160f, UIKit.Body);
         var watch = UIKit.VideoButton(content.GameObject, "Watch", "", new(0f, 40f), WideButton);
         watch.GetComponent<RectTransform>()!.Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         PopupScreens.LocalizeLabel(watch, ShopAdKeys.FreeSkinWatch);

@@ -33,6 +33,8 @@ public sealed class UIFreeAdv : UIMenu
     public UIText? message;
     /// <summary>The picture before the video.</summary>
     public Texture? mysteryPicture;
+    /// <summary>Scale of the mystery picture in the skin's frame (an icon, drawn smaller than a skin's picture).</summary>
+    public float mysteryScale = 0.6f;
     /// <summary>The skin the last watched video unlocked; none before, or when every skin was owned.</summary>
     public PlayerSkinDef? wonSkin;
 
@@ -72,7 +74,10 @@ public sealed class UIFreeAdv : UIMenu
 
     void ShowPicture(Texture? picture)
     {
-        if (skinImg is not null) skinImg.Texture = picture ?? mysteryPicture;
+        if (skinImg is null) return;
+        skinImg.Texture = picture ?? mysteryPicture;
+        float scale = picture is null ? mysteryScale : 1f;
+        skinImg.Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
     }
 
     public override void Hide()
