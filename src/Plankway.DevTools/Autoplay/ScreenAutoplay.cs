@@ -201,11 +201,12 @@ public sealed class ScreenAutoplay : Component
     UIShop? shop;
     // Drawn once per visit of the main menu: whether the shop is visited; then whether it is done with.
     bool? visitShop;
-    bool shopDone, planksChosen;
+    bool shopDone, planksChosen, drawn;
 
     /// <summary>
-    /// Now and then a visit of the main menu opens the runner shop: the bot buys (and so wears) a locked
-    /// skin of the open tab it can afford, wears another plank skin it owns on the planks tab, and closes.
+    /// Now and then a visit of the main menu opens the runner shop: the bot draws once in the open tab's
+    /// gacha when it can pay the draw and watches the draw land, buys (and so wears) a locked skin of the
+    /// tab it can afford, wears another plank skin it owns on the planks tab, and closes.
     /// </summary>
     bool TapShop()
     {
@@ -216,7 +217,7 @@ public sealed class ScreenAutoplay : Component
         if (!inShop && !Shown(mainMenu.GameObject))
         {
             visitShop = null;
-            shopDone = planksChosen = false;
+            shopDone = planksChosen = drawn = false;
             return false;
         }
         choiceRandom ??= World.Seeds.NewSeededRandom("autoplay-prerace");
@@ -226,6 +227,13 @@ public sealed class ScreenAutoplay : Component
         switch (shop.lastPanel)
         {
             case UICharacPanel runners:
+                // A draw under way is watched to its landing; one draw a visit while the wallet pays it.
+                if (runners.IsDrawing) return true;
+                if (!drawn && runners.gachaButton is { } draw && draw.GameObject.ActiveInHierarchy && runners.app is { } app && app.CanDrawGacha(runners.rarity))
+                {
+                    drawn = true;
+                    return TryTap(draw);
+                }
                 if (runners.CurrentSelection is { } chosen && !chosen.IsUnlocked() && chosen.CanPurchase()) return TryTap(runners.purchaseButton);
                 foreach (var slot in runners.slots)
                     if (!slot.IsUnlocked() && slot.CanPurchase() && TryTap(slot.button)) return true;
