@@ -1,6 +1,7 @@
 using System.Numerics;
 using Plankway.Engine;
 using Plankway.Game.Course;
+using Plankway.Game.Course.Pieces;
 using Plankway.Game.Race;
 using Plankway.Game.Race.ComputerRunners;
 using Plankway.Game.Race.Planks;
@@ -56,6 +57,11 @@ public sealed class AutoplayBot : Component
     /// person lays theirs beside. It tries once and then twice this offset on either side.
     /// </summary>
     public float ownLineOffset = 1.6f;
+    /// <summary>
+    /// Share of its stack's reach the bot trusts when it judges a crossing by eye: a line that wavers takes more
+    /// planks than the straight one, so a person does not try a crossing the stack only just spans.
+    /// </summary>
+    public float bridgeMargin = 0.8f;
     /// <summary>Spacing, in units, of the looks along a shortcut's line: for ground under it, and for planks already lying on it.</summary>
     public float lineProbeSpacing = 0.5f;
 
@@ -68,6 +74,14 @@ public sealed class AutoplayBot : Component
     public float stuckDistance = 1f;
     /// <summary>Game seconds after steering back to the way during which no shortcut is taken, so the same one is not taken again at once.</summary>
     public float shortcutPauseSeconds = 4f;
+
+    /// <summary>
+    /// Units ahead within which the bot steers into a plank lying near its way, as a person running past a row of
+    /// planks does: the stack is what turns an edge or a gap into a bridge instead of a fall.
+    /// </summary>
+    public float plankSeekDistance = 8f;
+    /// <summary>Largest angle, in degrees, between the heading the way asks for and a plank the bot steers into.</summary>
+    public float plankSeekConeDegrees = 35f;
 
     /// <summary>How high above the line the looks for planks start, and how far down they reach.</summary>
     const float ProbeLift = 2f, ProbeDepth = 4f;
@@ -89,6 +103,7 @@ public sealed class AutoplayBot : Component
     float nextCorrection;
     Vector3 lastShortcutAim;
     readonly RaycastHit[] lineHits = new RaycastHit[4];
+    readonly Collider[] nearby = new Collider[32];
     SeededRandom? random;
     int groundMask;
     // Game time the current run-up began: planks laid before it are not the bot's fresh bridge.
@@ -161,7 +176,7 @@ public sealed class AutoplayBot : Component
         {
             if (physics.Raycast(LookAbove(from, to, i, samples), -Vector3.UnitY, out _, ProbeDepth, groundMask, QueryTriggerInteraction.Ignore)) continue;
             water += step;
-            if (water > bridgeLength) return false;
+            if (water > bridgeLength * bridgeMargin) return false;
         }
         return true;
     }
@@ -173,6 +188,7 @@ public sealed class AutoplayBot : Component
         float now = World.Time.Time;
         if (now < nextCorrection) return;
         nextCorrection = now + reactionSeconds;
+        degrees = TowardsPlanks(degrees);
         random ??= World.Seeds.NewSeededRandom("autoplay");
         if (degrees != 0f) degrees += (random.NextFloat() * 2f - 1f) * aimErrorShare * degrees + (random.NextFloat() * 2f - 1f) * aimErrorDegrees;
         if (degrees == 0f)
@@ -212,6 +228,38 @@ public sealed class AutoplayBot : Component
         input.InputMove(finger);
     }
 
+    /// <summary>
+    /// The heading error to the nearest free plank ahead near the way (within <see cref="plankSeekDistance"/> and
+    /// <see cref="plankSeekConeDegrees"/> of the heading the way asks for), or the way's own while the pilot lays a
+    /// shortcut or no plank lies near.
+    /// </summary>
+    float TowardsPlanks(float degrees)
+    {
+        if (pilot is not { isCheating: false } || piloted is not { } runner) return degrees;
+        var position = runner.Transform.Position;
+        var forward = runner.Transform.Forward with { Y = 0f };
+        if (forward.LengthSquared() < 1e-6f) return degrees;
+        forward = Vector3.Normalize(forward);
+        var wanted = Vector3.Transform(forward, Quat.AngleAxis(degrees, Vector3.UnitY));
+        var physics = PhysicsWorld.Of(World);
+        int mask = 1 << RaceLayers.LayerOf(World, RaceLayers.Trigger);
+        int n = physics.OverlapSphere(position, plankSeekDistance, nearby, mask, QueryTriggerInteraction.Collide);
+        float best = float.MaxValue, cone = MathF.Cos(plankSeekConeDegrees * MathF.PI / 180f);
+        var aim = Vector3.Zero;
+        for (int i = 0; i < n; i++)
+        {
+            if (nearby[i].GameObject.GetComponentInParent<PlatformPickup>() is not { Picked: false } plank) continue;
+            var to = plank.Transform.Position - position;
+            if (MathF.Abs(to.Y) > AI.PickupMaxRise) continue;
+            to.Y = 0f;
+            float d = to.Length();
+            if (d < 0.5f || d > plankSeekDistance || Vector3.Dot(to / d, wanted) < cone || d >= best) continue;
+            best = d;
+            aim = to;
+        }
+        return best == float.MaxValue ? degrees : MathX.SignedAngle(forward, aim, Vector3.UnitY);
+    }
+
     /// <summary>A runner that has stood still for <see cref="stuckSeconds"/> gives up its shortcut and takes the way again.</summary>
     void WatchProgress(Character player)
     {
@@ -245,11 +293,16 @@ public sealed class AutoplayBot : Component
         var side = Vector3.Normalize(new Vector3(along.Z, 0f, -along.X)) * ownLineOffset;
         foreach (var shifted in (ReadOnlySpan<Vector3>)[aim + side, aim - side, aim + 2f * side, aim - 2f * side])
         {
-            if (OtherPlanksOn(from, shifted)) continue;
+            // The aim moved aside must still land on ground: off its edge the bot would bridge on along the water.
+            if (!GroundUnder(shifted) || OtherPlanksOn(from, shifted)) continue;
             fs.path[0] = lastShortcutAim = shifted;
             return;
         }
     }
+
+    /// <summary>Whether walkable ground lies under a point.</summary>
+    bool GroundUnder(Vector3 p) =>
+        PhysicsWorld.Of(World).Raycast(p + Vector3.UnitY * ProbeLift, -Vector3.UnitY, out _, ProbeDepth, groundMask, QueryTriggerInteraction.Ignore);
 
     /// <summary>How many looks, <see cref="lineProbeSpacing"/> apart, divide the line.</summary>
     int LookCount(Vector3 from, Vector3 to) => Math.Max(1, (int)MathF.Ceiling(AI.DistanceXZ(from, to) / lineProbeSpacing));

@@ -114,8 +114,12 @@ public static class RampPlaytest
                 if (ai.Character is Character rival) rival.onKillOpponent.Add(onKnockout);
         }
 
+        // Only the measured level counts: the next one may start before the win is reported.
+        bool Measured => core.CurrentLevelIdx == level - 1;
+
         void OnRaceStarted()
         {
+            if (!Measured) return;
             races++;
             raceStart = world.Time.Time;
             if (core.CurrentSection is { } section) sections.Add(SectionName(section.GameObject.Name));
@@ -128,6 +132,7 @@ public static class RampPlaytest
             timingOut = knockedOut = false;
         }
 
+        // A win is reported once the next level is warmed up behind the menu: it ends the run whatever level it names.
         void OnRaceEnded(RaceOutcome outcome)
         {
             if (outcome.End == RaceEnd.Won)
@@ -195,7 +200,11 @@ public static class RampPlaytest
             foreach (var p in Enum.GetValues<Player>())
                 foreach (var s in seeds) jobs.Add((l, p, s));
         var results = new LevelResult[jobs.Count];
-        Parallel.For(0, jobs.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, threads) }, i =>
+        // One game at a time to each thread, the likely longest first (later levels, the casual player), so the
+        // run is not left waiting on a long game started last.
+        var order = Enumerable.Range(0, jobs.Count).OrderByDescending(i => jobs[i].Level).ThenBy(i => jobs[i].Player).ToList();
+        var queue = System.Collections.Concurrent.Partitioner.Create(order, System.Collections.Concurrent.EnumerablePartitionerOptions.NoBuffering);
+        Parallel.ForEach(queue, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, threads) }, i =>
         {
             var (l, p, s) = jobs[i];
             results[i] = PlayLevel(assetsDir, l, p, s, p == Player.Casual ? maxCasualAttempts : maxCarefulAttempts);
