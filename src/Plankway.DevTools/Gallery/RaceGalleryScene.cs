@@ -19,8 +19,11 @@ public static class RaceGalleryScene
     /// <summary>Planks the player carries from the start in the tall-stack race.</summary>
     public const int TallStackPlanks = 12;
 
-    /// <summary>The same race with the player carrying a tall stack from the start: the stack in turns and the camera behind it.</summary>
-    public static readonly GalleryScene TallStack = new("race-stack", $"the race of level L with the player carrying {TallStackPlanks} planks from the start: the stack in turns, the camera behind it", world => Build(world, TallStackPlanks));
+    /// <summary>
+    /// The same race with the player carrying a tall stack from the start: the stack in turns and the camera
+    /// behind it. It is a tournament's last round, so a player who finishes first runs the multiplier runway.
+    /// </summary>
+    public static readonly GalleryScene TallStack = new("race-stack", $"the last round of level L with the player carrying {TallStackPlanks} planks from the start: the stack in turns, the camera behind it, the runway", world => Build(world, TallStackPlanks));
 
     static void Build(World world, int startPlanks)
     {
@@ -36,6 +39,7 @@ public static class RaceGalleryScene
         director.core = race.Core;
         director.level = world.Options.StartLevel ?? 0;
         director.startPlanks = startPlanks;
+        if (startPlanks > 0) director.round = race.Core.def.maxRounds - 1;
         director.bot = go.AddComponent<AutoplayBot>();
         director.bot.core = race.Core;
         go.SetActive(true);
@@ -58,6 +62,8 @@ public sealed class RaceGalleryDirector : Component
     public long level;
     /// <summary>Planks the player's runner carries when the race starts.</summary>
     public int startPlanks;
+    /// <summary>The tournament round raced (0 the first).</summary>
+    public int round;
 
     float phaseStart;
     bool counting, ended;
@@ -74,7 +80,7 @@ public sealed class RaceGalleryDirector : Component
     void Begin()
     {
         ended = false;
-        core.Warmup(level, "You", 0);
+        core.Warmup(level, "You", round);
         core.StartCounter();
         counting = true;
         phaseStart = World.Time.Time;

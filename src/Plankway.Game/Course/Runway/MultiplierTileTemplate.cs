@@ -69,9 +69,7 @@ public static class MultiplierTileTemplate
         label.anchor = labelAnchor.Transform;
         wm.label = label;
 
-        // The camera's end move frames the runner on the tile from ahead, looking back over the lit runway
-        // to the podium: its target is the tile itself.
-        wm.camPos = Child(root, "CamPos", Vector3.Zero).Transform;
+        wm.camPos = Child(root, "CamPos", new Vector3(0f, 6f, -7f)).Transform;
         wm.playerFinalPos = Child(root, "PlayerFinalPos", Vector3.Zero).Transform;
 
         // The reward stand: a runner figure or a plank held up on the tile's far edge.

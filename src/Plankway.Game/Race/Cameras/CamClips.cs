@@ -6,8 +6,7 @@ namespace Plankway.Game.Race.Cameras;
 /// <summary>
 /// The race camera's moves, played on the pivot between the rig and the camera when the camera animator's
 /// triggers fire: "Reset" shows the start from high and wide, "Go" swings down behind the runner, "Win"
-/// circles round to face the podium and its finishers ("FinalMoment" set: to face the runner on the tile it
-/// reached, with the lit runway and the podium behind it).
+/// circles round to face the podium and its finishers ("FinalMoment" set: high above the multiplier runway instead).
 /// </summary>
 public sealed class CamClips : Component
 {
@@ -26,11 +25,8 @@ public sealed class CamClips : Component
     /// than the race view, so their faces show.
     /// </summary>
     public Pose win = new(180f, -8f, 1.2f);
-    /// <summary>
-    /// Framing at the end of the final moment: ahead of the tile reached and a little to the side, looking back
-    /// at the runner on it, the lit runway behind it and the podium at the runway's start.
-    /// </summary>
-    public Pose finalMoment = new(165f, -6f, 1.1f);
+    /// <summary>Framing at the end of the final moment: above and behind the tile reached.</summary>
+    public Pose finalMoment = new(25f, 12f, 1.2f);
     /// <summary>Seconds of the "Go" move.</summary>
     public float goSeconds = 1.2f;
     /// <summary>Seconds of the "Win" move.</summary>

@@ -16,7 +16,7 @@ public sealed class OwnStackSeeThrough
     /// Opacity of a plank that hides its runner: more than an opponent's see-through stack, so a short stack,
     /// all of it over the runner, still reads as planks.
     /// </summary>
-    public float alpha = 0.5f;
+    public float alpha = 0.3f;
     /// <summary>Half the width of the runner's picture that must stay visible, with a little room for a swaying plank's end.</summary>
     public float runnerHalfWidth = 0.5f;
 
