@@ -56,10 +56,12 @@ public static class ShopScreens
                 shop.characPanels.Add(panel);
                 tabs.Add((key, panel));
             }
-        var planks = PlankTab(go, plankSkins.Count, plankCond);
+        // A shop of one tab needs no tab bar: its grid takes the bar's place.
+        var planks = PlankTab(go, plankSkins.Count, plankCond, plankShop ? TabsTop : GridTop);
         shop.plankPanel = planks;
         tabs.Add((ShopKeys.TabPlanks, planks));
 
+        bar.GameObject.SetActive(tabs.Count > 1);
         float width = (1020f - (tabs.Count - 1) * barLayout.Spacing) / tabs.Count;
         foreach (var (key, panel) in tabs)
         {
@@ -107,7 +109,7 @@ public static class ShopScreens
         var page = Page(shop, "Tab_" + rarity);
         var panel = page.AddComponent<UICharacPanel>();
         panel.rarity = rarity;
-        Grid(page, panel, ShopSlots.Runner(), skins);
+        Grid(page, panel, ShopSlots.Runner(), skins, GridTop);
         // The gacha's buttons go in this strip between the grid and the purchase button.
         var strip = UIBuilder.Element(page, "GachaSlot", new(0f, 214f), new(1000f, 130f)).Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         panel.gachaSlot = strip.GameObject;
@@ -115,11 +117,11 @@ public static class ShopScreens
         return panel;
     }
 
-    static UIPlankPanel PlankTab(GameObject shop, int skins, UIPlankUnlockCond cond)
+    static UIPlankPanel PlankTab(GameObject shop, int skins, UIPlankUnlockCond cond, float gridTop)
     {
         var page = Page(shop, "Tab_Planks");
         var panel = page.AddComponent<UIPlankPanel>();
-        Grid(page, panel, ShopSlots.Plank(), skins);
+        Grid(page, panel, ShopSlots.Plank(), skins, gridTop);
         Buttons(page, panel);
         panel.unlockCondPanel = cond;
         return panel;
@@ -133,11 +135,11 @@ public static class ShopScreens
     }
 
     /// <summary>The grid's panel and container; empty cards complete the last row.</summary>
-    static void Grid<TDef, TData, TSlot>(GameObject page, SkinTabBase<TDef, TData, TSlot> panel, Template slot, int skins)
+    static void Grid<TDef, TData, TSlot>(GameObject page, SkinTabBase<TDef, TData, TSlot> panel, Template slot, int skins, float top)
         where TDef : CustomizableDef where TData : Meta.Skins.CustomizableDataBase, new() where TSlot : SkinSlotBase<TDef, TData>
     {
         var size = new Vector2(Columns * ShopSlots.Cell.X + (Columns - 1f) * CellGap + 2f * GridPad, Rows * ShopSlots.Cell.Y + (Rows - 1) * CellGap + 2f * GridPad);
-        var back = UIBuilder.Image(page, "Grid", new(0f, -GridTop), size, GridPanel, ImageShape.RoundedRectangle, 36f).Anchor(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        var back = UIBuilder.Image(page, "Grid", new(0f, -top), size, GridPanel, ImageShape.RoundedRectangle, 36f).Anchor(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         back.RaycastTarget = false;
         var cont = UIBuilder.Element(back.GameObject, "Slots", Vector2.Zero, Vector2.Zero);
         cont.Stretch(GridPad);
