@@ -12,6 +12,8 @@ public sealed record LaunchOptions
     public string? DataDir { get; init; }
     public int WindowWidth { get; init; } = 720;
     public int WindowHeight { get; init; } = 1280;
+    /// <summary>The size came from <c>--window</c>, so it wins over the size the player left the window at.</summary>
+    public bool WindowSizeGiven { get; init; }
     public bool Fullscreen { get; init; }
     public bool Headless { get; init; }
     /// <summary>The window steps fixed 1/60 s frames as fast as it can (as a screenshot run does), so a run's frames do not depend on the machine's speed.</summary>
@@ -192,6 +194,6 @@ public static class CommandLine
             || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
             || w < 1 || h < 1 || w > 16384 || h > 16384)
             throw new CommandLineException($"option --window: '{v}' is not WIDTHxHEIGHT");
-        return o with { WindowWidth = w, WindowHeight = h };
+        return o with { WindowWidth = w, WindowHeight = h, WindowSizeGiven = true };
     }
 }

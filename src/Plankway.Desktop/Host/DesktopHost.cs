@@ -86,7 +86,7 @@ public sealed class DesktopHost
             PixelSpace.Init();
             placement = new WindowPlacement(World);
             World.Services.Add<IWindowDisplay>(placement);
-            placement.Restore(options.Fullscreen);
+            placement.Restore(options.Fullscreen, options.WindowSizeGiven);
             UpdateWindowSize();
             foreach (var layer in layers) layer.Open(host);
             Loop();

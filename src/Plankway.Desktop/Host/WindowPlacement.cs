@@ -28,11 +28,12 @@ public sealed class WindowPlacement(World world) : IWindowDisplay
     }
 
     /// <summary>
-    /// Puts the window where the player left it and in the mode they chose (the command line's fullscreen wins).
+    /// Puts the window where the player left it and in the mode they chose (the command line's fullscreen and
+    /// window size win: the window was opened at the size asked, and only its place is restored).
     /// A first start keeps the place the window system gave, made to fit the monitor too: on a scaled monitor
     /// the default 720 × 1280 window can be taller than the screen.
     /// </summary>
-    public void Restore(bool fullscreenAsked)
+    public void Restore(bool fullscreenAsked, bool sizeAsked)
     {
         var settings = DesktopSettings.Of(world);
         int monitor = Raylib.GetCurrentMonitor();
@@ -43,7 +44,7 @@ public sealed class WindowPlacement(World world) : IWindowDisplay
         var position = Raylib.GetWindowPosition();
         var current = new DesktopSettings.WindowPlace((int)position.X, (int)position.Y, width, height);
         var asked = settings.window is { } place
-            ? place with { width = (int)MathF.Round(place.width * units), height = (int)MathF.Round(place.height * units) }
+            ? sizeAsked ? place with { width = width, height = height } : place with { width = (int)MathF.Round(place.width * units), height = (int)MathF.Round(place.height * units) }
             : current;
         var kept = DesktopSettings.ClampToMonitor(asked, (int)at.X, (int)at.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         if (kept != asked) world.Logger.Debug($"The window place {asked} is kept on the monitor as {kept}");

@@ -19,7 +19,7 @@ public sealed class CommandLineTests : IDisposable
             "--lang", "zh-CN", "--no-ads"]);
         Assert.Equal(new LaunchOptions
         {
-            Edition = Edition.China, DataDir = "d", WindowWidth = 540, WindowHeight = 960, Fullscreen = true,
+            Edition = Edition.China, DataDir = "d", WindowWidth = 540, WindowHeight = 960, WindowSizeGiven = true, Fullscreen = true,
             Headless = true, Autoplay = true, Races = 3, Level = 7, Seed = -5, ReportFile = "r.jsonl",
             ScreenshotFile = "s.png", ScreenshotFrame = 30, Scene = "list", Frames = 100, AssetsDir = "a",
             ValidateAssets = true, Language = "zh", NoAds = true,
