@@ -192,9 +192,12 @@ public static class GameUIScene
             // The debug lock's toggles sit over the version of both main menus and of the settings, and over
             // the race HUD's level pill (the race's operations are reached from the race).
             var toggles = new List<FadeGroup>();
-            foreach (var version in new[] { main.version, first.version, settings.version })
+            foreach (var version in new[] { main.version, first.version })
                 if (version?.GetComponent<RectTransform>() is { } area)
                     toggles.Add(DebugMenuScreen.PlaceToggle(version.GameObject.Transform.Parent!.GameObject, area, DebugMenuScreen.ChipAbove(area.SizeDelta.Y)));
+            // The settings' version line has the Controls button just above it: the chip goes beside the text.
+            if (settings.version?.GetComponent<RectTransform>() is { } line)
+                toggles.Add(DebugMenuScreen.PlaceToggle(settings.version.GameObject.Transform.Parent!.GameObject, line, DebugMenuScreen.ChipRightOf(DebugMenuScreen.VersionTextWidth)));
             if (coreGame.level?.GetComponent<RectTransform>() is { } pill)
                 toggles.Add(DebugMenuScreen.PlaceToggle(pill.Transform.Parent!.GameObject, pill, DebugMenuScreen.ChipRightOf(pill.SizeDelta.X)));
             var debug = DebugMenuScreen.Build(world, app, uiFade, debugLock ?? new DebugLockDef(), DebugCanvasOrder, toggles);

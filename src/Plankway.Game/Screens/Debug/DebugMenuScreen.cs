@@ -163,6 +163,9 @@ public static class DebugMenuScreen
         return fade;
     }
 
+    /// <summary>The width a centred version number such as "0.1.1" takes, for a chip placed beside it.</summary>
+    public const float VersionTextWidth = 110f;
+
     /// <summary>The chip's offset that puts it just above an area of that height.</summary>
     public static Vector2 ChipAbove(float areaHeight) => new(0f, areaHeight * 0.5f + ChipSize.Y * 0.5f + 12f);
 
