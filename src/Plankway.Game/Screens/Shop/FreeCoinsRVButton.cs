@@ -47,7 +47,9 @@ public sealed class FreeCoinsRVButton : Component
     {
         if (app is not { } a || waitingForVideo) return;
         SendMessage.Report(ReportEvent, (a.coreGame?.CurrentLevelIdx ?? 0).ToString(CultureInfo.InvariantCulture));
-        waitingForVideo = true;
+        // Only a video that plays blocks a second request: one that is not ready may never call back
+        // (the China edition's bridge only shows its loading toast), and the button must stay usable.
+        waitingForVideo = a.IsRewardedVideoAvailable();
         a.ShowRewardedVideo(AnalyticsContext, watched =>
         {
             waitingForVideo = false;

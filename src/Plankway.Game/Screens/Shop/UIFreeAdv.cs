@@ -95,7 +95,9 @@ public sealed class UIFreeAdv : UIMenu
     {
         if (TakenToday || waitingForVideo || appController is not { } app) return;
         SendMessage.Report(ReportEvent, (app.coreGame?.CurrentLevelIdx ?? 0).ToString(CultureInfo.InvariantCulture));
-        waitingForVideo = true;
+        // Only a video that plays blocks a second request: one that is not ready may never call back
+        // (the China edition's bridge only shows its loading toast), and the button must stay usable.
+        waitingForVideo = app.IsRewardedVideoAvailable();
         app.ShowRewardedVideo("", watched =>
         {
             waitingForVideo = false;

@@ -7,6 +7,7 @@ using Plankway.Game.Screens.Shop;
 using Plankway.Game.Toolkit.Ads;
 using Plankway.Game.Toolkit.Localization;
 using Plankway.Game.Toolkit.Persistence;
+using Plankway.Game.Toolkit.Platform;
 
 namespace Plankway.Game.Tests.Screens.Shop;
 
@@ -181,5 +182,46 @@ public class AdUnlockTests
         Assert.Equal(skin.GetLocalizedName(), g.Popups.UnlockCond.skinName!.Value);
         Assert.Equal(prefix + skin.GetAccessTypeLocalizedName(), g.Popups.UnlockCond.unlockDescText!.Value);
         Assert.NotEqual("accesstype_wheel", skin.GetAccessTypeLocalizedName());
+    }
+
+    /// <summary>An advert SDK whose video is ready or not, and which never calls back (as the China bridge does for a video not loaded).</summary>
+    sealed class SilentVideoSdk(bool ready) : IPublisherSdk
+    {
+        public int Requests;
+        public void ShowRewardedVideo(Action<bool> onDone, string? rewardedType = null) => Requests++;
+        public bool IsRewardedVideoAvailable() => ready;
+        public void ShowInterstitial(Action onDone, bool ignoreConditions = false, string? type = null) => onDone();
+        public void ShowBanner() { }
+        public void HideBanner() { }
+        public void ShowCrossPromo() { }
+        public void HideCrossPromo() { }
+        public void RequestPrivacyApplies(Action<bool> onAnswer) => onAnswer(false);
+        public void ShowPrivacySettings() { }
+        public bool IsChinaEdition() => true;
+        public void NotifyGameStarted(string levelName) { }
+        public void NotifyGameFinished(bool won, int score, string levelName) { }
+        public IReadOnlyList<string> GetAbTests() => [];
+        public void AddAbTest(string cohort) { }
+        public string? GetPlayerCohort() => null;
+        public void SetPlayerCohort(string cohort) { }
+    }
+
+    [Theory]
+    [InlineData(false, 2)] // not loaded: no answer ever comes, and the button must still ask again
+    [InlineData(true, 1)]  // playing: a second tap asks for nothing more
+    public void A_video_that_never_answers_leaves_the_buttons_usable_and_one_that_plays_is_asked_once(bool ready, int requestsAfterTwoTaps)
+    {
+        var g = new Game();
+        var sdk = new SilentVideoSdk(ready);
+        g.T.World.Services.Add<IPublisherSdk>(sdk);
+
+        g.Popups.FreeAdv.AdvUnlockSkin();
+        g.Popups.FreeAdv.AdvUnlockSkin();
+        Assert.Equal(requestsAfterTwoTaps, sdk.Requests);
+
+        sdk.Requests = 0;
+        g.FreeCoins.OnClick();
+        g.FreeCoins.OnClick();
+        Assert.Equal(requestsAfterTwoTaps, sdk.Requests);
     }
 }
