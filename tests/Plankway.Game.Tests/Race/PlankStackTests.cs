@@ -173,7 +173,7 @@ public class PlankStackTests
         var c = f.Runner(Vector3.Zero, planks: 12, start: false);
         var cam = new GameObject(f.World, "Camera").Transform;
         cam.Position = new Vector3(0f, 8.8f, -8.2f);
-        // The player runs nearer the camera: the design's test keeps this stack solid, whatever it covers of its own runner.
+        // The player runs nearer the camera: the see-through rule for opponents, which asks whether a stack hides the player, keeps this stack solid, whatever it covers of its own runner.
         var human = new GameObject(f.World, "Player").Transform;
         human.Position = new Vector3(0f, 0f, -4f);
         c.SetupTransparency(human, cam);

@@ -381,52 +381,19 @@ public static class RewardScreens
             scene.places[i] = place.Transform;
         }
 
-        var fx = Child(root, "WinFx", new Vector3(0f, 0.4f, 0f));
-        var burst = fx.AddComponent<ParticleEmitter>();
-        burst.PlayOnAwake = false;
-        burst.Looping = false;
-        burst.Duration = 0.8f;
-        burst.RateOverTime = 0f;
-        burst.Bursts = [new ParticleBurst(0f, 40), new ParticleBurst(0.25f, 20)];
-        burst.LifetimeMin = 0.6f;
-        burst.LifetimeMax = 1.1f;
-        burst.SpeedMin = 2f;
-        burst.SpeedMax = 4f;
-        burst.SizeMin = 0.08f;
-        burst.SizeMax = 0.16f;
-        burst.Shape = EmitterShape.Cone;
-        burst.ConeAngle = 55f;
-        burst.GravityModifier = 0.7f;
-        burst.Look = ParticleLook.Star;
-        burst.StartColorChoices = [UIPalette.Coin, ColorRgba.White, UIPalette.Primary];
-        burst.ColorOverLifetime = ColorGradient.Between(ColorRgba.White, ColorRgba.White.WithAlpha(0f));
-        scene.winEffect = burst;
+        scene.winEffect = PreviewStage.Stars(root, "WinFx", new Vector3(0f, 0.4f, 0f), StageLayer,
+            new(First: 40, SecondAt: 0.25f, Second: 20, LifetimeMax: 1.1f, SpeedMax: 4f, SizeMax: 0.16f, ConeAngle: 55f));
 
-        var camGo = Child(root, "StageCamera", new Vector3(0f, 1.35f, -2.6f));
-        camGo.Transform.LookAt(StagePosition + new Vector3(0f, 0.25f, 0f));
-        var cam = camGo.AddComponent<Camera>();
-        cam.FieldOfView = 40f;
-        cam.NearClip = 0.1f;
-        cam.FarClip = 12f;
-        cam.ClearFlags = CameraClearFlags.SolidColor;
-        cam.BackgroundColor = ColorRgba.FromHex("#CFE8FF");
-        cam.CullingMask = 1 << StageLayer;
-        cam.Depth = -90f;
         var target = new RenderTexture("LevelRewardsStage", PictureWidth, PictureHeight);
-        cam.TargetTexture = target;
+        var cam = PreviewStage.Camera(root, "StageCamera", StageLayer,
+            new(new Vector3(0f, 1.35f, -2.6f), StagePosition + new Vector3(0f, 0.25f, 0f), FieldOfView: 40f, FarClip: 12f, Depth: -90f), target);
         picture.Texture = target;
         scene.cam = cam;
         SetLayer(root.Transform, StageLayer);
         return scene;
     }
 
-    static GameObject Child(GameObject parent, string name, Vector3 local)
-    {
-        var go = new GameObject(parent.World, name) { Layer = StageLayer };
-        go.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        go.Transform.LocalPosition = local;
-        return go;
-    }
+    static GameObject Child(GameObject parent, string name, Vector3 local) => PreviewStage.Child(parent, name, local, StageLayer);
 
     static void SetLayer(Transform t, int layer)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Plankway.Engine;
 using Plankway.Game.Look.Interface;
+using Plankway.Game.Screens.Widgets;
 
 namespace Plankway.Game.Screens.Shop;
 
@@ -43,48 +44,15 @@ public static class ShopStage
         player.Transform.LocalRotation = Quat.Euler(0f, 180f, 0f);
         scene.playerContainer = player.Transform;
 
-        var fx = Child(root, "GachaCompleteFx", new Vector3(0f, 1f, 0f));
-        var burst = fx.AddComponent<ParticleEmitter>();
-        burst.PlayOnAwake = false;
-        burst.Looping = false;
-        burst.Duration = 0.8f;
-        burst.RateOverTime = 0f;
-        burst.Bursts = [new ParticleBurst(0f, 50), new ParticleBurst(0.2f, 30)];
-        burst.LifetimeMin = 0.6f;
-        burst.LifetimeMax = 1.2f;
-        burst.SpeedMin = 2f;
-        burst.SpeedMax = 4.5f;
-        burst.SizeMin = 0.08f;
-        burst.SizeMax = 0.18f;
-        burst.Shape = EmitterShape.Cone;
-        burst.ConeAngle = 60f;
-        burst.GravityModifier = 0.7f;
-        burst.Look = ParticleLook.Star;
-        burst.StartColorChoices = [UIPalette.Coin, ColorRgba.White, UIPalette.Primary];
-        burst.ColorOverLifetime = ColorGradient.Between(ColorRgba.White, ColorRgba.White.WithAlpha(0f));
-        scene.gachaCompleteFx = burst;
+        scene.gachaCompleteFx = PreviewStage.Stars(root, "GachaCompleteFx", new Vector3(0f, 1f, 0f), StageLayer,
+            new(First: 50, SecondAt: 0.2f, Second: 30, LifetimeMax: 1.2f, SpeedMax: 4.5f, SizeMax: 0.18f, ConeAngle: 60f));
 
-        var camGo = Child(root, "ShopCamera", new Vector3(0f, 1.7f, -4.4f));
-        camGo.Transform.LookAt(StagePosition + new Vector3(0f, 0.75f, 0f));
-        var cam = camGo.AddComponent<Camera>();
-        cam.FieldOfView = 34f;
-        cam.NearClip = 0.1f;
-        cam.FarClip = 14f;
-        cam.ClearFlags = CameraClearFlags.SolidColor;
-        cam.BackgroundColor = ColorRgba.FromHex("#CFE8FF");
-        cam.CullingMask = 1 << StageLayer;
-        cam.Depth = -80f;
         picture = new RenderTexture("ShopStage", PictureWidth, PictureHeight);
-        cam.TargetTexture = picture;
+        var cam = PreviewStage.Camera(root, "ShopCamera", StageLayer,
+            new(new Vector3(0f, 1.7f, -4.4f), StagePosition + new Vector3(0f, 0.75f, 0f), FieldOfView: 34f, FarClip: 14f, Depth: -80f), picture);
         scene.cam = cam;
         return scene;
     }
 
-    static GameObject Child(GameObject parent, string name, Vector3 local)
-    {
-        var go = new GameObject(parent.World, name) { Layer = StageLayer };
-        go.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        go.Transform.LocalPosition = local;
-        return go;
-    }
+    static GameObject Child(GameObject parent, string name, Vector3 local) => PreviewStage.Child(parent, name, local, StageLayer);
 }
