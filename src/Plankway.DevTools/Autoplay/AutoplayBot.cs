@@ -149,7 +149,11 @@ public sealed class AutoplayBot : Component
     {
         pilot = null;
         piloted = player;
+        // A finger still down from the last runner is lifted: the window's one synthetic finger held down
+        // would keep the screen player from tapping any button of the next screens.
+        if (pressed && injector is not null) injector.Release();
         pressed = false;
+        pendingDx = 0f;
         if (player is null) return;
         // The pilot only plans and reports heading errors; it never touches the runner's steering.
         pilot = player.GameObject.GetComponent<AI>() ?? player.GameObject.AddComponent<AI>();
