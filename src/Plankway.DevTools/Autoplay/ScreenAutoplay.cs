@@ -304,9 +304,9 @@ public sealed class ScreenAutoplay : Component
         bool waiting = core is not null && core.CurrentState == core.GS_WARMUP_COUNTER
             && (core.rankingController?.CurrentTournamentRound ?? 0) != 0
             && core.CurrentPlayer?.Character is { } runner && !runner.IsMoving
-            // An offer or a video over the round's start is answered first: the window's one finger held
-            // down would keep every tap on it from landing, and the round would never start.
-            && !Shown(buffScreen) && !Shown(trialScreen) && World.Services.Get<DesktopAds>()?.ShowingVideo is null;
+            // In a window an offer or a video over the round's start is answered first: the one synthetic
+            // finger held down would keep every tap on it from landing, and the round would never start.
+            && (injector is null || !Shown(buffScreen) && !Shown(trialScreen) && World.Services.Get<DesktopAds>()?.ShowingVideo is null);
         if (waiting && holding is null && core!.GetCurrentInputsListener() is { } input)
         {
             var ui = UISystem.Of(World);
