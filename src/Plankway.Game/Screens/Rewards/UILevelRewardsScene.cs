@@ -1,8 +1,8 @@
 using System.Numerics;
 using Plankway.Engine;
 using Plankway.Game.Data;
-using Plankway.Game.Look.Planks;
 using Plankway.Game.Meta;
+using Plankway.Game.Screens.Widgets;
 
 namespace Plankway.Game.Screens.Rewards;
 
@@ -42,19 +42,7 @@ public sealed class UILevelRewardsScene : Component
     {
         foreach (var p in planks) World.Destroy(p);
         planks.Clear();
-        if (skin.bridgeTemplate is not { } model) return;
-        var mesh = PlankMeshes.Get(model);
-        var materials = PlankMeshes.Materials(model, "RewardPlank");
-        foreach (var m in materials) m.Color = m.Color * skin.color;
-        foreach (var place in places)
-        {
-            var plank = new GameObject(World, "RewardPlank") { Layer = GameObject.Layer };
-            plank.Transform.SetParent(place, worldPositionStays: false);
-            plank.Transform.LocalPosition = Vector3.Zero;
-            plank.Transform.LocalRotation = Quaternion.Identity;
-            plank.AddComponent<MeshRenderer>().Set(mesh, materials);
-            planks.Add(plank);
-        }
+        PreviewStage.LayPlanks(World, skin, places, "RewardPlank", GameObject.Layer, planks);
     }
 
     protected override void Update()

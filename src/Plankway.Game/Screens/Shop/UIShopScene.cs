@@ -1,8 +1,8 @@
 using System.Numerics;
 using Plankway.Engine;
 using Plankway.Game.Data;
-using Plankway.Game.Look.Planks;
 using Plankway.Game.Meta;
+using Plankway.Game.Screens.Widgets;
 using Plankway.Game.Race;
 using Plankway.Game.Race.Runners;
 using Plankway.Game.Toolkit.Pools;
@@ -84,19 +84,8 @@ public sealed class UIShopScene : Component
     {
         foreach (var p in planks) Remove(p);
         planks.Clear();
-        if (plankSkin?.bridgeTemplate is not { } model) return;
-        var mesh = PlankMeshes.Get(model);
-        var materials = PlankMeshes.Materials(model, "ShopPlank");
-        foreach (var m in materials) m.Color = m.Color * plankSkin.color;
-        foreach (var place in planksPos)
-        {
-            var plank = new GameObject(World, "ShopPlank") { Layer = GameObject.Layer };
-            plank.Transform.SetParent(place, worldPositionStays: false);
-            plank.Transform.LocalPosition = Vector3.Zero;
-            plank.Transform.LocalRotation = Quaternion.Identity;
-            plank.AddComponent<MeshRenderer>().Set(mesh, materials);
-            planks.Add(plank);
-        }
+        if (plankSkin is null) return;
+        PreviewStage.LayPlanks(World, plankSkin, planksPos, "ShopPlank", GameObject.Layer, planks);
     }
 
     /// <summary>The burst of a finished gacha draw.</summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Plankway.Engine;
+using Plankway.Game.Data;
 using Plankway.Game.Look.Interface;
+using Plankway.Game.Look.Planks;
 
 namespace Plankway.Game.Screens.Widgets;
 
@@ -80,5 +82,23 @@ public static class PreviewStage
         cam.Depth = view.Depth;
         cam.TargetTexture = target;
         return cam;
+    }
+
+    /// <summary>One bridge plank of the skin on every place, in the skin's colour, added to <paramref name="laid"/>.</summary>
+    public static void LayPlanks(World world, PlankSkinDef skin, Transform[] places, string name, int layer, List<GameObject> laid)
+    {
+        if (skin.bridgeTemplate is not { } model) return;
+        var mesh = PlankMeshes.Get(model);
+        var materials = PlankMeshes.Materials(model, name);
+        foreach (var m in materials) m.Color = m.Color * skin.color;
+        foreach (var place in places)
+        {
+            var plank = new GameObject(world, name) { Layer = layer };
+            plank.Transform.SetParent(place, worldPositionStays: false);
+            plank.Transform.LocalPosition = Vector3.Zero;
+            plank.Transform.LocalRotation = Quaternion.Identity;
+            plank.AddComponent<MeshRenderer>().Set(mesh, materials);
+            laid.Add(plank);
+        }
     }
 }
