@@ -10,7 +10,7 @@ namespace Plankway.DevTools.Gallery;
 /// <summary>
 /// A whole race of level L (<c>--level L --seed S</c>) on the shipped tuning: the computer field runs,
 /// the player's runner is played by the bot until a steering key or a drag takes over, and F3 shows the
-/// debug overlay of paths, escape probes, ranks and pace ratios. At the end the next race starts.
+/// debug overlay of paths, escape probes, ranks and pace ratios; F9 puts the player at the finish line. At the end the next race starts.
 /// </summary>
 public static class RaceGalleryScene
 {
@@ -97,6 +97,8 @@ public sealed class RaceGalleryDirector : Component
         var input = InputSystem.Of(World);
         if (input.SteeringAxis != 0f || input.PointerHeld) lastHand = World.Time.Time;
         bot.Enabled = World.Time.Time - lastHand > handOverSeconds;
+        // F9 as in the game once the debug menu is unlocked: the player stands at the finish line.
+        if (input.GetKeyDown(InputKey.DebugFinish)) core.DebugFinish();
         if (counting && World.Time.Time - phaseStart >= counterSeconds)
         {
             counting = false;

@@ -1,5 +1,6 @@
 using Plankway.Engine;
 using Plankway.Game.Data;
+using Plankway.Game.Race.Cameras;
 using Plankway.Game.Race.Ranking;
 using Plankway.Game.Toolkit.Features;
 using Plankway.Game.Toolkit.Pools;
@@ -246,6 +247,9 @@ public sealed partial class CoreController
         if (cam is null) return;
         if (c is { FinalMomentum: true, ReachedMultiplierCamPos: { } camPos })
         {
+            // From beyond the tile reached, looking back over the lit runway: the winner on its tile in front,
+            // the podium and the others on it behind.
+            if (CurrentSection?.EndZone?.endCamPos is { } podium) CamController.FaceAwayFrom(camPos, podium.Position);
             cam.Win(true);
             cam.otherTarget = camPos;
         }
@@ -274,11 +278,12 @@ public sealed partial class CoreController
         cam.otherTarget = null;
     }
 
-    /// <summary>Debug: while the race runs, the player's runner stands at the section's finish point.</summary>
+    /// <summary>Debug: while the race runs, the player's runner stands at the section's finish point, facing on through the end zone.</summary>
     public void DebugFinish()
     {
         if (CurrentState != GS_STARTED || CurrentPlayer is not { } player || CurrentSection is not { } section) return;
-        player.Character.PlaceAt(section.WinPosition, player.Character.Transform.Rotation);
+        // Facing the end zone's way, a runner that keeps running goes down the middle of the runway, not off its side.
+        player.Character.PlaceAt(section.WinPosition, section.EndZone?.Transform.Rotation ?? player.Character.Transform.Rotation);
     }
 
     /// <summary>Brings the player back after a death and runs on.</summary>

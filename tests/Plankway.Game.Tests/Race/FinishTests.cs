@@ -68,6 +68,22 @@ public class FinishTests
     }
 
     [Fact]
+    public void A_runner_that_fell_off_the_course_is_set_on_its_place_instead_of_walking_there_under_the_water()
+    {
+        var (f, c, zone, place) = Finish(2);
+        using var _f = f;
+        c.WinHandler!.DidReachEnd(zone);
+        c.Rank.Rank = 2;
+        // Beside the ground and below it, where a runner that ran out of planks ends.
+        c.PlaceAt(new Vector3(6f, -2.5f, 10f), c.Transform.Rotation);
+        c.ConfirmWin(place);
+        f.Seconds(c.moveToFinalTargetDuration + 1.5f);
+        Assert.True(Vector3.Distance(c.Transform.Position, place.Position) < 0.05f, $"the runner at {c.Transform.Position}, its place at {place.Position}");
+        Assert.True(Quat.Angle(c.Transform.Rotation, place.Rotation) < 0.1f);
+        Assert.Equal(0, c.Inventory!.GetPlateformCount()); // it arrived: the stack is thrown
+    }
+
+    [Fact]
     public void The_best_multiplier_ends_the_final_moment_rank_coins_times_the_multiplier_plus_the_planks_left()
     {
         var (f, c, zone, place) = Finish(4);

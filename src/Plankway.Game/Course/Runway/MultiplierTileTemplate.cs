@@ -14,6 +14,8 @@ public static class MultiplierTileTemplate
     public const float TileSize = 2.4f;
     /// <summary>Thickness of the slab, in units.</summary>
     public const float TileThickness = 0.25f;
+    /// <summary>Height of the volume a runner enters the tile through, from the slab's underside: a runner's height.</summary>
+    public const float TriggerHeight = 2f;
     /// <summary>Size of the reward runner against a racing runner.</summary>
     public const float RewardRunnerScale = 0.8f;
 
@@ -26,6 +28,12 @@ public static class MultiplierTileTemplate
         var slab = Child(scale, "Slab", new Vector3(0f, -TileThickness * 0.5f, 0f));
         slab.Transform.LocalScale = new Vector3(TileSize, TileThickness, TileSize);
         wm.renderer = slab.AddComponent<MeshRenderer>().Set(PrimitiveMeshes.Get(PrimitiveType.Box), Material.Solid("MultiplierTile", ColorRgba.White));
+
+        // The runner bridges over the runway rather than running on it: it enters a tile by passing through
+        // this volume over the slab, as through the finish line's.
+        var trigger = Child(root, "Trigger", Vector3.Zero);
+        CourseParts.OnLayer(trigger, CourseParts.TriggerLayer);
+        CourseParts.Trigger(trigger, new Vector3(0f, TriggerHeight * 0.5f - TileThickness, 0f), new Vector3(TileSize, TriggerHeight, TileSize));
 
         var enter = Child(root, "EnterFx", new Vector3(0f, 0.1f, 0f));
         var burst = enter.AddComponent<ParticleEmitter>();
@@ -69,7 +77,8 @@ public static class MultiplierTileTemplate
         label.anchor = labelAnchor.Transform;
         wm.label = label;
 
-        wm.camPos = Child(root, "CamPos", new Vector3(0f, 6f, -7f)).Transform;
+        // The camera's framing stands on the tile itself: the race turns it towards the podium at the end.
+        wm.camPos = Child(root, "CamPos", Vector3.Zero).Transform;
         wm.playerFinalPos = Child(root, "PlayerFinalPos", Vector3.Zero).Transform;
 
         // The reward stand: a runner figure or a plank held up on the tile's far edge.

@@ -6,7 +6,8 @@ namespace Plankway.Game.Race.Cameras;
 /// <summary>
 /// The race camera's moves, played on the pivot between the rig and the camera when the camera animator's
 /// triggers fire: "Reset" shows the start from high and wide, "Go" swings down behind the runner, "Win"
-/// circles round to face the podium and its finishers ("FinalMoment" set: high above the multiplier runway instead).
+/// circles round to face the podium and its finishers ("FinalMoment" set: round to beyond the tile reached, looking
+/// back over the runway to the podium).
 /// </summary>
 public sealed class CamClips : Component
 {
@@ -25,8 +26,12 @@ public sealed class CamClips : Component
     /// than the race view, so their faces show.
     /// </summary>
     public Pose win = new(180f, -8f, 1.2f);
-    /// <summary>Framing at the end of the final moment: above and behind the tile reached.</summary>
-    public Pose finalMoment = new(25f, 12f, 1.2f);
+    /// <summary>
+    /// Framing at the end of the final moment, on a target turned away from the podium: turned round to stand
+    /// beyond the tile reached and look back over the runway, the winner in front and the podium behind it in the
+    /// upper part of the view; a little lower than the race view, so the runway leads up to the podium.
+    /// </summary>
+    public Pose finalMoment = new(180f, -6f, 1.1f);
     /// <summary>Seconds of the "Go" move.</summary>
     public float goSeconds = 1.2f;
     /// <summary>Seconds of the "Win" move.</summary>

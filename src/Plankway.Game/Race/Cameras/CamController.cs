@@ -97,6 +97,17 @@ public sealed class CamController : CoreBehaviour, ICamController
         anim?.SetTrigger("Win");
     }
 
+    /// <summary>
+    /// Turns a fixed camera target about the vertical so that it faces away from <paramref name="from"/>: the
+    /// final moment's framing, turned round by its clip, then looks from beyond the target back towards that point.
+    /// </summary>
+    public static void FaceAwayFrom(Transform target, Vector3 from)
+    {
+        var away = target.Position - from;
+        away.Y = 0f;
+        if (away.LengthSquared() > 1e-6f) target.Rotation = Quat.LookRotation(Vector3.Normalize(away));
+    }
+
     /// <summary>Planks counted by the zoom: the stack, widened in whole steps as it grows, followed down plank by plank.</summary>
     public static int ZoomCount(int planks, int current, float step) =>
         planks <= current || step == 0f ? planks : (int)MathF.Truncate(step * MathF.Floor(planks / step));

@@ -13,6 +13,11 @@ public sealed partial class Character
     public const float ArrivalDistance = 0.01f;
     /// <summary>Walking speed to the place when no walk duration is set, units per second.</summary>
     public const float DefaultWalkSpeed = 1f;
+    /// <summary>
+    /// A runner this far below its place fell (off the runway, into the water): it is set on its place at once
+    /// rather than walking there under the water.
+    /// </summary>
+    public const float FallenBelowPlace = 0.5f;
     /// <summary>Places up to this rank keep their name label on the podium.</summary>
     public const int PodiumLabelRanks = 3;
 
@@ -45,7 +50,7 @@ public sealed partial class Character
         WinHandler?.DidWin();
     }
 
-    /// <summary>Starts the walk to <paramref name="targetPos"/> (the runner's place or the multiplier's).</summary>
+    /// <summary>Starts the walk to <paramref name="targetPos"/> (the runner's place or the multiplier's); a runner that fell is set on it.</summary>
     public void MoveToTarget(Transform targetPos)
     {
         if (IsActiveAndEnabled) StartCoroutine(MoveToTargetRoutine(targetPos));
@@ -55,6 +60,7 @@ public sealed partial class Character
     {
         onMoveToEnd.Invoke();
         nameText?.GameObject.SetActive(Rank.Rank is >= 1 and <= PodiumLabelRanks);
+        if (target.Position.Y - Transform.Position.Y > FallenBelowPlace) PlaceAt(target.Position, Transform.Rotation);
         float distance = HorizontalDistance(Transform.Position, target.Position);
         float speed = moveToFinalTargetDuration > 0f ? distance / moveToFinalTargetDuration : DefaultWalkSpeed;
         while (HorizontalDistance(Transform.Position, target.Position) >= ArrivalDistance)
