@@ -41,32 +41,13 @@ public static partial class UIIcons
         return Blend(c, UIPalette.Coin, Cover(d + 0.035f));
     });
 
-    /// <summary>Directions the arrow is drawn in.</summary>
-    public const int ArrowSteps = 32;
-
-    /// <summary>A rounded arrow head pointing along an angle (radians from +x, counter-clockwise), white to be tinted.</summary>
-    public static Texture2D Arrow(World w, float angle)
+    /// <summary>A rounded arrow head pointing along +x, white to be tinted; turned where it is shown (<see cref="UIImage.Rotation"/>).</summary>
+    public static Texture2D Arrow(World w) => Get(w, "arrow", (x, y) =>
     {
-        int step = ((int)MathF.Round(angle / (MathF.PI * 2f) * ArrowSteps) % ArrowSteps + ArrowSteps) % ArrowSteps;
-        // Looked up before the painter is made: the arrows turn every frame and the painter is a closure.
-        var cached = w.Services.Get<IconCache>();
-        if (cached is not null && cached.Icons.TryGetValue(ArrowNames[step], out var done)) return done;
-        return Get(w, ArrowNames[step], ArrowShape(step));
-    }
-
-    static Func<float, float, ColorRgba> ArrowShape(int step) =>
-        (x, y) =>
-        {
-            float a = -step * MathF.PI * 2f / ArrowSteps;
-            float c = MathF.Cos(a), s = MathF.Sin(a);
-            // Turned into the arrow's own frame, where it points along +x.
-            float u = x * c - y * s, v = x * s + y * c;
-            float head = Triangle(u - 0.02f, v) - 0.06f;
-            var col = Blend(ColorRgba.Clear, UIPalette.Outline.WithAlpha(0.9f), Cover(head - 0.035f));
-            return Blend(col, ColorRgba.White, Cover(head));
-        };
-
-    static readonly string[] ArrowNames = Enumerable.Range(0, ArrowSteps).Select(i => "arrow" + i).ToArray();
+        float head = Triangle(x - 0.02f, y) - 0.06f;
+        var col = Blend(ColorRgba.Clear, UIPalette.Outline.WithAlpha(0.9f), Cover(head - 0.035f));
+        return Blend(col, ColorRgba.White, Cover(head));
+    });
 
     /// <summary>A silver-blue key lying on its side.</summary>
     public static Texture2D Key(World w) => Get(w, "key", (x, y) =>

@@ -83,7 +83,7 @@ public static class HudTemplates
     {
         var img = go.AddComponent<UIImage>();
         img.RectTransform.SizeDelta = new Vector2(96f, 96f);
-        img.Texture = UIIcons.Arrow(go.World, 0f);
+        img.Texture = UIIcons.Arrow(go.World);
         img.RaycastTarget = false;
         var arrow = go.AddComponent<UITargetArrow>();
         arrow.visual = img;

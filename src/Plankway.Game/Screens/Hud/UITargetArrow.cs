@@ -1,6 +1,5 @@
 using System.Numerics;
 using Plankway.Engine;
-using Plankway.Game.Look.Interface;
 
 namespace Plankway.Game.Screens.Hud;
 
@@ -44,8 +43,8 @@ public sealed class UITargetArrow : Component
         if (Place(projection.WorldToViewportPoint(target.Position), CanvasSize) is not { } placed) { visual.Enabled = false; return; }
         var (local, up) = placed;
         rectTransform!.AnchoredPosition = local;
-        // The interface draws no rotated pictures: the arrow is drawn ready-turned, in fixed steps.
-        visual.Texture = UIIcons.Arrow(World, MathF.Atan2(up.Y, up.X));
+        // One picture, turned where it is drawn: a picture per direction would be made in the race.
+        visual.Rotation = MathF.Atan2(up.Y, up.X) * MathX.Rad2Deg;
     }
 
     /// <summary>Where the arrow goes for a viewport point and which way it points; none when it hides.</summary>
