@@ -36,6 +36,8 @@ public static class GameScene
             }
             AnalyticsScene.Install(world, app);
             var pause = RacePause.Install(world, race.Core);
+            // A paused race is a safe point to write the missions' progress: the player may close the game from there.
+            if (app.missionsController is { } missions) pause.onGamePaused.Add(missions.SaveUnsavedProgress);
             var ui = GameUIScene.Build(world, app, content.DebugLock, pause);
             InstallServices(world, content);
             ButtonSounds.Install(world, race.Audio, ui.Canvas.GameObject);

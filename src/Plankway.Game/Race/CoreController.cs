@@ -212,4 +212,7 @@ public sealed partial class CoreController : UniqueInstance<CoreController>, IMi
     GameEvent IMissionEventSource.onReachMaxMulti => onReachMaxMulti;
     GameEvent IMissionEventSource.onUseJumper => onUseJumper;
     GameEvent IMissionEventSource.onJump => onJump;
+    GameEvent IMissionEventSource.onGameWon => onGameWon;
+    GameEvent IMissionEventSource.onGameOver => onGameOver;
+    GameEvent IMissionEventSource.onTournamentRoundWon => onTournamentRoundWon;
 }

@@ -29,6 +29,15 @@ public interface IMissionEventSource
     /// <summary>The player jumped.</summary>
     GameEvent onJump { get; }
 
+    /// <summary>The race was won.</summary>
+    GameEvent onGameWon { get; }
+
+    /// <summary>The race was lost (a respawn may still carry it on).</summary>
+    GameEvent onGameOver { get; }
+
+    /// <summary>A tournament round was won.</summary>
+    GameEvent onTournamentRoundWon { get; }
+
     /// <summary>The player's current rank (1 is first).</summary>
     int GetPlayerRank();
 }

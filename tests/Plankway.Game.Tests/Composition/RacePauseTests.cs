@@ -76,8 +76,13 @@ public class RacePauseTests
 
         game.App.Go();
         t.Frames(10);
+        // A plank's mission progress waits for a safe point; pausing is one.
+        game.Race.Core.onPlankCollect.Invoke();
+        var missions = game.App.missionsController!;
+        Assert.True(missions.HasUnsavedProgress);
         Press(t, InputKey.Pause);
         Assert.True(game.Pause.Paused);
+        Assert.False(missions.HasUnsavedProgress);
         Assert.True(overlay.menuButtons!.ActiveSelf);
         float time = t.World.Time.Time;
         t.RealSeconds(2f);

@@ -1,6 +1,8 @@
 using Plankway.Engine;
 using Plankway.Game.Data;
 using Plankway.Game.Meta.Missions;
+using Plankway.Game.Meta.Record;
+using Plankway.Game.Toolkit.Persistence;
 using Plankway.Game.Race;
 
 namespace Plankway.Game.Tests.Meta;
@@ -20,6 +22,9 @@ public class MissionTests
         public GameEvent onReachMaxMulti { get; } = new();
         public GameEvent onUseJumper { get; } = new();
         public GameEvent onJump { get; } = new();
+        public GameEvent onGameWon { get; } = new();
+        public GameEvent onGameOver { get; } = new();
+        public GameEvent onTournamentRoundWon { get; } = new();
         public int GetPlayerRank() => Rank;
     }
 
@@ -297,5 +302,77 @@ public class MissionTests
         Assert.Equal(4, f["a"].progress);
         Assert.Equal(["complete a"], f.Events);
         Assert.Equal(saves + 2, f.App.Saves);
+    }
+
+    /// <summary>The mission progress as it stands in the saved file.</summary>
+    static Dictionary<string, int> SavedProgress(FakeApp app)
+    {
+        var record = SavedDataJson.Deserialize<SavedData>(app.World.Storage.ReadAllText(app.savedDataController.dataPath)!)!;
+        return record.currentMissions!.currentMissionBatch.ToDictionary(m => m.missionId, m => m.progress);
+    }
+
+    // Progress made in a race is written at the next safe point, not at every plank; every save of the record
+    // carries it too. Whatever the safe point, the file then holds the progress, and a second one writes nothing.
+    [Theory]
+    [InlineData("race won")]
+    [InlineData("game over")]
+    [InlineData("round won")]
+    [InlineData("application paused")]
+    [InlineData("focus lost")]
+    [InlineData("quit")]
+    [InlineData("another save")]
+    public void Race_progress_is_written_at_the_next_safe_point_not_at_every_event(string safePoint)
+    {
+        var f = new Fixture(Only(M("collect", MissionType.COLLECT_X_PLANK, 100), M("one race", MissionType.COLLECT_X_PLANK_IN_ONE_LEVEL, 100),
+            M("put", MissionType.PUT_X_PLANK, 100), M("jumps", MissionType.MAKE_X_JUMP_IN_ONE_LEVEL, 100)));
+        var r = f.Race;
+        r.onGameStarted.Invoke();
+        int saves = f.App.Saves;
+        f.Raise(r.onPlankCollect, 5);
+        f.Raise(r.onPutPlank, 3);
+        f.Raise(r.onJump, 2);
+        Assert.Equal(saves, f.App.Saves);
+        Assert.True(f.Missions.HasUnsavedProgress);
+        // Coming back does not count as a safe point to leave.
+        f.App.World.Loop.RaiseFocus(true);
+        f.App.World.Loop.RaisePause(false);
+        Assert.Equal(saves, f.App.Saves);
+
+        Action reach = safePoint switch
+        {
+            "race won" => r.onGameWon.Invoke,
+            "game over" => r.onGameOver.Invoke,
+            "round won" => r.onTournamentRoundWon.Invoke,
+            "application paused" => () => f.App.World.Loop.RaisePause(true),
+            "focus lost" => () => f.App.World.Loop.RaiseFocus(false),
+            "quit" => f.App.World.Loop.RaiseQuit,
+            _ => f.App.savedDataController.SaveData,
+        };
+        reach();
+        Assert.Equal(saves + 1, f.App.Saves);
+        Assert.False(f.Missions.HasUnsavedProgress);
+        var saved = SavedProgress(f.App);
+        Assert.Equal(5, saved["collect"]);
+        Assert.Equal(5, saved["one race"]);
+        Assert.Equal(3, saved["put"]);
+        Assert.Equal(2, saved["jumps"]);
+        r.onGameWon.Invoke();
+        f.App.World.Loop.RaiseFocus(false);
+        Assert.Equal(saves + 1, f.App.Saves);
+    }
+
+    [Fact]
+    public void A_mission_completed_in_a_race_is_written_at_once()
+    {
+        var f = new Fixture(Only(M("three", MissionType.COLLECT_X_PLANK_IN_ONE_LEVEL, 3), M("many", MissionType.COLLECT_X_PLANK, 100)));
+        f.Race.onGameStarted.Invoke();
+        int saves = f.App.Saves;
+        f.Raise(f.Race.onPlankCollect, 2);
+        Assert.Equal(saves, f.App.Saves);
+        f.Raise(f.Race.onPlankCollect, 1);
+        Assert.Equal(["complete three"], f.Events);
+        Assert.Equal(saves + 1, f.App.Saves);
+        Assert.False(f.Missions.HasUnsavedProgress);
+        Assert.Equal(3, SavedProgress(f.App)["many"]);
     }
 }

@@ -10,6 +10,9 @@ namespace Plankway.Game.Meta.Missions;
 /// The player's mission batch: drawn from the tuning list, advanced by race events, completed,
 /// collected (optionally multiplied after a video) and replaced when its time on the UTC clock runs
 /// out, paying what was left unclaimed. The whole feature follows the "Daily_Mission" flag.
+/// Progress made during a race is kept in the record and written at the next safe point (the race's end,
+/// a pause, the window losing the focus, quitting) rather than at every plank: a whole-record write at each
+/// pick-up costs the frame. A completed mission, a claim or a new batch is written at once.
 /// </summary>
 public sealed class MissionsController : Component
 {
@@ -49,6 +52,10 @@ public sealed class MissionsController : Component
 
     readonly Random random;
     IMissionEventSource? race;
+    SavedDataController? listenedSaves;
+
+    /// <summary>Race progress is in the record but not yet in the file.</summary>
+    public bool HasUnsavedProgress { get; private set; }
 
     /// <summary>Per-race counters of the one-race missions; restart at each race start.</summary>
     public int curNbrCollectPlankOnLevel, curNbrPutPlankOnLevel, curNbrBoostOnLevel, curNbrPushAIOnLevel, curNbrJumpOnLevel;
@@ -68,6 +75,10 @@ public sealed class MissionsController : Component
     {
         app = appController;
         missionsDef = def;
+        // Any save writes the whole record, the missions' progress with it.
+        listenedSaves?.onStoredPlayerDataUpdated.Remove(ProgressWritten);
+        listenedSaves = SavedDataController;
+        listenedSaves.onStoredPlayerDataUpdated.Add(ProgressWritten);
         ListenToEvents(raceEvents);
         GetSavedData();
         Sanitize();
@@ -86,6 +97,30 @@ public sealed class MissionsController : Component
         raceEvents.onReachMaxMulti.Add(OnReachMaxMultiplier);
         raceEvents.onUseJumper.Add(OnUseBoost);
         raceEvents.onJump.Add(OnMakeJump);
+        raceEvents.onGameWon.Add(SaveUnsavedProgress);
+        raceEvents.onGameOver.Add(SaveUnsavedProgress);
+        raceEvents.onTournamentRoundWon.Add(SaveUnsavedProgress);
+    }
+
+    void ProgressWritten() => HasUnsavedProgress = false;
+
+    /// <summary>Writes the record when race progress is waiting for it (a safe point: the race stopped, a pause, quitting).</summary>
+    public void SaveUnsavedProgress()
+    {
+        if (HasUnsavedProgress) SavedDataController.SaveData();
+    }
+
+    protected override void OnApplicationPause(bool paused) { if (paused) SaveUnsavedProgress(); }
+
+    protected override void OnApplicationFocus(bool focused) { if (!focused) SaveUnsavedProgress(); }
+
+    protected override void OnApplicationQuit() => SaveUnsavedProgress();
+
+    // Race progress waits for a safe point; a mission it completed is written at once.
+    void RaceProgressed(bool completed)
+    {
+        if (completed) SavedDataController.SaveData();
+        else HasUnsavedProgress = true;
     }
 
     /// <summary>The saved batch record, created when missing; an empty batch is drawn first.</summary>
@@ -248,36 +283,56 @@ public sealed class MissionsController : Component
     /// <summary>Adds to the progress of every matching mission, then saves when one changed.</summary>
     public void IncrementCondition(MissionType type, int qty, string id = "")
     {
-        bool changed = false;
+        if (Increment(type, qty, id) != Change.None) SavedDataController.SaveData();
+    }
+
+    enum Change { None, Progressed, Completed }
+
+    static Change Most(Change a, Change b) => a > b ? a : b;
+
+    Change Increment(MissionType type, int qty, string id = "")
+    {
+        var change = Change.None;
         foreach (var data in GetCurrentMissionsData())
         {
             var def = missionsDef.GetMission(data.missionId);
             if (def is null || !Matches(def, data, type, id)) continue;
             data.progress += qty;
-            Progressed(def, data);
-            changed = true;
+            change = Most(change, Progressed(def, data));
         }
-        if (changed) SavedDataController.SaveData();
+        return change;
+    }
+
+    /// <summary>A race event: one-race and cumulative missions of its kind advance; written at the next safe point unless one completed.</summary>
+    void RaceEvent(MissionType oneRace, ref int counter, MissionType cumulative)
+    {
+        if (!Active) return;
+        var change = Most(OneRaceStep(oneRace, ref counter), Increment(cumulative, 1));
+        if (change != Change.None) RaceProgressed(change == Change.Completed);
     }
 
     /// <summary>Sets the progress of every matching mission to the count, capped at its target.</summary>
-    void SetCondition(MissionType type, int qty, string id = "")
+    Change SetCondition(MissionType type, int qty, string id = "")
     {
+        var change = Change.None;
         foreach (var data in GetCurrentMissionsData())
         {
             var def = missionsDef.GetMission(data.missionId);
             if (def is null || !Matches(def, data, type, id)) continue;
             data.progress = Math.Min(qty, def.validateCondition.validateQty);
-            Progressed(def, data);
+            change = Most(change, Progressed(def, data));
         }
+        return change;
     }
 
-    void Progressed(MissionDef def, MissionSavedData data)
+    Change Progressed(MissionDef def, MissionSavedData data)
     {
         var pair = new MissionDefData(def, data);
         onMissionProgress.Invoke(pair);
-        World.Logger.Debug(string.Format("Mission {0} new progres : {1}/{2}", data.missionId, data.progress, def.validateCondition.validateQty));
-        CheckMissionComplete(def, data);
+        // Formatted only when it is logged: this runs at every plank of a race.
+        if (World.Logger.Verbose)
+            World.Logger.Debug(string.Format("Mission {0} new progres : {1}/{2}", data.missionId, data.progress, def.validateCondition.validateQty));
+        return CheckMissionComplete(def, data) ? Change.Completed : Change.Progressed;
     }
 
     /// <summary>The progress of the first matching mission, and whether there is one.</summary>
@@ -291,22 +346,22 @@ public sealed class MissionsController : Component
         return (0, false);
     }
 
-    void CheckMissionComplete(MissionDef def, MissionSavedData data)
+    bool CheckMissionComplete(MissionDef def, MissionSavedData data)
     {
-        if (data.progress < def.validateCondition.validateQty) return;
+        if (data.progress < def.validateCondition.validateQty) return false;
         data.complete = true;
         World.Logger.Debug(string.Format("Mission {0} complete", data.missionId));
         onMissionComplete.Invoke(new MissionDefData(def, data));
+        return true;
     }
 
     /// <summary>One more for a one-race mission: progress rises only when this race's count beats it.</summary>
-    void OneRaceStep(MissionType type, ref int counter)
+    Change OneRaceStep(MissionType type, ref int counter)
     {
         counter++;
         var (progress, found) = GetQtyMissionProgress(type);
-        if (!found || progress >= counter) return;
-        SetCondition(type, counter);
-        SavedDataController.SaveData();
+        if (!found || progress >= counter) return Change.None;
+        return SetCondition(type, counter);
     }
 
     public void OnGameStarted()
@@ -322,52 +377,29 @@ public sealed class MissionsController : Component
         if (race is not null && race.GetPlayerRank() == 1) IncrementCondition(MissionType.COMPLETE_FIRST_X_LEVELS, 1);
     }
 
-    public void OnPlankCollect()
-    {
-        if (!Active) return;
-        OneRaceStep(MissionType.COLLECT_X_PLANK_IN_ONE_LEVEL, ref curNbrCollectPlankOnLevel);
-        IncrementCondition(MissionType.COLLECT_X_PLANK, 1);
-    }
+    public void OnPlankCollect() => RaceEvent(MissionType.COLLECT_X_PLANK_IN_ONE_LEVEL, ref curNbrCollectPlankOnLevel, MissionType.COLLECT_X_PLANK);
 
-    public void OnPutPlank()
-    {
-        if (!Active) return;
-        OneRaceStep(MissionType.PUT_X_PLANK_IN_ONE_LEVEL, ref curNbrPutPlankOnLevel);
-        IncrementCondition(MissionType.PUT_X_PLANK, 1);
-    }
+    public void OnPutPlank() => RaceEvent(MissionType.PUT_X_PLANK_IN_ONE_LEVEL, ref curNbrPutPlankOnLevel, MissionType.PUT_X_PLANK);
 
-    public void OnActiveBoost()
-    {
-        if (!Active) return;
-        OneRaceStep(MissionType.ACTIVE_X_BOOST_IN_ONE_LEVEL, ref curNbrBoostOnLevel);
-        IncrementCondition(MissionType.ACTIVE_X_BOOST, 1);
-    }
+    public void OnActiveBoost() => RaceEvent(MissionType.ACTIVE_X_BOOST_IN_ONE_LEVEL, ref curNbrBoostOnLevel, MissionType.ACTIVE_X_BOOST);
 
-    public void OnPushAI()
-    {
-        if (!Active) return;
-        OneRaceStep(MissionType.PUSH_X_ENEMIES_IN_ONE_LEVEL, ref curNbrPushAIOnLevel);
-        IncrementCondition(MissionType.PUSH_X_ENEMIES, 1);
-    }
+    public void OnPushAI() => RaceEvent(MissionType.PUSH_X_ENEMIES_IN_ONE_LEVEL, ref curNbrPushAIOnLevel, MissionType.PUSH_X_ENEMIES);
 
     public void OnReachMaxMultiplier()
     {
         if (!Active) return;
-        IncrementCondition(MissionType.WIN_X_MAX_MULTI_WINZONE, 1);
+        var change = Increment(MissionType.WIN_X_MAX_MULTI_WINZONE, 1);
+        if (change != Change.None) RaceProgressed(change == Change.Completed);
     }
 
     public void OnUseBoost()
     {
         if (!Active) return;
-        IncrementCondition(MissionType.USE_X_BOOST, 1);
+        var change = Increment(MissionType.USE_X_BOOST, 1);
+        if (change != Change.None) RaceProgressed(change == Change.Completed);
     }
 
-    public void OnMakeJump()
-    {
-        if (!Active) return;
-        OneRaceStep(MissionType.MAKE_X_JUMP_IN_ONE_LEVEL, ref curNbrJumpOnLevel);
-        IncrementCondition(MissionType.MAKE_X_JUMP, 1);
-    }
+    public void OnMakeJump() => RaceEvent(MissionType.MAKE_X_JUMP_IN_ONE_LEVEL, ref curNbrJumpOnLevel, MissionType.MAKE_X_JUMP);
 
     /// <summary>Debug: completes every mission of the batch and saves.</summary>
     public void DebugCompleteAllMissions()
