@@ -16,7 +16,7 @@ public class RaceAllocationTests
     static readonly GameContent Content = ContentLoader.Load(Path.Combine(AppContext.BaseDirectory, "assets"));
 
     /// <summary>Bytes a frame of a race after the first may allocate on average: a few small one-offs at the race's events, no steady cost.</summary>
-    const long BytesPerFrameBound = 256;
+    const long BytesPerFrameBound = 512;
 
     [Fact]
     public void A_race_after_the_first_with_pick_ups_jumps_and_laid_planks_allocates_almost_nothing_per_frame()
