@@ -31,7 +31,9 @@ public struct Particle
 /// <summary>
 /// A particle effect simulated in the engine on game time: bursts and a steady rate per cycle, random
 /// lifetime, speed, size and rotation per particle, colour and size over life, gravity and drag. The
-/// host draws the live particles as camera-facing quads. Nothing is allocated after the first play.
+/// host draws the live particles as camera-facing quads. The first play sizes the particle store for the
+/// most particles its bursts, rate and lifetime can keep alive (not the maximum, which most effects never
+/// near), so a race's many small effects cost little; it only grows, up to the maximum, if more are emitted.
 /// </summary>
 public sealed class ParticleEmitter : Component
 {
@@ -82,6 +84,9 @@ public sealed class ParticleEmitter : Component
     /// <summary>Additive particles brighten what is behind them (fire, sparkles).</summary>
     public bool Additive;
 
+    /// <summary>Particles the store holds without growing.</summary>
+    internal int Capacity => particles.Length;
+
     /// <summary>Live particles this frame.</summary>
     public int ParticleCount => count;
 
@@ -126,13 +131,43 @@ public sealed class ParticleEmitter : Component
     {
         EnsureCapacity();
         var rng = RenderScene.Of(World).Random;
-        for (int i = 0; i < n && count < particles.Length; i++) Spawn(rng);
+        for (int i = 0; i < n && HasRoom(); i++) Spawn(rng);
     }
 
     void EnsureCapacity()
     {
-        if (particles.Length != MaxParticles) Array.Resize(ref particles, Math.Max(0, MaxParticles));
+        int max = Math.Max(0, MaxParticles);
+        if (particles.Length > max) Array.Resize(ref particles, max);
+        else if (particles.Length < max && particles.Length < ExpectedAlive) Array.Resize(ref particles, Math.Min(max, ExpectedAlive));
         if (count > particles.Length) count = particles.Length;
+    }
+
+    /// <summary>
+    /// The most particles one play keeps alive at once: what its bursts and rate emit over the longest
+    /// lifetime (a looping cycle repeats within it), with a little to spare for a play restarted early.
+    /// </summary>
+    internal int ExpectedAlive
+    {
+        get
+        {
+            float cycle = MathF.Max(Duration, 1e-3f);
+            int bursts = 0;
+            foreach (var b in Bursts) bursts += Math.Max(0, b.Count);
+            float life = MathF.Max(LifetimeMin, LifetimeMax);
+            int cycles = Looping ? (int)MathF.Ceiling(life / cycle) + 1 : 1;
+            float emitted = bursts * cycles + MathF.Max(0f, RateOverTime) * MathF.Min(life, Looping ? life : cycle) + 1f;
+            return (int)MathF.Min(emitted * 1.5f + 8f, int.MaxValue / 2);
+        }
+    }
+
+    // Room for one more particle: the store doubles, up to the maximum, when an effect emits more than expected.
+    bool HasRoom()
+    {
+        if (count < particles.Length) return true;
+        int max = Math.Max(0, MaxParticles);
+        if (particles.Length >= max) return false;
+        Array.Resize(ref particles, Math.Min(max, Math.Max(8, particles.Length * 2)));
+        return true;
     }
 
     protected internal override void LateUpdate() => Simulate(World.Time.DeltaTime);
@@ -161,7 +196,7 @@ public sealed class ParticleEmitter : Component
             rateAccumulator += RateOverTime * step;
             int due = (int)rateAccumulator;
             rateAccumulator -= due;
-            for (int i = 0; i < due && count < particles.Length; i++) Spawn(rng);
+            for (int i = 0; i < due && HasRoom(); i++) Spawn(rng);
             cycleTime = end;
             remaining -= step;
             if (cycleTime >= cycle - 1e-6f)

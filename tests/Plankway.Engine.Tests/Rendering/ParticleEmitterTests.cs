@@ -99,4 +99,39 @@ public class ParticleEmitterTests
         Assert.True(e.ParticleCount > 0);
         Assert.True(RenderScene.Of(t.World).Emitters.Contains(e));
     }
+
+    // The store is sized at the first play for what the effect keeps alive, not for the maximum; replays cost
+    // nothing, and emitting more than expected still reaches the maximum.
+    [Theory]
+    [InlineData(false, 0f, 12, 0.6f, 64)]   // a one-shot burst (a puff of dust)
+    [InlineData(true, 40f, 0, 0.5f, 64)]    // a steady trail
+    [InlineData(true, 0f, 6, 2.5f, 64)]     // a looping burst outliving its cycle
+    public void The_first_play_sizes_the_store_for_the_effect_and_more_emitted_grows_it_to_the_maximum(bool looping, float rate, int burst, float life, int storeBelow)
+    {
+        var t = new TestWorld();
+        var e = Make(t, e =>
+        {
+            e.PlayOnAwake = false;
+            e.Looping = looping;
+            e.RateOverTime = rate;
+            e.Bursts = burst > 0 ? [new ParticleBurst(0f, burst)] : [];
+            e.Duration = 1f;
+            e.LifetimeMin = e.LifetimeMax = life;
+        });
+        e.Play();
+        Assert.InRange(e.Capacity, 1, storeBelow - 1);
+        t.Frames(20);
+        int alive = e.ParticleCount;
+        Assert.True(alive > 0 && alive <= e.Capacity, $"{alive} alive in a store of {e.Capacity}");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 5; i++)
+        {
+            e.Play();
+            t.Frames(30);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        e.Emit(1000);
+        Assert.Equal(e.MaxParticles, e.ParticleCount);
+    }
 }
