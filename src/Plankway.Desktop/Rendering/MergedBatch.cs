@@ -22,18 +22,24 @@ public sealed unsafe class MergedBatch : IDisposable
     readonly List<(Mesh Mesh, int Capacity)> chunks = [];
     int version;
 
+    // Scratch of the constructor, shared: batches are made on the drawing thread only, some during a race
+    // as its pieces come into view.
+    static readonly Dictionary<int, int> remap = [];
+    static readonly List<int> map = [];
+
     public MergedBatch(EngineMesh mesh, int subMesh)
     {
         source = mesh;
         version = mesh.Version;
         var tris = mesh.GetTriangles(subMesh);
-        var remap = new Dictionary<int, int>();
-        var map = new List<int>();
+        remap.Clear();
+        map.Clear();
         localIndices = new int[tris.Count];
+        Span<int> order = stackalloc int[3];
         for (int t = 0; t + 2 < tris.Count; t += 3)
         {
             // Reverse the winding for the mirrored OpenGL space, as the mesh cache does.
-            int[] order = [tris[t], tris[t + 2], tris[t + 1]];
+            order[0] = tris[t]; order[1] = tris[t + 2]; order[2] = tris[t + 1];
             for (int k = 0; k < 3; k++)
             {
                 if (!remap.TryGetValue(order[k], out int local))
@@ -46,6 +52,8 @@ public sealed unsafe class MergedBatch : IDisposable
             }
         }
         vertexMap = [.. map];
+        remap.Clear();
+        map.Clear();
     }
 
     /// <summary>Vertices of one copy.</summary>

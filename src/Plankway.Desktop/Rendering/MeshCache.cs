@@ -22,6 +22,10 @@ public sealed class MeshCache
 
     readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
     readonly List<EngineMesh> idle = [];
+    // Scratch of the uploads, kept: a course's meshes come into view, and are uploaded, during its race.
+    readonly List<Mesh> chunks = [];
+    readonly Dictionary<int, int> remap = [];
+    readonly List<int> local = [], indices = [];
 
     /// <summary>The frame being drawn (set by the renderer), to know which meshes are still in use.</summary>
     public int Frame { get; set; }
@@ -45,13 +49,10 @@ public sealed class MeshCache
         return (uint)subMesh < (uint)e.SubMeshes.Length ? e.SubMeshes[subMesh] : [];
     }
 
-    static Mesh[] Upload(EngineMesh mesh, int subMesh)
+    Mesh[] Upload(EngineMesh mesh, int subMesh)
     {
         var tris = mesh.GetTriangles(subMesh);
-        var chunks = new List<Mesh>();
-        var remap = new Dictionary<int, int>();
-        var local = new List<int>();
-        var indices = new List<int>();
+        chunks.Clear(); remap.Clear(); local.Clear(); indices.Clear();
         for (int t = 0; t + 2 < tris.Count; t += 3)
         {
             if (remap.Count + 3 > MaxVerticesPerChunk)
@@ -72,7 +73,9 @@ public sealed class MeshCache
             }
         }
         if (indices.Count > 0) chunks.Add(Build(mesh, local, indices));
-        return [.. chunks];
+        var result = chunks.ToArray();
+        chunks.Clear(); remap.Clear(); local.Clear(); indices.Clear();
+        return result;
     }
 
     static unsafe Mesh Build(EngineMesh mesh, List<int> vertices, List<int> indices)
