@@ -101,8 +101,9 @@ public class LevelFlowTests
     {
         using var t = new GameTestWorld(onDisk: true);
         var g = new Game(t);
-        // The wallet is compared with the races' coins: no daily reward may add to it.
+        // The wallet is compared with the races' coins: no daily reward may add to it, no purchase or draw in the shop take from it.
         g.Autoplay.visitDailyScreens = false;
+        g.Autoplay.visitShopChance = 0f;
         g.RunRaces(5);
         int wins = g.Outcomes.Count(o => o.End == RaceEnd.Won);
         Assert.True(wins >= 1);

@@ -77,8 +77,9 @@ public class RacePauseTests
         game.App.Go();
         t.Frames(10);
         // A plank's mission progress waits for a safe point; pausing is one.
-        game.Race.Core.onPlankCollect.Invoke();
         var missions = game.App.missionsController!;
+        missions.GetSavedData().currentMissionBatch = [new() { missionId = "CollectPlanks100" }];
+        game.Race.Core.onPlankCollect.Invoke();
         Assert.True(missions.HasUnsavedProgress);
         Press(t, InputKey.Pause);
         Assert.True(game.Pause.Paused);
