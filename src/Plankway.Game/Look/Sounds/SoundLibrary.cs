@@ -43,6 +43,9 @@ public sealed class SoundLibrary
         return s;
     }
 
+    /// <summary>Whether the clip of a name was made already.</summary>
+    public bool IsMade(string name) => clips.ContainsKey(name);
+
     /// <summary>The clip of a name (made on first use), or none for an unknown name.</summary>
     public AudioClip? Get(string name)
     {
