@@ -53,7 +53,7 @@ internal sealed class ScreensFixture
     }
 
     /// <summary>The race won in first place with <paramref name="coins"/> coins, the last runner in the water.</summary>
-    public void Win(int coins)
+    public void Win(int coins, bool waitForScreen = true)
     {
         StartRace();
         var player = Core.CurrentPlayer!.Character;
@@ -72,6 +72,8 @@ internal sealed class ScreensFixture
         Assert.Equal(coins, Core.currenciesController.CurrenciesWon);
         App.OnGameEnded();
         T.Frames(2);
+        // The victory screen comes once the end framing has been seen.
+        if (waitForScreen) T.Frames((int)MathF.Ceiling(Game.UI.Root.endScreenDelay * 60f) + 1);
     }
 
     public void WatchVideo()
@@ -96,6 +98,31 @@ internal sealed class ScreensFixture
 
 public class VictoryScreenTests
 {
+    [Fact]
+    public void The_victory_screen_waits_for_the_end_framing_with_the_hud_gone_and_a_screen_shown_meanwhile_cancels_it()
+    {
+        var f = new ScreensFixture(false);
+        f.Win(40, waitForScreen: false);
+        var ui = f.Game.UI;
+        float delay = ui.Root.endScreenDelay;
+        Assert.True(delay > 0f);
+        f.T.Frames(30);
+        // The race screen (the HUD) has gone: nothing stands over the end framing.
+        Assert.False(ui.CoreGame.GameObject.ActiveSelf);
+        Assert.False(ui.Victory.GameObject.ActiveSelf);
+        f.T.Frames((int)(delay * 60f) - 40);
+        Assert.False(ui.Victory.GameObject.ActiveSelf);
+        f.T.Frames(12);
+        Assert.True(ui.Victory.GameObject.ActiveSelf);
+
+        // Back to the menu before the wait is over: the victory screen never comes over it.
+        var g = new ScreensFixture(false);
+        g.Win(40, waitForScreen: false);
+        g.App.Quit();
+        g.T.Frames((int)(delay * 60f) + 10);
+        Assert.False(g.Game.UI.Victory.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void Forty_coins_times_three_show_120_and_a_watched_video_pays_120_once()
     {

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using Plankway.Engine;
 using Plankway.Game.Meta;
@@ -31,8 +32,16 @@ public sealed class UIRootController : Component
     public UISkinTrial? skinTrial;
     /// <summary>Draws the pre-race choice.</summary>
     public Random random = null!;
+    /// <summary>
+    /// Seconds of game time the end of a won race shows the camera's end framing, the winner and the podium, with
+    /// nothing over it before the victory screen pops in; about the length of the camera's move. (A round won in a
+    /// tournament goes on to the next round: its screen comes at once.)
+    /// </summary>
+    public float endScreenDelay = 2.5f;
 
     bool firstEnableDone;
+    // Any screen shown meanwhile (the main menu, a new race) cancels an end screen still waiting.
+    Routine? pendingEndScreen;
 
     UIMenusController? Menus => GetComponent<UIMenusController>();
     CoreController? Core => appController?.coreGame;
@@ -46,7 +55,7 @@ public sealed class UIRootController : Component
         var core = Core;
         core?.onGameStarted.Add(OnRaceStarted);
         core?.onGameOver.Add(() => ShowOnly(gameOver));
-        appController?.onLevelCleared.Add(() => ShowOnly(victory));
+        appController?.onLevelCleared.Add(() => ShowAfterEndFraming(victory));
         core?.onRevive.Add(() => ShowOnly(coreGame));
         core?.onTournamentRoundWon.Add(() => ShowOnly(tournamentRoundVictory));
         if (appController is not null) missionsNotifs?.Setup(appController);
@@ -64,8 +73,25 @@ public sealed class UIRootController : Component
 
     void ShowOnly(UIMenuBase? screen)
     {
+        if (pendingEndScreen is not null) StopCoroutine(pendingEndScreen);
+        pendingEndScreen = null;
         screen?.Show();
         Menus?.HideAllExcept(screen);
+    }
+
+    /// <summary>The HUD goes at once; the end screen comes once the end framing has been seen.</summary>
+    void ShowAfterEndFraming(UIMenuBase? screen)
+    {
+        ShowOnly(null);
+        if (endScreenDelay <= 0f || !IsActiveAndEnabled) { ShowOnly(screen); return; }
+        pendingEndScreen = StartCoroutine(ShowLater(screen));
+    }
+
+    IEnumerator ShowLater(UIMenuBase? screen)
+    {
+        yield return new WaitForSeconds(endScreenDelay);
+        pendingEndScreen = null;
+        ShowOnly(screen);
     }
 
     void OnRaceStarted()
