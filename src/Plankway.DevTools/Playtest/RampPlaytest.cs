@@ -41,18 +41,33 @@ public static class RampPlaytest
     /// <param name="Attempts">Attempts made, the winning one included.</param>
     /// <param name="Losses">Lost attempts by what ended them.</param>
     /// <param name="Races">Races started (tournament rounds and respawned races each count once).</param>
+    /// <param name="Lost">Each lost attempt: what ended it, where and when.</param>
+    /// <param name="Frames">Frames the game was stepped: two plays of one seed that part ways show it here first.</param>
     public sealed record LevelResult(int Level, Player Player, int Seed, string Sections, bool Cleared, int Attempts,
-        IReadOnlyDictionary<Loss, int> Losses, int Races, string Problem = "");
+        IReadOnlyDictionary<Loss, int> Losses, int Races, string Problem = "", IReadOnlyList<LostAttempt>? Lost = null, long Frames = 0);
+
+    /// <summary>
+    /// One lost attempt, as it ended: the cause, the section and round raced, the game seconds into the race, where the
+    /// player's runner was when it died and how many planks it carried.
+    /// </summary>
+    public sealed record LostAttempt(Loss Cause, string Section, int Round, float Seconds, System.Numerics.Vector3 Position, int Planks)
+    {
+        public override string ToString() => string.Create(CultureInfo.InvariantCulture,
+            $"{Cause} {Section} round {Round + 1} at {Seconds:0.0} s ({Position.X:0.0}, {Position.Z:0.0}) carrying {Planks}");
+    }
 
     /// <summary>
     /// Plays one level in a fresh game with the given seed until it is won or <paramref name="maxAttempts"/> are lost.
+    /// <paramref name="printLog"/>: the game's whole log goes to the console, to look into one game.
     /// </summary>
-    public static LevelResult PlayLevel(string assetsDir, int level, Player player, int seed, int maxAttempts)
+    public static LevelResult PlayLevel(string assetsDir, int level, Player player, int seed, int maxAttempts, bool printLog = false)
     {
         var previous = World.CurrentOrNull;
+        var errors = new ErrorSink();
         var world = new World(new WorldOptions
         {
-            LogSinks = [], AssetsDirectory = assetsDir, Seed = GameSeed(level, seed), StartLevel = level - 1, FileLog = false,
+            LogSinks = printLog ? [new ConsoleLogSink(LogLevel.Debug), errors] : [errors], Verbose = printLog,
+            AssetsDirectory = assetsDir, Seed = GameSeed(level, seed), StartLevel = level - 1, FileLog = false,
         });
         try
         {
@@ -63,7 +78,10 @@ public static class RampPlaytest
             // The daily screens change nothing in a race; skipping them keeps the run short.
             screens.visitDailyScreens = false;
             if (player == Player.Careful) screens.GetComponent<AutoplayBot>()!.PlayCarefully();
-            return new Run(world, game, level, player, seed, maxAttempts).Play();
+            var result = new Run(world, game, level, player, seed, maxAttempts).Play();
+            // A game whose code threw is not a measure of its difficulty: it is a fault to fix.
+            if (errors.First is { } error && result.Problem.Length == 0) result = result with { Problem = $"the game logged {errors.Count} errors, the first: {error}" };
+            return result;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -76,6 +94,20 @@ public static class RampPlaytest
         }
     }
 
+    /// <summary>Keeps the first error line of a game and counts them.</summary>
+    sealed class ErrorSink : ILogSink
+    {
+        public string? First;
+        public int Count;
+
+        public void Write(LogLevel level, string message)
+        {
+            if (level < LogLevel.Error) return;
+            First ??= message;
+            Count++;
+        }
+    }
+
     /// <summary>Follows one game's races and counts its attempts.</summary>
     sealed class Run
     {
@@ -85,12 +117,17 @@ public static class RampPlaytest
         readonly Player player;
         readonly Dictionary<Loss, int> losses = Enum.GetValues<Loss>().ToDictionary(l => l, _ => 0);
         readonly SortedSet<string> sections = new(StringComparer.Ordinal);
-        int attempts = 1, races;
+        readonly List<LostAttempt> lost = [];
+        int attempts = 1, races, round;
+        string section = "";
+        // The player's last death in the measured level: where the attempt ended if no respawn follows.
+        (System.Numerics.Vector3 Position, float Seconds, int Planks) lastDeath;
         bool cleared;
         Loss lastLoss;
         bool timingOut, knockedOut;
         float raceStart;
         readonly Action<Character> onKnockout;
+        readonly Action onPlayerDied;
 
         public Run(World world, GameScene.Parts game, int level, Player player, int seed, int maxAttempts)
         {
@@ -104,7 +141,14 @@ public static class RampPlaytest
             core.onGameOver.Add(OnGameOver);
             game.Recorder.onRaceEnded.Add(OnRaceEnded);
             onKnockout = victim => knockedOut |= victim == core.CurrentPlayer?.Character;
+            onPlayerDied = () =>
+            {
+                if (core.CurrentPlayer?.Character is Character me)
+                    lastDeath = (me.Transform.Position, world.Time.Time - raceStart, me.Inventory?.GetPlateformCount() ?? 0);
+            };
             core.onWarmup.Add(WatchKnockouts);
+            // The first race was warmed up while the game scene was built, before this run could listen.
+            WatchKnockouts();
         }
 
         // A runner on fire knocks the player out through its own event; each race has a fresh field.
@@ -112,6 +156,7 @@ public static class RampPlaytest
         {
             foreach (var ai in core.AIs)
                 if (ai.Character is Character rival) rival.onKillOpponent.Add(onKnockout);
+            if (core.CurrentPlayer?.Character is Character me) me.onDie.Add(onPlayerDied);
         }
 
         // Only the measured level counts: the next one may start before the win is reported.
@@ -122,7 +167,8 @@ public static class RampPlaytest
             if (!Measured) return;
             races++;
             raceStart = world.Time.Time;
-            if (core.CurrentSection is { } section) sections.Add(SectionName(section.GameObject.Name));
+            round = core.rankingController?.CurrentTournamentRound ?? 0;
+            if (core.CurrentSection is { } raced) sections.Add(section = SectionName(raced.GameObject.Name));
         }
 
         // Each fall is judged when it happens; the one the player does not come back from ends the attempt.
@@ -142,18 +188,25 @@ public static class RampPlaytest
             }
             if (outcome.End != RaceEnd.GameOver) return;
             losses[lastLoss]++;
+            lost.Add(new LostAttempt(lastLoss, section, round, lastDeath.Seconds, lastDeath.Position, lastDeath.Planks));
             attempts++;
         }
 
+        long frames;
+
         public LevelResult Play()
         {
-            long frames = 0;
             float lastRaceEnd = 0f;
+            bool wasRacing = false;
             while (!cleared && attempts <= maxAttempts)
             {
                 world.Loop.Step(1f / 60f);
                 frames++;
                 bool racing = core.CurrentState == core.GS_STARTED;
+                // Each race is timed from when it starts running: the race-started report does not come for a
+                // retry after a timeout, and a clock left running from then would end every later attempt at once.
+                if (racing && !wasRacing) raceStart = world.Time.Time;
+                wasRacing = racing;
                 if (racing) lastRaceEnd = world.Time.Time;
                 else if (world.Time.Time - lastRaceEnd > MaxSecondsBetweenRaces && races > 0)
                     return Result($"the screens stood still for {MaxSecondsBetweenRaces} s after a race");
@@ -170,7 +223,7 @@ public static class RampPlaytest
         }
 
         LevelResult Result(string problem) =>
-            new(level, player, seed, string.Join("+", sections), cleared, Math.Min(attempts, maxAttempts), losses, races, problem);
+            new(level, player, seed, string.Join("+", sections), cleared, Math.Min(attempts, maxAttempts), losses, races, problem, lost, frames);
     }
 
     /// <summary>
@@ -191,13 +244,17 @@ public static class RampPlaytest
     /// <summary>
     /// Plays levels 1 to <paramref name="levels"/> for both players over <paramref name="seeds"/> seeds each, on
     /// up to <paramref name="threads"/> threads, and returns every result ordered by level, player and seed.
+    /// <paramref name="players"/> and <paramref name="onlyLevel"/> (when above 0) narrow it down to look into one game;
+    /// <paramref name="printLog"/> prints the games' logs.
     /// </summary>
     public static List<LevelResult> Measure(string assetsDir, int levels, IReadOnlyList<int> seeds, int threads,
-        int maxCasualAttempts = 40, int maxCarefulAttempts = 20, Action<LevelResult>? progress = null)
+        int maxCasualAttempts = 40, int maxCarefulAttempts = 20, Action<LevelResult>? progress = null,
+        IReadOnlyList<Player>? players = null, int onlyLevel = 0, bool printLog = false)
     {
         var jobs = new List<(int Level, Player Player, int Seed)>();
         for (int l = 1; l <= levels; l++)
-            foreach (var p in Enum.GetValues<Player>())
+            if (onlyLevel <= 0 || l == onlyLevel)
+            foreach (var p in players ?? Enum.GetValues<Player>())
                 foreach (var s in seeds) jobs.Add((l, p, s));
         var results = new LevelResult[jobs.Count];
         // One game at a time to each thread, the likely longest first (later levels, the casual player), so the
@@ -207,7 +264,7 @@ public static class RampPlaytest
         Parallel.ForEach(queue, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, threads) }, i =>
         {
             var (l, p, s) = jobs[i];
-            results[i] = PlayLevel(assetsDir, l, p, s, p == Player.Casual ? maxCasualAttempts : maxCarefulAttempts);
+            results[i] = PlayLevel(assetsDir, l, p, s, p == Player.Casual ? maxCasualAttempts : maxCarefulAttempts, printLog);
             if (progress is not null) lock (results) progress(results[i]);
         });
         return [.. results];
@@ -245,6 +302,17 @@ public static class RampPlaytest
         }
         foreach (var r in results.Where(r => r.Problem.Length > 0))
             output.WriteLine($"problem: level {r.Level} {r.Player} seed {r.Seed}: {r.Problem}");
+    }
+
+    /// <summary>Every game on a line of its own, and under it every attempt it lost.</summary>
+    public static void WriteDetail(IReadOnlyList<LevelResult> results, TextWriter output)
+    {
+        foreach (var r in results)
+        {
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"game: level {r.Level} {r.Player} seed {r.Seed} ({r.Sections}): {(r.Cleared ? "cleared" : "not cleared")} in {r.Attempts}, {r.Races} races, {r.Frames} frames"));
+            foreach (var lost in r.Lost ?? []) output.WriteLine("  lost: " + lost);
+        }
     }
 
     static string Column(List<LevelResult> rs, IFormatProvider inv)

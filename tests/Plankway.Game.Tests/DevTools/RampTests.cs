@@ -30,4 +30,19 @@ public class RampTests
         Assert.All(careful, r => Assert.True(r.Cleared && r.Attempts <= MostCarefulAttempts, $"level {r.Level} ({r.Sections}): careful needed {(r.Cleared ? r.Attempts : "more than " + r.Attempts)}\n{table}"));
         Assert.True(RampPlaytest.Median(casual.Select(r => (double)r.Attempts).ToList()) <= MedianCasualAttempts, table.ToString());
     }
+
+    [Fact]
+    public void Games_played_side_by_side_on_threads_play_exactly_as_one_game_alone()
+    {
+        // Several worlds at once on threads share the process: a cache or a generator shared between them makes a
+        // seeded game depend on what the others do. The frames stepped tell two plays apart at the first difference.
+        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        static string Fingerprint(RampPlaytest.LevelResult r) =>
+            $"{r.Level} {r.Player} {r.Seed} {r.Sections} {r.Cleared} {r.Attempts} {r.Races} {r.Frames} [{string.Join("; ", r.Lost ?? [])}] {r.Problem}";
+        List<string> Play(int threads) => RampPlaytest.Measure(assets, levels: 3, seeds: [2, 3], threads,
+            maxCasualAttempts: 3, maxCarefulAttempts: 3).Select(Fingerprint).ToList();
+        var alone = Play(threads: 1);
+        Assert.All(alone, line => Assert.DoesNotContain("logged", line));
+        Assert.Equal(alone, Play(threads: 6));
+    }
 }

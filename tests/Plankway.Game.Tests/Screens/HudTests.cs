@@ -214,6 +214,29 @@ public class HudTests
     }
 
     [Fact]
+    public void Games_on_threads_each_read_places_in_their_own_language()
+    {
+        // Two games at once (the ramp plays many on threads): one's cached ordinals must never clear or fill the other's.
+        static string Play(string language, int rounds)
+        {
+            var t = new GameTestWorld(language: language);
+            World.SetCurrent(t.World);
+            GameUIScene.InstallLocalization(t.World, Content.Locales);
+            var expected = Enumerable.Range(1, 30).Select(UIUtil.AddOrdinal).ToList();
+            for (int r = 0; r < rounds; r++)
+                for (int place = 1; place <= 30; place++)
+                    if (UIUtil.AddOrdinal(place) is var read && read != expected[place - 1]) return $"{language}: place {place} read \"{read}\" in round {r}";
+            return expected[0];
+        }
+        string[] languages = ["en", "zh"], results = new string[2];
+        var threads = Enumerable.Range(0, 2).Select(i => new Thread(() => results[i] = Play(languages[i], 3000))).ToList();
+        threads.ForEach(t => t.Start());
+        threads.ForEach(t => t.Join());
+        Assert.Equal("1st", results[0]);
+        Assert.Equal("第1名", results[1].Replace(" ", ""));
+    }
+
+    [Fact]
     public void Places_read_as_chinese_ordinals()
     {
         var t = new GameTestWorld(language: "zh");

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Plankway.Engine;
 using Plankway.Game.Toolkit.Localization;
 
 namespace Plankway.Game.Screens.Ranking;
@@ -12,21 +13,33 @@ public static class UIUtil
         if (num <= 0) return num.ToString(CultureInfo.InvariantCulture);
         var loc = LocalizationManager.Instance;
         // The race's rank labels ask for their place several times a second: each ordinal is formatted
-        // once per language and kept, so a running race formats no text.
-        var locale = loc?.CurrentLocale;
-        if (!ReferenceEquals(loc, ordinalsOf) || !ReferenceEquals(locale, ordinalsLocale))
+        // once per language and kept, so a running race formats no text. The cache is the world's own: games
+        // on other threads (the ramp's) have theirs, so one never clears or fills another's under it.
+        var world = World.CurrentOrNull;
+        var cache = world?.Slots.Get<OrdinalCache>();
+        if (cache is null)
         {
-            ordinals.Clear();
-            ordinalsOf = loc;
-            ordinalsLocale = locale;
+            cache = new OrdinalCache();
+            world?.Slots.Set(cache);
         }
-        if (ordinals.TryGetValue(num, out var known)) return known;
-        return ordinals[num] = Ordinal(num, loc);
+        var locale = loc?.CurrentLocale;
+        if (!ReferenceEquals(loc, cache.Of) || !ReferenceEquals(locale, cache.Locale))
+        {
+            cache.Texts.Clear();
+            cache.Of = loc;
+            cache.Locale = locale;
+        }
+        if (cache.Texts.TryGetValue(num, out var known)) return known;
+        return cache.Texts[num] = Ordinal(num, loc);
     }
 
-    static readonly Dictionary<int, string> ordinals = [];
-    static LocalizationManager? ordinalsOf;
-    static LocaleDef? ordinalsLocale;
+    /// <summary>The ordinals formatted so far, for one localization and language.</summary>
+    sealed class OrdinalCache
+    {
+        public readonly Dictionary<int, string> Texts = [];
+        public LocalizationManager? Of;
+        public LocaleDef? Locale;
+    }
 
     static string Ordinal(int num, LocalizationManager? loc)
     {
