@@ -119,10 +119,12 @@ public class WinMultiplierTests
         var def = tile.Def!;
         Assert.Equal(WinMultiplier.Darken(def.color, tile.darkenValue), tile.renderer!.Material!.Color);
         Assert.True(tile.renderer.Material.Color.ToHsv().V < def.color.ToHsv().V);
-        Assert.Equal(Vector3.Zero, tile.Transform.LocalScale);
+        // Hidden until its delay: scaled to next to nothing, and not to zero, which the physics refuses for its trigger.
+        Assert.InRange(tile.Transform.LocalScale.X, 1e-6f, 1e-3f);
         f.T.Frames(60);
         Assert.Equal(0f, tile.Transform.LocalPosition.Y, 4);
         Assert.Equal(new Vector3(def.scale, 1f, def.scale), tile.Transform.LocalScale);
+        Assert.Empty(f.T.Log.Messages(LogLevel.Error));
 
         var emitter = tile.enterFx!.GetComponent<ParticleEmitter>()!;
         tile.Enter();

@@ -214,13 +214,19 @@ public sealed class WinMultiplier : CoreBehaviour
         }
     }
 
+    /// <summary>
+    /// Scale of a tile waiting to appear: next to nothing, but not zero, as the physics refuses (and logs as an error)
+    /// the entry trigger of a tile scaled to zero.
+    /// </summary>
+    const float HiddenScale = 1e-4f;
+
     IEnumerator Appear(float delay)
     {
         var t = Transform;
         var target = t.LocalPosition;
         var start = target + new Vector3(0f, animStartDY, 0f);
         t.LocalPosition = start;
-        t.LocalScale = Vector3.Zero;
+        t.LocalScale = new Vector3(HiddenScale);
         if (delay > 0f) yield return new WaitForSeconds(delay);
         float scale = Def?.scale ?? 1f;
         t.LocalScale = new Vector3(scale, 1f, scale);
