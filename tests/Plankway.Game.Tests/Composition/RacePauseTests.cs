@@ -65,7 +65,8 @@ public class RacePauseTests
     [Fact]
     public void The_pause_key_opens_the_pause_menu_over_frozen_time_and_its_entries_resume_restart_and_quit()
     {
-        using var t = new GameTestWorld();
+        // Seeded: the missions drawn are then always the same, among them one a plank advances without completing it.
+        using var t = new GameTestWorld(seed: 1);
         var game = GameScene.Build(t.World, Content, noAds: true);
         var overlay = game.UI.Root.GameObject.GetComponentInChildren<UIPauseOverlay>(includeInactive: true)!;
         var ui = UISystem.Of(t.World);
