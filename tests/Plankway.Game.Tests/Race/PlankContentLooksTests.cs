@@ -47,6 +47,35 @@ public class PlankContentLooksTests
     }
 
     [Fact]
+    public void Every_wooden_model_of_the_shipped_content_is_carried_and_laid_in_its_own_wood_the_pale_birch_too()
+    {
+        var world = new World(new WorldOptions { LogSinks = [new CapturingLogSink()] });
+        var content = Plankway.Game.Composition.ContentLoader.Load(Path.Combine(AppContext.BaseDirectory, "assets"));
+        var boards = content.PlankModels.Where(m => m.shape == PlankShape.Board).ToList();
+        Assert.Contains(boards, m => m.name.Contains("Birch"));
+        foreach (var m in boards) PlankContent.Register(world, m);
+        var templates = PlankTemplates.Of(world);
+        foreach (var m in boards)
+        {
+            var stack = templates.StackOf(new PlankSkinDef { stackTemplate = m })!;
+            var bridge = templates.BridgeOf(new PlankSkinDef { bridgeTemplate = m })!;
+            foreach (var material in new[] { stack.Material, bridge.Material })
+            {
+                // The lightest texel of the grain, as the material draws it, is the model's wood.
+                var grain = Assert.IsType<Texture2D>(material.MainTexture);
+                var lightest = ColorRgba.Black;
+                for (int y = 0; y < grain.Height; y++)
+                    for (int x = 0; x < grain.Width; x++)
+                        if (grain.GetPixel(x, y) is var c && c.R + c.G + c.B > lightest.R + lightest.G + lightest.B) lightest = c;
+                var drawn = new ColorRgba(lightest.R * material.Color.R, lightest.G * material.Color.G, lightest.B * material.Color.B);
+                const float tolerance = 2f / 255f;
+                Assert.True(MathF.Abs(drawn.R - m.color.R) < tolerance && MathF.Abs(drawn.G - m.color.G) < tolerance && MathF.Abs(drawn.B - m.color.B) < tolerance,
+                    $"{material.Name} draws {drawn.ToHex()}, its model is {m.color.ToHex()}");
+            }
+        }
+    }
+
+    [Fact]
     public void A_carried_plank_of_any_shape_fits_the_shared_board()
     {
         var world = new World(new WorldOptions { LogSinks = [new CapturingLogSink()] });

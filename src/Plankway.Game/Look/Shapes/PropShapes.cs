@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Plankway.Engine;
 
@@ -54,7 +55,10 @@ public static class PropShapes
         return b.ToMesh("Plank");
     }
 
-    static readonly Lazy<Texture2D> grain = new(() => WithPointFilter(Texture2D.Generate("wood-grain", 8, 64, (u, v) =>
+    static readonly Lazy<Texture2D> grain = new(() => Grain("wood-grain", GamePalette.Wood, GamePalette.WoodGrain));
+
+    /// <summary>The grain texture drawn in a wood's own colour, its lines darker by the default wood's share.</summary>
+    static Texture2D Grain(string name, ColorRgba wood, ColorRgba lines) => WithPointFilter(Texture2D.Generate(name, 8, 64, (u, v) =>
     {
         // Rows across v are boards of slightly different tone; thin darker lines run along the plank.
         int board = (int)(v * 2f);
@@ -62,8 +66,22 @@ public static class PropShapes
         float line = MathF.Abs(MathF.Sin(v * 4f * MathF.PI * 3f));
         float grainLine = line > 0.93f ? 0.55f : 0f;
         float edge = (v * 2f) % 1f < 0.06f ? 0.8f : 0f;
-        return ColorRgba.Lerp(GamePalette.Wood, GamePalette.WoodGrain, MathF.Max(tone, MathF.Max(grainLine, edge)));
-    })));
+        return ColorRgba.Lerp(wood, lines, MathF.Max(tone, MathF.Max(grainLine, edge)));
+    }));
+
+    static readonly ConcurrentDictionary<ColorRgba, Texture2D> grains = new();
+
+    /// <summary>
+    /// The plank texture in a given wood: a tint only darkens the default grain, so a wood lighter than it (birch)
+    /// needs its own. The default wood gets the shared texture.
+    /// </summary>
+    public static Texture2D PlankGrainIn(ColorRgba wood)
+    {
+        var opaque = wood.WithAlpha(1f);
+        if (opaque == GamePalette.Wood) return PlankGrain;
+        return grains.GetOrAdd(opaque, w => Grain("wood-grain-" + w.ToHex(), w,
+            new ColorRgba(w.R * GamePalette.WoodGrain.R / GamePalette.Wood.R, w.G * GamePalette.WoodGrain.G / GamePalette.Wood.G, w.B * GamePalette.WoodGrain.B / GamePalette.Wood.B)));
+    }
 
     /// <summary>Crisp board lines, and a cheaper sample for software OpenGL than blending four texels.</summary>
     static Texture2D WithPointFilter(Texture2D t)

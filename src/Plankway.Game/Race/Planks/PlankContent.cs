@@ -11,7 +11,7 @@ namespace Plankway.Game.Race.Planks;
 /// <summary>
 /// Builds the plank templates of a plank model: the plank laid into bridges (a box on the bridge layer whose
 /// top is at the ground's height), the plank carried in a stack, and the pick-up pile. Wooden boards draw
-/// with the grain texture tinted by the model's colour; every other shape (bar, slab, crystal, stripes…)
+/// with the grain texture in the model's colour; every other shape (bar, slab, crystal, stripes…)
 /// draws the model's own mesh and materials, the ones its thumbnail shows.
 /// </summary>
 public static class PlankContent
@@ -170,10 +170,9 @@ public static class PlankContent
 
     static Material WoodMaterial(PlankModelDef model, string name)
     {
-        // The grain texture is plain wood; the model's colour tints it (a darker wood darkens it, a lighter one keeps it).
-        var wood = GamePalette.Wood;
-        var tint = new ColorRgba(MathX.Clamp01(model.color.R / wood.R), MathX.Clamp01(model.color.G / wood.G), MathX.Clamp01(model.color.B / wood.B));
-        var m = PropShapes.PlankMaterial(name, tint);
+        // The grain is drawn in the model's own wood. (A tint of the plain wood's grain can only darken it: a
+        // lighter wood such as birch came out as the plain brown wood.) Runners' colours tint this white.
+        var m = new Material(name) { Color = ColorRgba.White, MainTexture = PropShapes.PlankGrainIn(model.color) };
         if (model.glow > 0f)
         {
             m.EmissionColor = model.color * model.glow;
