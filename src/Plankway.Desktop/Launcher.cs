@@ -24,6 +24,7 @@ public static class Launcher
 
     public static int Run(string[] args)
     {
+        StartupTrace.Mark("main");
         LaunchOptions options;
         try { options = CommandLine.Parse(args); }
         catch (CommandLineException e)
@@ -81,6 +82,8 @@ public static class Launcher
             return ExitInstanceRunning;
         }
         using var heldLock = dataLock;
+        // Made before the scene, so what they prepare off the main thread (the font) overlaps its build.
+        var layers = options.Headless ? null : HostLayers.CreateDefault(AssetsDirectory(options));
         var world = new World(new WorldOptions
         {
             DataDirectory = dataDir,
@@ -92,6 +95,7 @@ public static class Launcher
             Language = options.Language,
             Version = VersionUtils.Read(AssetsDirectory(options), Console.Error.WriteLine).GetVersionLongName(),
         });
+        StartupTrace.Mark("world");
         RaceReport? report = null;
         try
         {
@@ -104,6 +108,7 @@ public static class Launcher
                 foreach (var p in e.Problems) Console.Error.WriteLine($"plankway: {p}");
                 return ExitFailure;
             }
+            StartupTrace.Mark("content");
             world.Services.Add(content);
             world.Services.Add(new EditionSetting(options.Edition == Edition.China));
             if (options.ErrorEndpoint is { } endpoint) world.Services.Add(new ErrorReportEndpoint(endpoint));
@@ -114,6 +119,7 @@ public static class Launcher
                 if (options.Autoplay) AutoplayPlayers.Attach(world, game, throughWindow: !options.Headless);
                 // F3 draws the computer runners' paths and the race table over the game (hidden until asked for).
                 if (!options.Headless) RaceDebugOverlay.Install(world, game.Race.Core, null);
+                StartupTrace.Mark("game scene");
                 report = new RaceReport(world, game.Recorder, options.Edition.ToString().ToLowerInvariant(), options.ReportFile, options.Races);
             }
             if (options.Headless)
@@ -123,7 +129,7 @@ public static class Launcher
                 return 0;
             }
             var host = new HostContext(world, options, AssetsDirectory(options));
-            return new DesktopHost(host, HostLayers.CreateDefault()).Run();
+            return new DesktopHost(host, layers!).Run();
         }
         finally
         {

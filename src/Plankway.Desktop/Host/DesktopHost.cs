@@ -66,6 +66,7 @@ public sealed class DesktopHost
             RaylibLog.Opening = false;
             Directory.SetCurrentDirectory(workingDirectory);
         }
+        StartupTrace.Mark("window");
         if (!Raylib.IsWindowReady())
         {
             DeleteRawCaptures();
@@ -88,7 +89,11 @@ public sealed class DesktopHost
             World.Services.Add<IWindowDisplay>(placement);
             placement.Restore(options.Fullscreen, options.WindowSizeGiven);
             UpdateWindowSize();
-            foreach (var layer in layers) layer.Open(host);
+            foreach (var layer in layers)
+            {
+                layer.Open(host);
+                StartupTrace.Mark(layer.GetType().Name);
+            }
             Loop();
             return 0;
         }
@@ -147,6 +152,7 @@ public sealed class DesktopHost
             World.Loop.Step(dt);
             foreach (var layer in layers) layer.AfterStep(host);
             double stepped = clock.Elapsed.TotalSeconds;
+            if (!firstFrameLogged) StartupTrace.Mark("first step");
             stepTimes.Add((float)((stepped - frameStart) * 1000.0));
 
             Raylib.BeginDrawing();
@@ -154,6 +160,7 @@ public sealed class DesktopHost
             Raylib.ClearBackground(Color.Black);
             foreach (var layer in layers) layer.Draw(host);
             Rlgl.DrawRenderBatchActive();
+            if (!firstFrameLogged) StartupTrace.Mark("first draw");
             if (options.ScreenshotFile is not null && host.Frame == screenshotFrame)
             {
                 SaveScreenshot(options.ScreenshotFile!);
@@ -172,8 +179,9 @@ public sealed class DesktopHost
             if (!firstFrameLogged)
             {
                 firstFrameLogged = true;
-                var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-                World.Logger.Info($"First frame drawn {sinceStart.TotalMilliseconds:F0} ms after start");
+                StartupTrace.Mark("first frame");
+                World.Logger.Info($"First frame drawn {StartupTrace.SinceStart.TotalMilliseconds:F0} ms after start");
+                World.Logger.Debug($"Start-up: {StartupTrace.Summary()}");
             }
             if (host.Frame == WarmUpFrames)
             {

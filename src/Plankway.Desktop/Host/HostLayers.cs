@@ -11,9 +11,11 @@ namespace Plankway.Desktop.Host;
 /// </summary>
 public static class HostLayers
 {
-    public static List<IHostLayer> CreateDefault()
+    /// <summary>The layers of a window on these assets; the font starts rasterising at once, on a worker.</summary>
+    public static List<IHostLayer> CreateDefault(string assetsDirectory)
     {
         var ui = new UiRenderLayer();
+        ui.Prepare(assetsDirectory);
         return
         [
             new InputLayer(),

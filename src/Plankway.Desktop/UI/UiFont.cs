@@ -25,27 +25,55 @@ public sealed unsafe class UiFont : ITextMeasurer, IDisposable
     Font[] fonts = [];
     double lastRebuild = double.NegativeInfinity;
 
-    public UiFont(string path, SortedSet<int> codepoints, Logger log)
+    /// <summary>Builds the font from atlases already rasterised (see <see cref="Rasterise"/>), uploading them now.</summary>
+    public UiFont(string path, SortedSet<int> codepoints, FontAtlas[] atlases, Logger log)
     {
-        if (!File.Exists(path)) throw new Host.HostStartException($"missing font file {path}");
         this.path = path;
         this.codepoints = codepoints;
         this.log = log;
-        Load();
+        Upload(atlases);
     }
+
+    /// <summary>Rasterises and uploads the atlases now.</summary>
+    public UiFont(string path, SortedSet<int> codepoints, Logger log) : this(path, codepoints, Rasterise(path, codepoints), log) { }
 
     /// <summary>Number of characters in the atlases.</summary>
     public int GlyphCount => codepoints.Count;
 
-    void Load()
+    /// <summary>
+    /// The atlases of every pixel size for these characters, in main memory only: no graphics call, so a
+    /// worker thread may make them while the window's thread builds the scene.
+    /// </summary>
+    public static FontAtlas[] Rasterise(string path, IEnumerable<int> codepoints)
     {
-        Unload();
+        if (!File.Exists(path)) throw new Host.HostStartException($"missing font file {path}");
+        var face = File.ReadAllBytes(path);
         var cps = codepoints.ToArray();
-        fonts = new Font[AtlasSizes.Length];
+        var atlases = new FontAtlas[AtlasSizes.Length];
         for (int i = 0; i < AtlasSizes.Length; i++)
         {
-            fonts[i] = Raylib.LoadFontEx(path, AtlasSizes[i], cps, cps.Length);
-            if (fonts[i].GlyphCount == 0 || fonts[i].Texture.Id == 0) throw new Host.HostStartException($"could not read the font file {path}");
+            var atlas = FontAtlas.Rasterise(face, AtlasSizes[i], cps);
+            if (atlas is null || atlas.GlyphCount == 0)
+            {
+                atlas?.Dispose();
+                foreach (var made in atlases) made?.Dispose();
+                throw new Host.HostStartException($"could not read the font file {path}");
+            }
+            atlases[i] = atlas;
+        }
+        return atlases;
+    }
+
+    void Load() => Upload(Rasterise(path, codepoints));
+
+    void Upload(FontAtlas[] atlases)
+    {
+        Unload();
+        fonts = new Font[atlases.Length];
+        for (int i = 0; i < atlases.Length; i++)
+        {
+            fonts[i] = atlases[i].Upload();
+            if (fonts[i].Texture.Id == 0) throw new Host.HostStartException($"could not upload the font atlas of {path}");
             Raylib.SetTextureFilter(fonts[i].Texture, Raylib_cs.TextureFilter.Bilinear);
         }
         advances.Clear();

@@ -26,15 +26,40 @@ public sealed unsafe class UiRenderLayer : IHostLayer
     /// <summary>The font, once the layer is open.</summary>
     public UiFont? Font => font;
 
+    Task<(SortedSet<int> Glyphs, FontAtlas[] Atlases)>? prepared;
+    string? preparedFor;
+
+    /// <summary>
+    /// Starts rasterising the font on a worker thread, so the atlases are ready when the window opens
+    /// instead of holding up the first frame (the upload itself stays on the window's thread).
+    /// </summary>
+    public void Prepare(string assetsDirectory)
+    {
+        preparedFor = assetsDirectory;
+        prepared = Task.Run(() =>
+        {
+            var glyphs = GlyphSet.Collect(assetsDirectory, GameAssemblies());
+            return (glyphs, UiFont.Rasterise(Path.Combine(assetsDirectory, FontFile), glyphs));
+        });
+    }
+
+    /// <summary>The assemblies whose string literals may be drawn: the engine, the game, the tools and this host.</summary>
+    static IEnumerable<System.Reflection.Assembly> GameAssemblies() =>
+        [typeof(UISystem).Assembly, typeof(Plankway.Game.Composition.GameScene).Assembly, typeof(Plankway.DevTools.Gallery.SceneGallery).Assembly, typeof(UiRenderLayer).Assembly];
+
     public void Open(HostContext host)
     {
         this.host = host;
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        var glyphs = GlyphSet.Collect(host.AssetsDirectory, AppDomain.CurrentDomain.GetAssemblies().Where(a => a.GetName().Name?.StartsWith("Plankway", StringComparison.Ordinal) == true || a.GetName().Name == "plankway"));
-        font = new UiFont(Path.Combine(host.AssetsDirectory, FontFile), glyphs, host.World.Logger);
+        if (prepared is null || preparedFor != host.AssetsDirectory) Prepare(host.AssetsDirectory);
+        var (glyphs, atlases) = prepared!.GetAwaiter().GetResult();
+        prepared = null;
+        long waited = clock.ElapsedMilliseconds;
+        var sheets = string.Join(", ", atlases.Select(a => $"{a.PixelSize} px on {a.Width}x{a.Height}"));
+        font = new UiFont(Path.Combine(host.AssetsDirectory, FontFile), glyphs, atlases, host.World.Logger);
         shadows = new ShadowTexture();
         UISystem.Of(host.World).Measurer = font;
-        host.World.Logger.Info($"UI font loaded with {font.GlyphCount} characters in {clock.ElapsedMilliseconds} ms");
+        host.World.Logger.Info($"UI font loaded with {font.GlyphCount} characters in {clock.ElapsedMilliseconds} ms ({waited} ms waiting for its worker; {sheets})");
     }
 
     public void BeforeStep(HostContext host) => SetScreen(host);
