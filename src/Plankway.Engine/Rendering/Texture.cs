@@ -52,15 +52,29 @@ public sealed class Texture2D : Texture
     /// <summary>Marks the pixels changed so the host uploads them again.</summary>
     public void Apply() => Version++;
 
-    /// <summary>A texture whose every texel is given by a function of (u, v) in 0..1.</summary>
+    /// <summary>Texels from which <see cref="Generate"/> shares the rows among the cores.</summary>
+    const int ParallelTexels = 64 * 64;
+
+    /// <summary>
+    /// A texture whose every texel is given by a function of (u, v) in 0..1. The function must depend on
+    /// (u, v) alone: rows of a large texture are made on several threads at once (the interface's
+    /// generated pictures were a fifth of the start-up on one thread), with the same result.
+    /// </summary>
     public static Texture2D Generate(string name, int width, int height, Func<float, float, ColorRgba> texel)
     {
         var t = new Texture2D(name, width, height);
-        for (int y = 0; y < t.Height; y++)
-            for (int x = 0; x < t.Width; x++)
-                t.SetPixel(x, y, texel((x + 0.5f) / t.Width, (y + 0.5f) / t.Height));
+        if (t.Width * t.Height < ParallelTexels)
+            for (int y = 0; y < t.Height; y++) t.FillRow(y, texel);
+        else
+            Parallel.For(0, t.Height, y => t.FillRow(y, texel));
         t.Apply();
         return t;
+    }
+
+    void FillRow(int y, Func<float, float, ColorRgba> texel)
+    {
+        float v = (y + 0.5f) / Height;
+        for (int x = 0; x < Width; x++) SetPixel(x, y, texel((x + 0.5f) / Width, v));
     }
 }
 

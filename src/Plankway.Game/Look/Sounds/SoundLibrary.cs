@@ -57,6 +57,21 @@ public sealed class SoundLibrary
         return c;
     }
 
+    /// <summary>
+    /// Synthesises the clips of these names on a worker thread (the two music loops take a tenth of a second
+    /// or more, too long for the first frame). <see cref="Adopt"/> then keeps them, on the world's thread.
+    /// </summary>
+    public static Task<AudioClip?[]> SynthesiseAsync(params string[] names) =>
+        Task.Run(() => names.Select(n => Make(n) is { } samples ? new AudioClip(n, SoundSynth.SampleRate, samples) : null).ToArray());
+
+    /// <summary>Keeps a clip made elsewhere (see <see cref="SynthesiseAsync"/>) unless one of its name is kept already; returns the kept one.</summary>
+    public AudioClip Adopt(AudioClip clip)
+    {
+        if (clips.TryGetValue(clip.Name, out var kept)) return kept;
+        clips[clip.Name] = clip;
+        return clip;
+    }
+
     static SoundSynth.Note N(float start, float dur, float freq, Waveform wave, float vol, float attack = 0.004f,
         float decay = 0f, float release = 0.02f, float end = 0f, float bright = 1f, float duty = 0.5f) =>
         new() { Start = start, Duration = dur, Frequency = freq, EndFrequency = end, Wave = wave, Volume = vol, Attack = attack, Decay = decay, Release = release, Brightness = bright, Duty = duty };
