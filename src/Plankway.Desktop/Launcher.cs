@@ -5,6 +5,8 @@ using Plankway.DevTools.Gallery;
 using Plankway.DevTools.Playtest;
 using Plankway.Game.Composition;
 using Plankway.Game.Data.Loading;
+using Plankway.Game.Meta.Record;
+using Plankway.Game.Toolkit.Persistence;
 using Plankway.Game.Toolkit.Platform;
 using Plankway.Game.Toolkit.Services;
 
@@ -82,7 +84,11 @@ public static class Launcher
             return ExitInstanceRunning;
         }
         using var heldLock = dataLock;
-        // Made before the scene, so what they prepare off the main thread (the font) overlaps its build.
+        // Started before the world, on workers, so they overlap what the main thread does meanwhile: the tuning
+        // (it needs no world), the saved record's serialisation metadata (its first save and load would
+        // otherwise build it), and in a window the font (see the UI layer).
+        var contentLoad = Task.Run(() => ContentLoader.Load(AssetsDirectory(options)));
+        _ = Task.Run(() => SavedDataJson.Options.GetTypeInfo(typeof(SavedData)));
         var layers = options.Headless ? null : HostLayers.CreateDefault(AssetsDirectory(options));
         var world = new World(new WorldOptions
         {
@@ -97,12 +103,19 @@ public static class Launcher
         });
         StartupTrace.Mark("world");
         RaceReport? report = null;
+        DesktopHost? window = null;
         try
         {
             world.Logger.Info($"Plankway {world.App.Version} ({options.Edition}), data in {dataDir}");
+            // The window opens while the tuning is still being read on its worker.
+            if (!options.Headless)
+            {
+                window = new DesktopHost(new HostContext(world, options, AssetsDirectory(options)), layers!);
+                if (window.Open() is { } failed) return failed;
+            }
             // The game never starts on half-valid tuning: every problem is listed, then the run stops.
             GameContent content;
-            try { content = ContentLoader.Load(AssetsDirectory(options)); }
+            try { content = contentLoad.GetAwaiter().GetResult(); }
             catch (ContentException e)
             {
                 foreach (var p in e.Problems) Console.Error.WriteLine($"plankway: {p}");
@@ -128,11 +141,11 @@ public static class Launcher
                 world.Logger.Info($"Headless run ended after {frames} frames");
                 return 0;
             }
-            var host = new HostContext(world, options, AssetsDirectory(options));
-            return new DesktopHost(host, layers!).Run();
+            return window!.Run();
         }
         finally
         {
+            window?.Close();
             world.Shutdown();
             report?.Dispose();
         }

@@ -42,9 +42,15 @@ public sealed class DesktopHost
 
     World World => host.World;
 
-    /// <summary>Opens the window and runs until the game quits, the window closes or a scripted limit is hit; returns the exit code.</summary>
-    public int Run()
+    bool opened, closed;
+
+    /// <summary>
+    /// Opens the window, before the scene is built (the driver's start takes a good part of the start-up
+    /// and overlaps the tuning read on a worker). Null when it is open, else the exit code, said in one line.
+    /// </summary>
+    public int? Open()
     {
+        if (opened) return null;
         var options = host.Options;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         RaylibLog.Install();
@@ -73,18 +79,29 @@ public sealed class DesktopHost
             Console.Error.WriteLine("plankway: could not open a window (no display, or no OpenGL 3.3 driver); use --headless to run without one");
             return Launcher.ExitFailure;
         }
+        if (Rlgl.GetVersion() < GlVersion.OpenGl33)
+        {
+            Console.Error.WriteLine($"plankway: OpenGL 3.3 is required, this driver offers {Rlgl.GetVersion()}");
+            Raylib.CloseWindow();
+            DeleteRawCaptures();
+            return Launcher.ExitFailure;
+        }
+        // Escape is the game's back key, not a way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(1, 1);
+        Raylib.SetTargetFPS(0);
+        PixelSpace.Init();
+        opened = true;
+        return null;
+    }
+
+    /// <summary>Opens the window if it is not open yet and runs until the game quits, the window closes or a scripted limit is hit; returns the exit code.</summary>
+    public int Run()
+    {
+        if (Open() is { } failed) return failed;
+        var options = host.Options;
         try
         {
-            if (Rlgl.GetVersion() < GlVersion.OpenGl33)
-            {
-                Console.Error.WriteLine($"plankway: OpenGL 3.3 is required, this driver offers {Rlgl.GetVersion()}");
-                return Launcher.ExitFailure;
-            }
-            // Escape is the game's back key, not a way out.
-            Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(1, 1);
-            Raylib.SetTargetFPS(0);
-            PixelSpace.Init();
             placement = new WindowPlacement(World);
             World.Services.Add<IWindowDisplay>(placement);
             placement.Restore(options.Fullscreen, options.WindowSizeGiven);
@@ -110,9 +127,17 @@ public sealed class DesktopHost
                 catch (Exception e) { World.Logger.Error($"Closing {layer.GetType().Name} failed: {e.Message}"); }
             }
             host.Textures.Clear();
-            Raylib.CloseWindow();
-            DeleteRawCaptures();
+            Close();
         }
+    }
+
+    /// <summary>Closes the window if it is open (also when the run stopped before <see cref="Run"/>, on bad tuning).</summary>
+    public void Close()
+    {
+        if (!opened || closed) return;
+        closed = true;
+        Raylib.CloseWindow();
+        DeleteRawCaptures();
     }
 
     void Loop()

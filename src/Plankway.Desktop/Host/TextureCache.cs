@@ -92,6 +92,13 @@ public sealed class TextureCache
         e.Texture = default;
     }
 
+    /// <summary>Frees the GPU copy of one texture now (it is made again if the texture is drawn later).</summary>
+    public void Release(EngineTexture texture)
+    {
+        if (!entries.Remove(texture, out var e)) return;
+        Free(e);
+    }
+
     /// <summary>Frees the GPU copies not used for <paramref name="idleFrames"/> frames; they are uploaded again if used later.</summary>
     public void Sweep(int idleFrames)
     {

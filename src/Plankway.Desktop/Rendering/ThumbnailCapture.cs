@@ -28,7 +28,11 @@ public sealed unsafe class ThumbnailCapture : IHostLayer, IThumbnailRenderer
                 done(null);
                 continue;
             }
-            done(ReadBack(host, target));
+            var picture = ReadBack(host, target);
+            // A thumbnail's target is drawn once: its colour and depth buffers (half a megabyte for each of
+            // the forty-odd skins) would otherwise stay with the driver until the idle sweep.
+            host.Textures.Release(target);
+            done(picture);
         }
     }
 

@@ -60,10 +60,13 @@ public sealed class SkinThumbnails : Component
 
     static string Safe(string name) => string.Concat(name.Select(c => char.IsLetterOrDigit(c) ? c : '_'));
 
+    // One set of options, so the looks' serialisation metadata is made once, not for every skin.
+    static readonly JsonSerializerOptions DigestJson = new() { IncludeFields = true };
+
     /// <summary>FNV-1a over the look's fields, so any change of colour, size or accessory changes the file.</summary>
     static uint Digest(object? look)
     {
-        var text = JsonSerializer.Serialize(look, new JsonSerializerOptions { IncludeFields = true });
+        var text = JsonSerializer.Serialize(look, DigestJson);
         uint h = 2166136261u;
         foreach (char c in text) { h ^= c; h *= 16777619u; }
         return h;
