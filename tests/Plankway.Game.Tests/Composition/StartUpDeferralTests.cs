@@ -51,18 +51,21 @@ public class StartUpDeferralTests
     }
 
     [Fact]
-    public void The_real_loops_arrive_within_moments_of_the_first_frames()
+    public void The_real_loops_are_made_on_a_worker_and_the_menu_loop_plays_once_they_are()
     {
         using var t = new GameTestWorld();
         GameScene.Build(t.World, Content, noAds: true);
         var music = Music(t);
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!music.menuMusic.IsPlaying && clock.Elapsed < TimeSpan.FromSeconds(20))
-        {
-            t.Frames(1);
-            Thread.Sleep(5);
-        }
+        t.Frames(1);
+        // A blocking wait on purpose: it runs the synthesis on this thread if no worker has taken it yet (a busy
+        // pool in a parallel test run), and the world stays on this thread.
+#pragma warning disable xUnit1031
+        Assert.True(music.Loops!.Wait(TimeSpan.FromSeconds(60)));
+#pragma warning restore xUnit1031
+        t.Frames(1);
+        Assert.Empty(t.Log.Messages(LogLevel.Error));
         Assert.True(music.menuMusic.IsPlaying);
         Assert.Equal(8 * 4 * 60f / 100f, music.menuMusic.Clip!.Length, 2);
+        Assert.Equal(8 * 4 * 60f / 128f, music.raceMusic.Clip!.Length, 2);
     }
 }
