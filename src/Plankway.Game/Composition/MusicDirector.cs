@@ -62,8 +62,6 @@ public sealed class MusicDirector : Component
         if (loops is null || !loops.IsCompleted) return;
         var done = loops;
         loops = null;
-        // Nothing more to wait for.
-        Enabled = false;
         if (done.IsFaulted)
         {
             World.Logger.Error($"The music could not be made: {done.Exception?.GetBaseException().Message}");

@@ -9,8 +9,6 @@ public static class VersionUtils
     /// <summary>The record's name among the assets.</summary>
     public const string VersionDataPath = "Version";
 
-    static readonly JsonSerializerOptions json = new() { IncludeFields = true };
-
     /// <summary>The version record; the defaults when the assets have none (logged).</summary>
     public static VersionData GetVersionData()
     {
@@ -34,13 +32,35 @@ public static class VersionUtils
         var path = Path.Combine(assetsDirectory, "tuning", VersionDataPath + ".json");
         try
         {
-            return JsonSerializer.Deserialize<VersionData>(File.ReadAllText(path), json) ?? new VersionData();
+            return Parse(File.ReadAllText(path));
         }
-        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or InvalidOperationException or FormatException)
         {
             warn?.Invoke($"Version record {path} could not be read ({e.Message}); using the defaults");
             return new VersionData();
         }
+    }
+
+    // Read member by member: the record is read before the first frame, and the reflection-based
+    // serialiser's first use cost more than the rest of the world's set-up. Unknown members are ignored.
+    static VersionData Parse(string text)
+    {
+        using var doc = JsonDocument.Parse(text);
+        var v = new VersionData();
+        foreach (var member in doc.RootElement.EnumerateObject())
+        {
+            var value = member.Value;
+            switch (member.Name)
+            {
+                case nameof(VersionData.VersionMajor): v.VersionMajor = value.GetInt32(); break;
+                case nameof(VersionData.VersionMinor): v.VersionMinor = value.GetInt32(); break;
+                case nameof(VersionData.VersionBuild): v.VersionBuild = value.GetInt32(); break;
+                case nameof(VersionData.CloudBuildNumber): v.CloudBuildNumber = value.GetInt32(); break;
+                case nameof(VersionData.Branch): v.Branch = value.GetString() ?? v.Branch; break;
+                case nameof(VersionData.CommitId): v.CommitId = value.GetString() ?? v.CommitId; break;
+            }
+        }
+        return v;
     }
 
     /// <summary>Writing the record is a build-tool operation; the game only says so.</summary>
