@@ -35,7 +35,7 @@ public sealed class MusicDirector : Component
         d.library = SoundLibrary.Of(world);
         d.menuMusic = Source(go, null, audio);
         d.raceMusic = Source(go, null, audio);
-        d.loops = SoundLibrary.SynthesiseAsync(SoundLibrary.MenuMusic, SoundLibrary.RaceMusic);
+        d.loops = SoundLibrary.MusicLoops;
         app.onGameExited.Add(d.ToMenu);
         core.onGameStarted.Add(d.ToRace);
         go.SetActive(true);

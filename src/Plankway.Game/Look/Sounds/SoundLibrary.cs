@@ -64,6 +64,12 @@ public sealed class SoundLibrary
     public static Task<AudioClip?[]> SynthesiseAsync(params string[] names) =>
         Task.Run(() => names.Select(n => Make(n) is { } samples ? new AudioClip(n, SoundSynth.SampleRate, samples) : null).ToArray());
 
+    // The loops are the same in every world of the process (a test run builds hundreds): made once, shared.
+    static readonly Lazy<Task<AudioClip?[]>> musicLoops = new(() => SynthesiseAsync(MenuMusic, RaceMusic));
+
+    /// <summary>The menu and race loops, in that order, synthesised on a worker on first use and shared by every world.</summary>
+    public static Task<AudioClip?[]> MusicLoops => musicLoops.Value;
+
     /// <summary>Keeps a clip made elsewhere (see <see cref="SynthesiseAsync"/>) unless one of its name is kept already; returns the kept one.</summary>
     public AudioClip Adopt(AudioClip clip)
     {
