@@ -56,11 +56,13 @@ public class StartUpDeferralTests
         using var t = new GameTestWorld();
         GameScene.Build(t.World, Content, noAds: true);
         var music = Music(t);
+        // Shared by the worlds of the process: another test may have made it already, and a frame then takes it.
+        var loops = music.Loops!;
         t.Frames(1);
         // A blocking wait on purpose: it runs the synthesis on this thread if no worker has taken it yet (a busy
         // pool in a parallel test run), and the world stays on this thread.
 #pragma warning disable xUnit1031
-        Assert.True(music.Loops!.Wait(TimeSpan.FromSeconds(60)));
+        Assert.True(loops.Wait(TimeSpan.FromSeconds(60)));
 #pragma warning restore xUnit1031
         t.Frames(1);
         Assert.Empty(t.Log.Messages(LogLevel.Error));
