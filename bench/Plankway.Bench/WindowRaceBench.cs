@@ -10,7 +10,8 @@ namespace Plankway.Bench;
 /// there is none), the autoplay player racing two races on fixed 1/60 s frames (<c>--fixed-frames</c>, so the
 /// figures do not depend on the machine's load). The second race is the one after warm-up: its bytes allocated
 /// per frame and its gen-0 collections, with the time to the first drawn frame and the peak working set, as
-/// medians of a few runs. Fails (exit code 1) when a median is over the budget.
+/// medians of a few runs. Fails (exit code 1) when a median is over the budget. The first race's bytes per
+/// frame and gen-0 collections are reported beside them, without a budget: a player's first race after start.
 /// </summary>
 public static partial class WindowRaceBench
 {
@@ -37,6 +38,8 @@ public static partial class WindowRaceBench
         var gen0 = new List<double>();
         var first = new List<double>();
         var workingSet = new List<double>();
+        var firstBytes = new List<double>();
+        var firstGen0 = new List<double>();
         for (int run = 0; run < Runs; run++)
         {
             var figures = RaceOnce(display.Name);
@@ -45,7 +48,11 @@ public static partial class WindowRaceBench
             gen0.Add(f.Gen0);
             first.Add(f.FirstFrameMs);
             workingSet.Add(f.WorkingSetMb);
+            firstBytes.Add(f.FirstRaceBytesPerFrame);
+            firstGen0.Add(f.FirstRaceGen0);
         }
+        BenchRunner.Report("window.first-race.bytes-per-frame", BenchRunner.Median(firstBytes), "bytes");
+        BenchRunner.Report("window.first-race.gen0", BenchRunner.Median(firstGen0), "collections");
         Check("window.race.bytes-per-frame", BenchRunner.Median(bytes), "bytes", BytesPerFrameBudget);
         Check("window.race.gen0", BenchRunner.Median(gen0), "collections", Gen0Budget);
         Check("window.first-frame", BenchRunner.Median(first), "ms", FirstFrameMsBudget);
@@ -58,7 +65,15 @@ public static partial class WindowRaceBench
         if (median > budget) BenchRunner.Fail(FormattableString.Invariant($"{name}: {median:0.#} {unit} is over the budget of {budget:0.#} {unit}"));
     }
 
-    readonly record struct Figures(double BytesPerFrame, double Gen0, double FirstFrameMs, double WorkingSetMb);
+    readonly record struct Figures(double BytesPerFrame, double Gen0, double FirstFrameMs, double WorkingSetMb, double FirstRaceBytesPerFrame, double FirstRaceGen0);
+
+    static (double BytesPerFrame, double Gen0) RaceFigures(string line)
+    {
+        using var race = JsonDocument.Parse(line);
+        var r = race.RootElement;
+        double frames = Math.Max(1, r.GetProperty("frames").GetDouble());
+        return (r.GetProperty("allocatedBytes").GetDouble() / frames, r.GetProperty("gc0").GetDouble());
+    }
 
     static Figures? RaceOnce(string display)
     {
@@ -78,14 +93,13 @@ public static partial class WindowRaceBench
             var lines = File.Exists(report) ? File.ReadAllLines(report) : [];
             var firstFrame = FirstFrame().Match(output.Result);
             if (lines.Length < 2 || !firstFrame.Success) return null;
+            var (bytesPerFrame, gen0) = RaceFigures(lines[1]);
+            var (firstBytesPerFrame, firstGen0) = RaceFigures(lines[0]);
             using var race = JsonDocument.Parse(lines[1]);
-            var r = race.RootElement;
-            double frames = Math.Max(1, r.GetProperty("frames").GetDouble());
-            return new Figures(
-                r.GetProperty("allocatedBytes").GetDouble() / frames,
-                r.GetProperty("gc0").GetDouble(),
+            return new Figures(bytesPerFrame, gen0,
                 double.Parse(firstFrame.Groups[1].Value, CultureInfo.InvariantCulture),
-                r.GetProperty("peakWorkingSetBytes").GetDouble() / 1e6);
+                race.RootElement.GetProperty("peakWorkingSetBytes").GetDouble() / 1e6,
+                firstBytesPerFrame, firstGen0);
         }
         finally
         {

@@ -24,7 +24,7 @@ public static class GameScene
             world.Services.Add(content.Channels);
             var ads = DesktopAds.Install(world, noAds);
             var race = RaceScene.Build(world, content, ads);
-            RaceWarmup.Install(world, race.Core, content.CoreDef);
+            RaceWarmup.Install(world, race.Core, race.Pools, content.CoreDef);
             ChinaPlatform.Install(world, content, ads);
             var app = AppScene.Build(world, content, race);
             // The SDK lets no interstitial through in a new player's first levels.

@@ -2,13 +2,15 @@ using Plankway.Engine;
 using Plankway.Game.Data;
 using Plankway.Game.Look.Sounds;
 using Plankway.Game.Race;
+using Plankway.Game.Toolkit.Pools;
 
 namespace Plankway.Game.Composition;
 
 /// <summary>
 /// Readies, at each race's warm-up (the level is built while a screen shows, before the counter), what the
 /// race would otherwise make in its first moments: the sounds its events play (a splash, the runway's
-/// chimes …), made on first use. It then collects the young generation of the managed heap, so the race
+/// chimes …), made on first use, and the pooled objects (bridge and carried planks, effects) as many as a
+/// race has needed so far (<see cref="PoolsManager.PrepareForRace"/>). It then collects the young generation of the managed heap, so the race
 /// starts with the collector's whole allowance and a race that allocates little never stops for it.
 /// A warm-up before the first frame is drawn (the first level behind the menu) waits until that frame
 /// is shown, so start-up is not made longer.
@@ -21,12 +23,16 @@ public sealed class RaceWarmup : Component
     /// <summary>The sounds a race may play first in the middle of it.</summary>
     public readonly List<string> raceSounds = [];
 
+    /// <summary>The race's pools.</summary>
+    public PoolsManager? pools;
+
     bool pending;
 
-    public static RaceWarmup Install(World world, CoreController core, CoreDef coreDef)
+    public static RaceWarmup Install(World world, CoreController core, PoolsManager pools, CoreDef coreDef)
     {
         var go = new GameObject(world, "RaceWarmup");
         var warmup = go.AddComponent<RaceWarmup>();
+        warmup.pools = pools;
         warmup.raceSounds.AddRange([SoundLibrary.PickUp, SoundLibrary.PlankThud, SoundLibrary.Jump, SoundLibrary.Splash,
             SoundLibrary.KnockOut, SoundLibrary.Coin, SoundLibrary.WinFanfare, SoundLibrary.CountdownBeep, SoundLibrary.CountdownGo]);
         foreach (var mult in coreDef.finalMoment.multDef)
@@ -51,6 +57,7 @@ public sealed class RaceWarmup : Component
         pending = false;
         var sounds = SoundLibrary.Of(World);
         foreach (var name in raceSounds) sounds.Get(name);
+        pools?.PrepareForRace();
         GC.Collect(0, GCCollectionMode.Forced, blocking: true);
     }
 }

@@ -170,4 +170,32 @@ public class PoolsTests
         Assert.Same(gem, spawner.instance);
         Assert.Single(chest.Transform.Children);
     }
+
+    // A race teaches each pool what it takes on top of what it started with; the next races find that many
+    // objects waiting, a kept round's objects still counted as in use, so they take without making.
+    [Fact]
+    public void Preparing_a_race_leaves_as_many_waiting_objects_as_a_race_took_at_most()
+    {
+        var f = new Fixture();
+        var pool = f.Pools.GetPoolFromTemplate(f.Pooled);
+        f.Pools.PrepareForRace();
+        // Race 1: five planks at most at once, one kept (a round's bridge) into race 2.
+        var race1 = Enumerable.Range(0, 5).Select(_ => f.Get(f.Pooled)).ToList();
+        foreach (var go in race1.Skip(1)) PoolsManager.ReleaseObject(go);
+        f.Get(f.Pooled);
+        PoolsManager.ReleaseObject(pool.usedObjets.First(o => o.GameObject != race1[0]).GameObject);
+        Assert.Equal(5, pool.totalObjectsCount);
+
+        f.Pools.PrepareForRace();
+        Assert.Equal(5, pool.freeObjects.Count);
+        Assert.Equal(6, pool.totalObjectsCount);
+        // Race 2 takes five more beside the kept one: all from the waiting ones.
+        var race2 = Enumerable.Range(0, 5).Select(_ => f.Get(f.Pooled)).ToList();
+        Assert.Equal(6, pool.totalObjectsCount);
+        foreach (var go in race2.Append(race1[0])) PoolsManager.ReleaseObject(go);
+
+        f.Pools.PrepareForRace();
+        Assert.Equal(6, pool.totalObjectsCount);
+        Assert.Equal(6, pool.freeObjects.Count);
+    }
 }

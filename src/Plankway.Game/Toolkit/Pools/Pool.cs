@@ -19,6 +19,15 @@ public sealed class Pool
 
     /// <summary>Objects ever created for the pool.</summary>
     public int totalObjectsCount;
+
+    /// <summary>Most objects handed out at once since the last <see cref="PoolsManager.PrepareForRace"/>.</summary>
+    public int peakUsed;
+
+    /// <summary>Objects handed out when the race began (kept from an earlier round, say).</summary>
+    public int usedAtRaceStart;
+
+    /// <summary>Most objects one race took on top of those it started with: what the next race is given ready.</summary>
+    public int raceNeed;
 }
 
 /// <summary>A pool filled before play.</summary>

@@ -24,6 +24,7 @@ public sealed class PoolsManager : UniqueInstance<PoolsManager>
     public Vector3 farwayPostion = new(99999f, 99999f, 0f);
 
     readonly List<PooledObject> scratch = [];
+    readonly List<Pool> poolScratch = [];
 
     Transform Container => poolsContainer ??= Transform;
 
@@ -126,7 +127,28 @@ public sealed class PoolsManager : UniqueInstance<PoolsManager>
         obj.Transform.LocalRotation = rotation;
         obj.GameObject.SetActive(startActive);
         obj.Use();
+        if (pool.usedObjets.Count > pool.peakUsed) pool.peakUsed = pool.usedObjets.Count;
         return obj;
+    }
+
+    /// <summary>
+    /// Before a race (while its level is built): every pool gets as many waiting objects as one race has
+    /// taken from it at most on top of what it started with, so the race reuses objects instead of
+    /// making them. The first race of a pool teaches it; a kept round's bridges stay counted as in use.
+    /// </summary>
+    public void PrepareForRace()
+    {
+        // Listed first: making an object may make the pool of a template it holds.
+        poolScratch.Clear();
+        poolScratch.AddRange(pools.Values);
+        foreach (var pool in poolScratch)
+        {
+            pool.raceNeed = Math.Max(pool.raceNeed, pool.peakUsed - pool.usedAtRaceStart);
+            if (pool.template is { } template && pool.freeObjects.Count < pool.raceNeed)
+                GrowPool(pool, template, pool.raceNeed - pool.freeObjects.Count);
+            pool.usedAtRaceStart = pool.peakUsed = pool.usedObjets.Count;
+        }
+        poolScratch.Clear();
     }
 
     /// <summary>Creates a new object for a pool, counted and marked used.</summary>

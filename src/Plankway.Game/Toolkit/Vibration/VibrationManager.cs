@@ -59,6 +59,9 @@ public static class VibrationManager
     public static VibrationType lastVibrationType => S.lastVibrationType;
 
     /// <summary>Asks for a pulse of a strength.</summary>
+    // The log line of each type, made once: the line is written at every pulse while testers log.
+    static readonly string[] VibrateLines = [.. Enum.GetValues<VibrationType>().Select(t => "Vibrate " + t)];
+
     public static void Vibrate(VibrationType type)
     {
         var s = S;
@@ -72,7 +75,8 @@ public static class VibrationManager
         float elapsed = now - s.lastVibrationFrameTime;
         if (elapsed < s.MinDelay && s.lastVibrationType >= type)
         {
-            if (s.LogEnabled)
+            // Formatted only when it is logged: a race vibrates at every plank.
+            if (s.LogEnabled && world.Logger.Verbose)
                 world.Logger.Debug(string.Format(CultureInfo.InvariantCulture,
                     "Vibration ignored (lower or equal type {0} / {1} and delay not done {2}) ", type, s.lastVibrationType, elapsed));
             return;
@@ -87,6 +91,6 @@ public static class VibrationManager
             _ => (0L, -1),
         };
         AndroidVibrationManager.CreateOneShot(length, amplitude);
-        if (s.LogEnabled) world.Logger.Debug("Vibrate " + type);
+        if (s.LogEnabled) world.Logger.Debug(VibrateLines[(int)type]);
     }
 }
