@@ -43,6 +43,39 @@ public class AudioFxTests
         Assert.True(fromTemplate.GameObject.IsDestroyed);
     }
 
+    // A runner's climbs and jumps sound hundreds of times a race: a kept player is played again once done.
+    [Fact]
+    public void A_kept_player_plays_again_once_done_a_second_sounds_beside_it_and_hiding_its_runner_does_not_replay_it()
+    {
+        var t = new GameTestWorld();
+        var runner = new GameObject("Runner");
+        var grip = new SFX { clip = Clip("grip", 0.05f), keepPlayer = true };
+        var first = grip.Play(runner.Transform)!;
+        Assert.False(first.autoDestroyOnEnd);
+        var beside = grip.Play(runner.Transform)!; // the kept one still sounds
+        Assert.NotSame(first, beside);
+        Assert.True(beside.autoDestroyOnEnd);
+        t.Frames(6);
+        Assert.False(first.GameObject.IsDestroyed);
+        Assert.False(first.audioSource!.IsPlaying);
+        Assert.True(beside.GameObject.IsDestroyed);
+
+        first.audioSource.Pitch = 1.5f;
+        var again = grip.Play(runner.Transform)!;
+        Assert.Same(first, again);
+        Assert.True(again.audioSource!.IsPlaying);
+        Assert.Equal(1f, again.audioSource.Pitch);
+        Assert.Single(runner.Transform.Children);
+
+        t.Frames(6);
+        runner.SetActive(false);
+        runner.SetActive(true);
+        Assert.False(first.audioSource.IsPlaying);
+        // Under another parent the kept player is not taken: a short-lived one plays there.
+        var other = new GameObject("Other");
+        Assert.NotSame(first, grip.Play(other.Transform));
+    }
+
     [Theory]
     [InlineData(9, 16)]
     [InlineData(0, 0)]

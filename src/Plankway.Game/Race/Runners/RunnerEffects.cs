@@ -71,8 +71,8 @@ public static class RunnerEffects
         bridge.dropBridgeFx = Prototype(root, DropTemplate(world));
         bridge.dropSfx = RandomClips(root, "DropSfx", 0.05f, 0.55f, sounds.Get(SoundLibrary.PlankThud));
         bridge.pickupSfx = RandomClips(root, "PickupSfx", 0.04f, 0.6f, sounds.Get(SoundLibrary.PickUp));
-        bridge.jumpSfx = new SFX { clip = sounds.Get(SoundLibrary.Jump) };
-        if (character.obstacleOvercomer is { } climber) climber.gripSfx = new SFX { clip = RunnerSounds.Grip(world) };
+        bridge.jumpSfx = new SFX { clip = sounds.Get(SoundLibrary.Jump), keepPlayer = true };
+        if (character.obstacleOvercomer is { } climber) climber.gripSfx = new SFX { clip = RunnerSounds.Grip(world), keepPlayer = true };
 
         var stepsAudio = RandomClips(root, "Steps", 0.28f, 0.18f);
         var steps = root.AddComponent<StepsSounds>();

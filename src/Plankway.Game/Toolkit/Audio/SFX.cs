@@ -13,10 +13,28 @@ public sealed class SFX
     /// <summary>The mixer group, or none.</summary>
     public AudioMixerGroup? group;
 
+    /// <summary>
+    /// Keep the plain player under its parent once it is done and play on it again, instead of a new
+    /// short-lived player each time: for the sounds a runner makes over and over (a race plays hundreds).
+    /// A play while the kept one still sounds gets a short-lived player of its own.
+    /// </summary>
+    public bool keepPlayer;
+
+    SFXInstance? kept;
+
     /// <summary>Plays the effect on a short-lived player under <paramref name="parent"/>; none when there is nothing to play.</summary>
     public SFXInstance? Play(Transform? parent)
     {
         if (customTemplate is null && clip is null) return null;
+        if (keepPlayer && customTemplate is null && kept is { } k && !k.IsDestroyed && k.Transform.Parent == parent
+            && k.audioSource is { IsDestroyed: false } keptSource && !keptSource.IsPlaying && k.GameObject.ActiveInHierarchy)
+        {
+            keptSource.Clip = clip;
+            if (group is not null) keptSource.OutputGroup = group;
+            keptSource.Pitch = 1f;
+            keptSource.Play();
+            return k;
+        }
         GameObject go;
         SFXInstance? instance;
         if (customTemplate is not null)
@@ -42,6 +60,13 @@ public sealed class SFX
             if (group is not null) player.OutputGroup = group;
         }
         go.Name = "SFX_" + (player?.Clip?.Name ?? "noclip");
+        if (keepPlayer && customTemplate is null && instance is not null && (kept is null || kept.IsDestroyed))
+        {
+            instance.autoDestroyOnEnd = false;
+            // Played by the call below; kept, it must not play again when its runner is shown again.
+            if (player is not null) player.PlayOnEnable = false;
+            kept = instance;
+        }
         go.SetActive(true);
         player?.Play();
         return instance;
