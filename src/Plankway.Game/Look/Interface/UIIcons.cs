@@ -44,7 +44,7 @@ public static partial class UIIcons
     /// <summary>A rounded arrow head pointing along +x, white to be tinted; turned where it is shown (<see cref="UIImage.Rotation"/>).</summary>
     public static Texture2D Arrow(World w) => Get(w, "arrow", (x, y) =>
     {
-        float head = Triangle(x - 0.02f, y) - 0.06f;
+        float head = ArrowHead(x, y) - 0.05f;
         var col = Blend(ColorRgba.Clear, UIPalette.Outline.WithAlpha(0.9f), Cover(head - 0.035f));
         return Blend(col, ColorRgba.White, Cover(head));
     });
@@ -241,6 +241,18 @@ public static partial class UIIcons
     static float Cover(float distance) => MathX.Clamp01(0.5f - distance * Size);
     static float Circle(float x, float y, float r) => MathF.Sqrt(x * x + y * y) - r;
     static float Box(float x, float y, float hw, float hh) => MathF.Max(MathF.Abs(x) - hw, MathF.Abs(y) - hh);
+
+    /// <summary>
+    /// A long head pointing along +x: narrower than the play triangle, whose even sides look the same at every
+    /// third of a turn, so a turned arrow reads one way only.
+    /// </summary>
+    static float ArrowHead(float x, float y)
+    {
+        float back = -x - 0.18f;
+        float upper = 0.305f * x + 0.952f * y - 0.098f;
+        float lower = 0.305f * x - 0.952f * y - 0.098f;
+        return MathF.Max(back, MathF.Max(upper, lower));
+    }
 
     static float Triangle(float x, float y)
     {
