@@ -10,7 +10,7 @@ namespace Plankway.DevTools.Gallery;
 /// <summary>
 /// A whole race of level L (<c>--level L --seed S</c>) on the shipped tuning: the computer field runs,
 /// the player's runner is played by the bot until a steering key or a drag takes over, and F3 shows the
-/// debug overlay of paths, escape probes, ranks and pace ratios; F9 puts the player at the finish line. At the end the next race starts.
+/// debug overlay of paths, escape probes, ranks and pace ratios; F9 puts the player at the finish line, Shift+F9 the computer runners. At the end the next race starts.
 /// </summary>
 public static class RaceGalleryScene
 {
@@ -77,6 +77,21 @@ public sealed class RaceGalleryDirector : Component
         Begin();
     }
 
+    /// <summary>Side step between two computer runners put at the finish line together.</summary>
+    public float fieldFinishSpacing = 1.2f;
+
+    void FinishField()
+    {
+        if (core.CurrentSection is not { } section) return;
+        var rotation = section.EndZone?.Transform.Rotation ?? Quaternion.Identity;
+        var side = Vector3.Transform(Vector3.UnitX, rotation);
+        for (int i = 0; i < core.AIs.Count; i++)
+        {
+            float offset = ((i % 5) - 2) * fieldFinishSpacing;
+            core.AIs[i].Character.PlaceAt(section.WinPosition + side * offset, rotation);
+        }
+    }
+
     void Begin()
     {
         ended = false;
@@ -97,8 +112,13 @@ public sealed class RaceGalleryDirector : Component
         var input = InputSystem.Of(World);
         if (input.SteeringAxis != 0f || input.PointerHeld) lastHand = World.Time.Time;
         bot.Enabled = World.Time.Time - lastHand > handOverSeconds;
-        // F9 as in the game once the debug menu is unlocked: the player stands at the finish line.
-        if (input.GetKeyDown(InputKey.DebugFinish)) core.DebugFinish();
+        // F9 as in the game once the debug menu is unlocked: the player stands at the finish line. Shift+F9 puts
+        // the computer runners there instead, so a later F9 shows the player finishing after them, onto a podium.
+        if (input.GetKeyDown(InputKey.DebugFinish))
+        {
+            if (input.GetKey(InputKey.Shift)) FinishField();
+            else core.DebugFinish();
+        }
         if (counting && World.Time.Time - phaseStart >= counterSeconds)
         {
             counting = false;

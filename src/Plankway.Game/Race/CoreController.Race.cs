@@ -222,8 +222,7 @@ public sealed partial class CoreController
                 if (cam is not null)
                 {
                     cam.Win(false);
-                    cam.otherTarget = CurrentSection?.EndZone?.endCamPos;
-                    cam.playerTarget = null;
+                    FrameFinish(cam);
                 }
                 onTournamentRoundWon.Invoke();
                 return;
@@ -256,9 +255,23 @@ public sealed partial class CoreController
         else
         {
             cam.Win(false);
-            cam.otherTarget = CurrentSection?.EndZone?.endCamPos;
+            FrameFinish(cam);
         }
         cam.playerTarget = null;
+    }
+
+    /// <summary>The finish without a multiplier: the podium, widened to take in the player's place when it stands beside it.</summary>
+    void FrameFinish(ICamController camera)
+    {
+        if (CurrentSection?.EndZone is not { endCamPos: { } podium } zone)
+        {
+            camera.otherTarget = null;
+            camera.playerTarget = null;
+            return;
+        }
+        int rank = GetPlayerRank();
+        var place = rank >= 1 && rank <= zone.endPos.Count ? zone.endPos[rank - 1] : null;
+        camera.FrameFinish(podium, place?.Position ?? podium.Position);
     }
 
     /// <summary>The player died: game over, unless the race is already won.</summary>

@@ -15,8 +15,11 @@ namespace Plankway.Game.Tests.Race;
 /// </summary>
 public class FinishFramingTests
 {
-    /// <summary>A race of the first level run to its end; the camera's move and the walks given time to finish.</summary>
-    static (GameTestWorld T, CoreController Core, Character Player) Finish(bool finalMoment, int planks)
+    /// <summary>
+    /// A race of the first level run to its end: with <paramref name="fieldFirst"/> the computer runners cross the line
+    /// before the player, so the player's place is the last one; the camera's move and the walks are given time.
+    /// </summary>
+    static (GameTestWorld T, CoreController Core, Character Player) Finish(bool finalMoment, int planks, bool fieldFirst = false)
     {
         var t = new GameTestWorld();
         var content = ContentLoader.Load(Path.Combine(AppContext.BaseDirectory, "assets"));
@@ -26,17 +29,25 @@ public class FinishFramingTests
         flag.modifierCohort.Clear();
         var race = RaceScene.Build(t.World, content);
         var core = race.Core;
-        // The tournament's last round: only there does the winner run the final moment.
-        core.Warmup(0, "You", core.def.maxRounds - 1);
+        // The tournament's last round, where the winner runs the final moment; the first round has the full field.
+        core.Warmup(0, "You", fieldFirst ? 0 : core.def.maxRounds - 1);
         core.StartCounter();
         core.Go();
         t.Frames(2);
         Assert.Same(core.GS_STARTED, core.CurrentState);
         var player = Assert.IsType<Character>(core.CurrentPlayer!.Character);
         player.SetPlanksCount(planks);
+        var section = core.CurrentSection!;
+        if (fieldFirst)
+        {
+            var rotation = section.EndZone!.Transform.Rotation;
+            for (int i = 0; i < core.AIs.Count; i++)
+                core.AIs[i].Character.PlaceAt(section.WinPosition + Vector3.Transform(new Vector3((i - 2) * 1.2f, 0f, 0f), rotation), rotation);
+            t.Frames(30);
+        }
         core.DebugFinish();
-        for (int i = 0; i < 60 * 30 && core.CurrentState != core.GS_WON; i++) t.Frames(1);
-        Assert.Same(core.GS_WON, core.CurrentState);
+        for (int i = 0; i < 60 * 30 && !player.WinHandler!.Won; i++) t.Frames(1);
+        Assert.True(player.WinHandler!.Won);
         t.Frames(4 * 60);
         return (t, core, player);
     }
@@ -47,6 +58,29 @@ public class FinishFramingTests
         const float margin = 0.05f;
         var v = cam.WorldToViewportPoint(point);
         Assert.True(v.Z > 0f && v.X is > margin and < 1f - margin && v.Y is > margin and < 1f - margin, $"{what} at {point} shows at {v}, outside the view");
+    }
+
+    [Fact]
+    public void A_player_finishing_off_the_podium_is_framed_with_the_podium_and_the_three_on_it()
+    {
+        var (t, core, player) = Finish(finalMoment: true, planks: 6, fieldFirst: true);
+        using var _ = t;
+        var zone = core.CurrentSection!.EndZone!;
+        int rank = core.GetPlayerRank();
+        Assert.True(rank > 3, $"the player finished {rank}");
+        var place = zone.endPos[rank - 1];
+        Assert.True(Vector3.Distance(player.Transform.Position, place.Position) < 0.05f, $"the player at {player.Transform.Position}, its place at {place.Position}");
+        var cam = Camera.Main!;
+        var up = new Vector3(0f, new RunnerSceneDef().bodyHeight, 0f);
+        AssertInView(cam, player.Transform.Position, "the player's feet");
+        AssertInView(cam, player.Transform.Position + up, "the player's head");
+        for (int i = 0; i < 3; i++)
+        {
+            var runner = core.AllCharacters.First(c => c.Rank.Rank == i + 1);
+            AssertInView(cam, runner.Transform.Position, $"the runner placed {i + 1}");
+            AssertInView(cam, runner.Transform.Position + up, $"the head of the runner placed {i + 1}");
+            Assert.True(Vector3.Distance(runner.Transform.Position, zone.endPos[i].Position) < 0.05f, $"the runner placed {i + 1} stands off its podium place");
+        }
     }
 
     [Theory]

@@ -48,8 +48,16 @@ public sealed class CamController : CoreBehaviour, ICamController
 
     /// <summary>The moves' pivot; its pose also scales the distance.</summary>
     public CamClips? clips;
+    /// <summary>
+    /// Room kept on each side of the two points the finish framing must show, world units: enough for the podium's
+    /// side places round its middle and a runner's width.
+    /// </summary>
+    public float finishFrameMargin = 3.5f;
 
     Character? followed;
+    // The finish framing of two points: a node between them, seen from far enough to hold both.
+    Transform? finishView;
+    float finishDistance;
 
     public Transform? playerTarget { get; set; }
     public Transform? otherTarget { get; set; }
@@ -72,6 +80,7 @@ public sealed class CamController : CoreBehaviour, ICamController
             World.Logger.Debug("Init dist = " + cam.LocalPosition.Length().ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
         currentPfCount = 0;
+        finishDistance = 0f;
         anim?.SetTrigger("Reset");
     }
 
@@ -80,6 +89,7 @@ public sealed class CamController : CoreBehaviour, ICamController
     {
         playerTarget = newTarget;
         otherTarget = null;
+        finishDistance = 0f;
     }
 
     /// <summary>Frames a fixed point and stops following.</summary>
@@ -87,6 +97,30 @@ public sealed class CamController : CoreBehaviour, ICamController
     {
         otherTarget = other;
         playerTarget = null;
+        finishDistance = 0f;
+    }
+
+    public void FrameFinish(Transform target, Vector3 alsoInView)
+    {
+        SetOtherTarget(target);
+        var gap = alsoInView - target.Position;
+        gap.Y = 0f;
+        // Half the view's width at distance d is d × tan(half the horizontal field of view), and the win pose scales d.
+        float tanHalfWidth = HorizontalTanHalfFov();
+        float scale = clips?.win.DistanceScale ?? 1f;
+        float needed = (gap.Length() * 0.5f + finishFrameMargin) / MathF.Max(tanHalfWidth, 0.05f) / MathF.Max(scale, 0.05f);
+        if (needed <= camDistMin) return;
+        finishView ??= new GameObject(World, "FinishView").Transform;
+        finishView.SetPositionAndRotation(target.Position + gap * 0.5f, target.Rotation);
+        otherTarget = finishView;
+        finishDistance = needed;
+    }
+
+    float HorizontalTanHalfFov()
+    {
+        var camera = cam?.GameObject.GetComponent<Camera>();
+        if (camera is null) return MathF.Tan(30f * MathX.Deg2Rad);
+        return MathF.Tan(camera.FieldOfView * 0.5f * MathX.Deg2Rad) * camera.Aspect;
     }
 
     public void Go() => anim?.SetTrigger("Go");
@@ -126,7 +160,7 @@ public sealed class CamController : CoreBehaviour, ICamController
         }
         else if (otherTarget is { } o)
         {
-            distance = camDistMin;
+            distance = MathF.Max(camDistMin, finishDistance);
             targetPos = Floor(o.Position);
             targetRot = o.Rotation;
         }

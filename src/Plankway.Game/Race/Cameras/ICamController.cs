@@ -14,6 +14,8 @@ public interface ICamController
     void Setup(Transform? target);
     void Go();
     void Win(bool finalMoment);
+    /// <summary>Frames a fixed target (the podium), widened when needed so a point beside it (the player's place) is in view too.</summary>
+    void FrameFinish(Transform target, System.Numerics.Vector3 alsoInView);
 }
 
 /// <summary>What the race controller asks of the race score.</summary>
