@@ -145,7 +145,14 @@ public class CoreControllerTests
         Assert.True(f.Core.currenciesController.CurrenciesWon > 0);
         var cam = (CamController)f.Core.cam!;
         Assert.Null(cam.playerTarget);
-        Assert.Same(f.Core.CurrentSection!.EndZone!.endCamPos, cam.otherTarget);
+        // The podium; a player placed beside it is framed with it, from a point between the two.
+        var zone = f.Core.CurrentSection!.EndZone!;
+        if (rank <= 3) Assert.Same(zone.endCamPos, cam.otherTarget);
+        else
+        {
+            var between = (zone.endCamPos!.Position + zone.endPos[rank - 1].Position) * 0.5f;
+            Assert.True(Vector3.Distance(between with { Y = 0f }, cam.otherTarget!.Position with { Y = 0f }) < 0.01f, $"the camera frames {cam.otherTarget.Position}");
+        }
         Assert.False(cam.anim!.GetBool("FinalMoment"));
 
         // Dying after the win changes nothing.
