@@ -1,6 +1,8 @@
 using System.Numerics;
 using Plankway.Engine;
+using Plankway.DevTools.StandIns;
 using Plankway.Game.Composition;
+using Plankway.Game.Race;
 using Plankway.Game.Data.Loading;
 using Plankway.Game.Screens.Hud;
 using Plankway.Game.Screens.Ranking;
@@ -61,6 +63,36 @@ public class HudTests
         Assert.True(ui.CoreGame.rankProgress!.GameObject.ActiveSelf); // the ranking bar is on in the shipped features
         Assert.Equal(core.AIs.Count + 1, ui.CoreGame.rankProgress.characSlots.Count);
         Assert.True(ui.CoreGame.rankProgress.characSlots[^1].IsPlayer);
+    }
+
+    // A race's markers are the earlier race's again: fewer runners hide the rest, more make only the missing
+    // ones; the player's marker is the last shown (drawn on top) and only it is enlarged.
+    [Fact]
+    public void The_ranking_bar_takes_the_last_races_markers_again()
+    {
+        var t = new GameTestWorld();
+        var canvas = UIBuilder.Canvas();
+        var bar = UIBuilder.Element(canvas.GameObject, "Bar").GameObject.AddComponent<UIRankingProgressBar>();
+        bar.playerTemplate = HudTemplates.RankMarker;
+        ICharacter Runner(string name) => new GameObject(t.World, name).AddComponent<SubstituteRunner>();
+        var player = Runner("Player");
+        var five = Enumerable.Range(0, 5).Select(i => Runner("AI" + i)).ToList();
+
+        bar.Setup(five, player);
+        var first = bar.characSlots.ToList();
+        Assert.Equal(6, bar.Transform.Children.Count);
+        bar.Setup(five.Take(3).ToList(), player);
+        Assert.Equal(first.Take(4), bar.characSlots);
+        Assert.True(bar.characSlots[^1].IsPlayer);
+        Assert.False(first[4].GameObject.ActiveSelf || first[5].GameObject.ActiveSelf);
+        Assert.True(bar.characSlots[^1].Transform.LocalScale.X > 1f);
+
+        bar.Setup([.. five, Runner("AI5")], player);
+        Assert.Equal(7, bar.Transform.Children.Count);
+        Assert.Equal(first, bar.characSlots.Take(6));
+        Assert.All(bar.characSlots, m => Assert.True(m.GameObject.ActiveSelf));
+        Assert.Equal(Vector3.One, first[3].Transform.LocalScale); // the player's marker last time, a runner's now
+        Assert.Same(player, bar.characSlots[^1].Character);
     }
 
     // Every place that credits coins shows them flying to the counter: the race, offline earnings, the chest room

@@ -13,7 +13,11 @@ public sealed class UIRankingProgressBar : Component
     public Template? playerTemplate;
     /// <summary>Parent of the markers (the bar's track).</summary>
     public Transform? cont;
+    /// <summary>The markers of the race, the player's last.</summary>
     public readonly List<UIRankingProgessBarPlayer> characSlots = [];
+
+    // Every marker made so far, in the track's child order: a race takes them again instead of making its own.
+    readonly List<UIRankingProgessBarPlayer> made = [];
 
     public void Setup(CoreController core)
     {
@@ -22,20 +26,38 @@ public sealed class UIRankingProgressBar : Component
         Setup(ais, core.CurrentPlayer?.Character);
     }
 
-    /// <summary>One marker per computer runner in race order, then the player's (created last, so drawn on top).</summary>
+    /// <summary>
+    /// One marker per computer runner in race order, then the player's (after them on the track, so drawn on
+    /// top); markers of an earlier race are used again and those left over are hidden.
+    /// </summary>
     public void Setup(IReadOnlyList<ICharacter> opponents, ICharacter? player)
     {
-        foreach (var m in characSlots) if (!m.IsDestroyed) m.GameObject.Destroy();
         characSlots.Clear();
-        if (playerTemplate is null) return;
-        foreach (var ai in opponents) Create(ai, false);
-        if (player is not null) Create(player, true);
+        made.RemoveAll(m => m.IsDestroyed);
+        if (playerTemplate is null)
+        {
+            foreach (var m in made) m.GameObject.SetActive(false);
+            return;
+        }
+        foreach (var ai in opponents) Take(ai, false);
+        if (player is not null) Take(player, true);
+        for (int i = characSlots.Count; i < made.Count; i++) made[i].GameObject.SetActive(false);
     }
 
-    void Create(ICharacter runner, bool isPlayer)
+    void Take(ICharacter runner, bool isPlayer)
     {
-        var go = playerTemplate!.Instantiate(cont ?? Transform, Vector3.Zero, Quaternion.Identity);
-        var marker = go.GetComponent<UIRankingProgessBarPlayer>()!;
+        UIRankingProgessBarPlayer marker;
+        if (characSlots.Count < made.Count)
+        {
+            marker = made[characSlots.Count];
+            marker.GameObject.SetActive(true);
+        }
+        else
+        {
+            var go = playerTemplate!.Instantiate(cont ?? Transform, Vector3.Zero, Quaternion.Identity);
+            marker = go.GetComponent<UIRankingProgessBarPlayer>()!;
+            made.Add(marker);
+        }
         marker.Setup(runner, isPlayer);
         characSlots.Add(marker);
     }
@@ -68,7 +90,7 @@ public sealed class UIRankingProgessBarPlayer : Component
         IsPlayer = isPlayer;
         shownRank = int.MinValue;
         if (image is not null) image.Color = runner.Color;
-        if (isPlayer) Transform.LocalScale = new Vector3(playerScale, playerScale, 1f);
+        Transform.LocalScale = isPlayer ? new Vector3(playerScale, playerScale, 1f) : Vector3.One;
         rankTxt?.GameObject.SetActive(isPlayer);
         Refresh();
     }
