@@ -74,6 +74,14 @@ public sealed class AutoplayBot : Component
     public float stuckDistance = 1f;
     /// <summary>Game seconds after steering back to the way during which no shortcut is taken, so the same one is not taken again at once.</summary>
     public float shortcutPauseSeconds = 4f;
+    /// <summary>
+    /// Game seconds the runner may go without getting <see cref="progressDistance"/> nearer the finish along its way before
+    /// the bot sees it is moving without getting anywhere (circling an aim it cannot reach, thrown back again and again)
+    /// and takes the way afresh, as a person would: the stuck watch above only sees a runner standing still.
+    /// </summary>
+    public float noProgressSeconds = 10f;
+    /// <summary>Units nearer the finish, along the way the pilot plans, the runner has to get for the bot to see it is getting somewhere.</summary>
+    public float progressDistance = 3f;
 
     /// <summary>
     /// Units ahead within which the bot steers into a plank lying near its way, as a person running past a row of
@@ -111,6 +119,8 @@ public sealed class AutoplayBot : Component
     // Where and when the runner was last seen getting somewhere.
     Vector3 progressAt;
     float progressTime;
+    // The shortest way left to the finish seen so far, and when it was last shortened.
+    float bestWayLeft, bestWayLeftTime;
 
     /// <summary>The pilot planning the player's way in the current race, or none.</summary>
     public AI? Pilot => pilot;
@@ -128,8 +138,9 @@ public sealed class AutoplayBot : Component
             pilot.isCheating = pilot.isBlocked = false;
             pilot.computePath(pilot.targetPosition);
             pilot.updatePathTime = World.Time.Time + AI.PathRefreshSeconds;
-            runUpStart = progressTime = World.Time.Time;
+            runUpStart = progressTime = bestWayLeftTime = World.Time.Time;
             progressAt = player.Transform.Position;
+            bestWayLeft = float.MaxValue;
         }
         pilot.IsActive = racing;
         if (racing) WatchProgress(player);
@@ -264,22 +275,45 @@ public sealed class AutoplayBot : Component
         return best == float.MaxValue ? degrees : MathX.SignedAngle(forward, aim, Vector3.UnitY);
     }
 
-    /// <summary>A runner that has stood still for <see cref="stuckSeconds"/> gives up its shortcut and takes the way again.</summary>
+    /// <summary>
+    /// A runner that has stood still for <see cref="stuckSeconds"/>, or has not got nearer the finish for
+    /// <see cref="noProgressSeconds"/>, gives up its shortcut and takes the way again.
+    /// </summary>
     void WatchProgress(Character player)
     {
         float now = World.Time.Time;
         var at = player.Transform.Position;
-        if (AI.DistanceXZ(at, progressAt) > stuckDistance || now - progressTime < stuckSeconds)
+        float wayLeft = WayLeft(at);
+        if (wayLeft < bestWayLeft - progressDistance || bestWayLeft == float.MaxValue) (bestWayLeft, bestWayLeftTime) = (wayLeft, now);
+        bool standing = AI.DistanceXZ(at, progressAt) <= stuckDistance && now - progressTime >= stuckSeconds;
+        bool wandering = now - bestWayLeftTime >= noProgressSeconds;
+        if (!standing && !wandering)
         {
             if (AI.DistanceXZ(at, progressAt) > stuckDistance) (progressAt, progressTime) = (at, now);
             return;
         }
+        (bestWayLeft, bestWayLeftTime) = (wayLeft, now);
         var p = pilot!;
         p.isCheating = p.isBlocked = false;
         p.computePath(p.targetPosition);
         p.updatePathTime = now + AI.PathRefreshSeconds;
         p.cheatTimeCheck = now + shortcutPauseSeconds;
         (progressAt, progressTime) = (at, now);
+    }
+
+    /// <summary>Units left to the finish along the pilot's way: through its waypoints, then straight on to the finish.</summary>
+    float WayLeft(Vector3 from)
+    {
+        var p = pilot!;
+        var path = p.followingState.path;
+        float left = 0f;
+        var previous = from;
+        for (int i = 0; i < path.Count; i++)
+        {
+            left += AI.DistanceXZ(previous, path[i]);
+            previous = path[i];
+        }
+        return left + AI.DistanceXZ(previous, p.targetPosition);
     }
 
     /// <summary>Moves a fresh aim (a shortcut, or a pile seen across the water) beside a bridge lying on its line that is not its own fresh one, to the side that is clear.</summary>

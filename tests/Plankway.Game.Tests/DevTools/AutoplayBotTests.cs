@@ -83,4 +83,36 @@ public class AutoplayBotTests
         var judge = bot.Pilot!.reachJudge!;
         Assert.Equal(reaches, judge(from, to, bridgeLength));
     }
+
+    // A runner that keeps moving but never gets nearer the finish (here thrown back to where it was every 1.5 s, as
+    // between two pads) is not seen by a watch for a runner standing still: the bot gives up its shortcut all the same.
+    [Fact]
+    public void A_runner_moving_without_getting_nearer_the_finish_gives_up_its_shortcut()
+    {
+        using var r = new ShippedSectionRace("Section_d1_lagoon_bend", flagsOff: ABFeatures.BOOSTS);
+        var world = r.World;
+        var race = r.Race;
+        race.Core.StartCounter();
+        race.Core.Go();
+        var bot = new GameObject(world, "Autoplay").AddComponent<AutoplayBot>();
+        bot.core = race.Core;
+        for (int i = 0; i < 30; i++) world.Loop.Step(1f / 60f);
+
+        var runner = (Character)race.Core.CurrentPlayer!.Character;
+        var pilot = bot.Pilot!;
+        var (start, heading) = (runner.Transform.Position, runner.Transform.Rotation);
+        pilot.isCheating = true;
+        pilot.isBlocked = false;
+        pilot.followingState.SetPath([start + Vector3.Normalize(runner.Transform.Forward with { Y = 0f }) * 40f], partial: false);
+        float began = world.Time.Time, gaveUp = -1f;
+        for (int frame = 1; frame <= 60 * 13 && gaveUp < 0f; frame++)
+        {
+            if (frame % 90 == 0) runner.PlaceAt(start, heading);
+            world.Loop.Step(1f / 60f);
+            if (!pilot.isCheating) gaveUp = world.Time.Time - began;
+        }
+        Assert.False(runner.Dead);
+        // The last step nearer the finish is made within the first throw-back's 1.5 s; the watch gives up its time after.
+        Assert.InRange(gaveUp, bot.noProgressSeconds, bot.noProgressSeconds + 1.75f);
+    }
 }
