@@ -2,6 +2,7 @@ using System.Numerics;
 using Plankway.Engine;
 using Plankway.Game.Course;
 using Plankway.Game.Course.Pieces;
+using Plankway.Game.Course.Runway;
 using Plankway.Game.Race;
 using Plankway.Game.Race.ComputerRunners;
 using Plankway.Game.Race.Planks;
@@ -91,6 +92,11 @@ public sealed class AutoplayBot : Component
     /// <summary>Largest angle, in degrees, between the heading the way asks for and a plank the bot steers into.</summary>
     public float plankSeekConeDegrees = 35f;
 
+    /// <summary>Units along the runway a tile must still lie ahead for the bot to steer for it in the final moment.</summary>
+    public float runwayTileReach = 1f;
+    /// <summary>Units ahead along the runway the bot aims at once past its last tile.</summary>
+    public float runwayLookAhead = 10f;
+
     /// <summary>How high above the line the looks for planks start, and how far down they reach.</summary>
     const float ProbeLift = 2f, ProbeDepth = 4f;
 
@@ -145,8 +151,39 @@ public sealed class AutoplayBot : Component
         pilot.IsActive = racing;
         if (racing) WatchProgress(player);
         if (racing && !pilot.isBlocked) KeepOwnLine(player);
-        if (!racing && pressed) Lift();
-        if (racing && pressed && injector is not null) DragOn();
+        // Past the finish line in the final moment the runner still bridges on over the runway: a person keeps it on
+        // the tiles rather than letting it run off beside them on the heading it crossed the line with.
+        bool overRunway = !racing && core.CurrentState == core.GS_STARTED && player is { FinalMomentum: true, Dead: false, swerve.CanRun: true }
+                          && player.WinHandler is { Won: false, WinZone: not null };
+        if (overRunway) SteerOverRunway(player);
+        if (!racing && !overRunway && pressed) Lift();
+        if ((racing || overRunway) && pressed && injector is not null) DragOn();
+    }
+
+    /// <summary>Steers for the next runway tile ahead, or straight along the runway past its last one.</summary>
+    void SteerOverRunway(Character player)
+    {
+        if (core.CurrentSection?.FinalGenerator is not { } runway) return;
+        var position = player.Transform.Position;
+        var forward = player.Transform.Forward with { Y = 0f };
+        var along = runway.Transform.Forward with { Y = 0f };
+        if (forward.LengthSquared() < 1e-6f || along.LengthSquared() < 1e-6f) return;
+        along = Vector3.Normalize(along);
+        var origin = runway.Transform.Position;
+        float here = Vector3.Dot(position - origin, along), nearest = float.MaxValue;
+        var aim = position + along * runwayLookAhead;
+        var tiles = runway.Transform;
+        for (int i = 0; i < tiles.ChildCount; i++)
+        {
+            var tile = tiles.GetChild(i);
+            if (tile.GameObject.GetComponent<WinMultiplier>() is null) continue;
+            float ahead = Vector3.Dot(tile.Position - origin, along) - here;
+            if (ahead <= runwayTileReach || ahead >= nearest) continue;
+            nearest = ahead;
+            aim = tile.Position;
+        }
+        float degrees = MathX.SignedAngle(Vector3.Normalize(forward), aim - position with { Y = 0f }, Vector3.UnitY);
+        Steer(MathF.Abs(degrees) <= AI.HoldHeadingDegrees ? 0f : degrees);
     }
 
     protected override void OnDisable()

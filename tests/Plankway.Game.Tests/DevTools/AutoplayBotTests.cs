@@ -1,6 +1,7 @@
 using System.Numerics;
 using Plankway.Engine;
 using Plankway.DevTools.Autoplay;
+using Plankway.Game.Course.Runway;
 using Plankway.Game.Race.ComputerRunners;
 using Plankway.Game.Race.Planks;
 using Plankway.Game.Race.Runners;
@@ -114,5 +115,43 @@ public class AutoplayBotTests
         Assert.False(runner.Dead);
         // The last step nearer the finish is made within the first throw-back's 1.5 s; the watch gives up its time after.
         Assert.InRange(gaveUp, bot.noProgressSeconds, bot.noProgressSeconds + 1.75f);
+    }
+
+    // Past the finish line the runner bridges on over the runway's tiles: crossing the line 25° off the runway's way,
+    // a bot that kept its heading ran off beside the tiles; it steers over them to the last one its planks reach.
+    [Fact]
+    public void In_the_final_moment_the_bot_keeps_the_runner_over_the_runway_tiles()
+    {
+        using var r = new ShippedSectionRace("Section_d1_lagoon_bend", flagsOff: [ABFeatures.BOOSTS, ABFeatures.TOURNAMENT, ABFeatures.FEAT_FINAL_MOMENTUM_1ST_ONLY]);
+        var world = r.World;
+        var race = r.Race;
+        race.Core.StartCounter();
+        race.Core.Go();
+        var bot = new GameObject(world, "Autoplay").AddComponent<AutoplayBot>();
+        bot.core = race.Core;
+        bot.PlayCarefully();
+        for (int i = 0; i < 30; i++) world.Loop.Step(1f / 60f);
+
+        var runner = (Character)race.Core.CurrentPlayer!.Character;
+        var runway = race.Core.CurrentSection!.FinalGenerator!;
+        var along = Vector3.Normalize(runway.Transform.Forward with { Y = 0f });
+        var win = race.Core.CurrentSection.WinPosition;
+        runner.PlaceAt(win - along * 1f, Quat.LookRotation(Vector3.Transform(along, Quat.AngleAxis(25f, Vector3.UnitY))));
+        runner.bridgeCreator!.AddPlatforms(40);
+        float widest = 0f;
+        for (int i = 0; i < 60 * 20 && runner.WinHandler is { Won: false }; i++)
+        {
+            world.Loop.Step(1f / 60f);
+            var tiles = runway.GameObject.GetComponentsInChildren<WinMultiplier>();
+            if (runner.WinHandler.WinZone is null || tiles.Count == 0) continue;
+            // From the second tile to the last (the first is where it turns onto the runway), how far the runner is
+            // beside the runway's line.
+            var offset = runner.Transform.Position - tiles[1].Transform.Position;
+            float past = Vector3.Dot(offset, along), length = Vector3.Dot(tiles[^1].Transform.Position - tiles[1].Transform.Position, along);
+            if (past >= 0f && past <= length) widest = MathF.Max(widest, MathF.Abs(offset.X * along.Z - offset.Z * along.X));
+        }
+        Assert.True(runner.WinHandler!.Won, "the final moment ended");
+        Assert.InRange(widest, 0f, MultiplierTileTemplate.TileSize / 2f);
+        Assert.True(runner.WinHandler.LastMultiplier is { } last && last.Def is { best: true }, $"reached {runner.WinHandler.LastMultiplier?.multiplier}");
     }
 }
