@@ -34,6 +34,11 @@ public static partial class WindowRaceBench
             Console.WriteLine("window.race: skipped (no DISPLAY and no Xvfb)");
             return;
         }
+        bool racePublished = BenchRunner.Option("published", 1) != 0;
+        using var published = racePublished ? PublishedGame.Publish() : null;
+        if (racePublished && published is null) { BenchRunner.Fail("window.race: the game could not be published"); return; }
+        string entry = published?.EntryAssembly ?? Path.Combine(AppContext.BaseDirectory, "plankway.dll");
+        Console.WriteLine("window.race: racing " + entry);
         var bytes = new List<double>();
         var gen0 = new List<double>();
         var first = new List<double>();
@@ -42,7 +47,7 @@ public static partial class WindowRaceBench
         var firstGen0 = new List<double>();
         for (int run = 0; run < Runs; run++)
         {
-            var figures = RaceOnce(display.Name);
+            var figures = RaceOnce(entry, display.Name);
             if (figures is not { } f) { BenchRunner.Fail("window.race: a run did not report two races"); return; }
             bytes.Add(f.BytesPerFrame);
             gen0.Add(f.Gen0);
@@ -75,14 +80,14 @@ public static partial class WindowRaceBench
         return (r.GetProperty("allocatedBytes").GetDouble() / frames, r.GetProperty("gc0").GetDouble());
     }
 
-    static Figures? RaceOnce(string display)
+    static Figures? RaceOnce(string entry, string display)
     {
         var dir = Directory.CreateTempSubdirectory("plankway-window-race-");
         try
         {
             var report = Path.Combine(dir.FullName, "report.jsonl");
             var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "plankway.dll"), "--verbose", "--fixed-frames", "--autoplay", "--no-ads",
+            foreach (var a in new[] { entry, "--verbose", "--fixed-frames", "--autoplay", "--no-ads",
                          "--level", "1", "--seed", "3", "--races", "2", "--data-dir", Path.Combine(dir.FullName, "data"), "--report", report })
                 psi.ArgumentList.Add(a);
             psi.Environment["DISPLAY"] = display;
