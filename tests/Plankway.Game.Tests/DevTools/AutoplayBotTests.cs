@@ -12,6 +12,18 @@ namespace Plankway.Game.Tests.DevTools;
 
 public class AutoplayBotTests
 {
+    /// <summary>The race under way for half a second, with a bot driving the player's runner.</summary>
+    static AutoplayBot BotUnderWay(ShippedSectionRace r, bool carefully = false)
+    {
+        r.Race.Core.StartCounter();
+        r.Race.Core.Go();
+        var bot = new GameObject(r.World, "Autoplay").AddComponent<AutoplayBot>();
+        bot.core = r.Race.Core;
+        if (carefully) bot.PlayCarefully();
+        for (int i = 0; i < 30; i++) r.World.Loop.Step(1f / 60f);
+        return bot;
+    }
+
     // A rival's plank on the line of a fresh shortcut moves the bot's aim beside it, and so does one the player
     // laid before its current run-up (a bridge left from an earlier round); a plank of the run-up itself does not.
     [Theory]
@@ -23,11 +35,7 @@ public class AutoplayBotTests
         using var r = new ShippedSectionRace("Section_d1_lagoon_bend", flagsOff: ABFeatures.BOOSTS);
         var world = r.World;
         var race = r.Race;
-        race.Core.StartCounter();
-        race.Core.Go();
-        var bot = new GameObject(world, "Autoplay").AddComponent<AutoplayBot>();
-        bot.core = race.Core;
-        for (int i = 0; i < 30; i++) world.Loop.Step(1f / 60f);
+        var bot = BotUnderWay(r);
 
         var runner = (Character)race.Core.CurrentPlayer!.Character;
         var pilot = bot.Pilot!;
@@ -93,11 +101,7 @@ public class AutoplayBotTests
         using var r = new ShippedSectionRace("Section_d1_lagoon_bend", flagsOff: ABFeatures.BOOSTS);
         var world = r.World;
         var race = r.Race;
-        race.Core.StartCounter();
-        race.Core.Go();
-        var bot = new GameObject(world, "Autoplay").AddComponent<AutoplayBot>();
-        bot.core = race.Core;
-        for (int i = 0; i < 30; i++) world.Loop.Step(1f / 60f);
+        var bot = BotUnderWay(r);
 
         var runner = (Character)race.Core.CurrentPlayer!.Character;
         var pilot = bot.Pilot!;
@@ -125,12 +129,7 @@ public class AutoplayBotTests
         using var r = new ShippedSectionRace("Section_d1_lagoon_bend", flagsOff: [ABFeatures.BOOSTS, ABFeatures.TOURNAMENT, ABFeatures.FEAT_FINAL_MOMENTUM_1ST_ONLY]);
         var world = r.World;
         var race = r.Race;
-        race.Core.StartCounter();
-        race.Core.Go();
-        var bot = new GameObject(world, "Autoplay").AddComponent<AutoplayBot>();
-        bot.core = race.Core;
-        bot.PlayCarefully();
-        for (int i = 0; i < 30; i++) world.Loop.Step(1f / 60f);
+        var bot = BotUnderWay(r, carefully: true);
 
         var runner = (Character)race.Core.CurrentPlayer!.Character;
         var runway = race.Core.CurrentSection!.FinalGenerator!;
