@@ -8,14 +8,17 @@ namespace Plankway.Game.Tests;
 internal static class AllocationProbe
 {
     /// <summary>The fewest bytes allocated on this thread by <paramref name="steps"/> calls of <paramref name="step"/> over a few windows.</summary>
-    public static long SteadyStateBytes(Action<int> step, int steps, int windows = 3)
+    /// <param name="measured">When given, receives each window's bytes (a failure message shows whether every window allocated alike).</param>
+    public static long SteadyStateBytes(Action<int> step, int steps, int windows = 3, List<long>? measured = null)
     {
         long least = long.MaxValue;
         for (int w = 0; w < windows && least > 0; w++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < steps; i++) step(i);
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            measured?.Add(bytes);
+            least = Math.Min(least, bytes);
         }
         return least;
     }

@@ -42,6 +42,32 @@ public class LevelFlowTests
         }
     }
 
+    /// <summary>
+    /// Every change of the wallet with the frame, the autoplay's last taps and the shop's lines before it: a
+    /// failed comparison of the wallet with the races' coins then tells where the coins went.
+    /// </summary>
+    sealed class WalletHistory
+    {
+        readonly List<string> changes = [];
+
+        public WalletHistory(Game g)
+        {
+            long last = g.App.GetCurrencies();
+            int linesSeen = 0;
+            g.App.onCurrenciesChanged.Add(() =>
+            {
+                long now = g.App.GetCurrencies();
+                var lines = g.T.Log.Lines;
+                var shop = lines.Skip(linesSeen).Select(l => l.Message).Where(m => m.StartsWith("Shop") || m.Contains("acha"));
+                linesSeen = lines.Count;
+                changes.Add($"frame {g.T.World.Time.FrameCount}: {now - last:+0;-0} to {now} after [{string.Join(", ", g.Autoplay.taps.TakeLast(4))}] {string.Join(" | ", shop)}");
+                last = now;
+            });
+        }
+
+        public override string ToString() => "wallet history: " + string.Join("; ", changes);
+    }
+
     // A respawn is declined at the seeded chance once the runner has laid planks in the race; a runner that falls
     // before laying one always takes it.
     [Theory]
@@ -104,12 +130,14 @@ public class LevelFlowTests
         // The wallet is compared with the races' coins: no daily reward may add to it, no purchase or draw in the shop take from it.
         g.Autoplay.visitDailyScreens = false;
         g.Autoplay.visitShopChance = 0f;
+        var wallet = new WalletHistory(g);
         g.RunRaces(5);
         int wins = g.Outcomes.Count(o => o.End == RaceEnd.Won);
         Assert.True(wins >= 1);
         Assert.Equal(wins, g.App.GetPlayerLevel());
         Assert.Equal(g.Outcomes[^1].WalletAfter, g.App.GetCurrencies());
-        Assert.Equal(g.Outcomes.Sum(o => o.CoinsWon), g.App.GetCurrencies());
+        long won = g.Outcomes.Sum(o => o.CoinsWon);
+        Assert.True(won == g.App.GetCurrencies(), $"the races won {won} coins, the wallet holds {g.App.GetCurrencies()}; {wallet}");
         Assert.All(g.Outcomes.Where(o => o.End != RaceEnd.Won), o => Assert.Equal(0, o.CoinsWon));
         Assert.Contains("CollectMultiply", g.Autoplay.taps);
 

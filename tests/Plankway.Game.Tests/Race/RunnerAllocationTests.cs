@@ -22,12 +22,16 @@ public class RunnerAllocationTests
             runner.swerve!.Rotate(i % 20 < 10 ? 3f : -3f);
             f.Steps(1);
         }
+        var windows = new List<long>();
+        int linesBefore = f.Log.Lines.Count;
         long allocated = AllocationProbe.SteadyStateBytes(i =>
         {
             runner.swerve!.Rotate(i % 20 < 10 ? 3f : -3f);
             f.Steps(1);
-        }, steps: 150);
-        Assert.True(allocated == 0, $"{allocated} bytes allocated in 150 steps; log: {string.Join(" | ", f.Log.Lines.Take(5))} count {f.Log.Lines.Count}");
+        }, steps: 150, measured: windows);
+        // The windows' own log lines (not the set-up's) and each window's bytes say what allocated, should it fail.
+        Assert.True(allocated == 0, $"{allocated} bytes allocated in 150 steps (windows: {string.Join(", ", windows)}); "
+            + $"log while measured: {string.Join(" | ", f.Log.Lines.Skip(linesBefore).Take(8).Select(l => l.Message))} ({f.Log.Lines.Count - linesBefore} lines)");
         Assert.NotNull(other);
     }
 }
