@@ -134,19 +134,26 @@ public static class ShopScreens
         return page;
     }
 
-    /// <summary>The grid's panel and container; empty cards complete the last row.</summary>
-    static void Grid<TDef, TData, TSlot>(GameObject page, SkinTabBase<TDef, TData, TSlot> panel, Template slot, int skins, float top)
-        where TDef : CustomizableDef where TData : Meta.Skins.CustomizableDataBase, new() where TSlot : SkinSlotBase<TDef, TData>
+    /// <summary>A rounded panel under the header holding a grid of cards, <paramref name="top"/> below the screen's top; returns the grid.</summary>
+    static RectTransform CardGrid(GameObject page, string panelName, string gridName, float top)
     {
         var size = new Vector2(Columns * ShopSlots.Cell.X + (Columns - 1f) * CellGap + 2f * GridPad, Rows * ShopSlots.Cell.Y + (Rows - 1) * CellGap + 2f * GridPad);
-        var back = UIBuilder.Image(page, "Grid", new(0f, -top), size, GridPanel, ImageShape.RoundedRectangle, 36f).Anchor(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        var back = UIBuilder.Image(page, panelName, new(0f, -top), size, GridPanel, ImageShape.RoundedRectangle, 36f).Anchor(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         back.RaycastTarget = false;
-        var cont = UIBuilder.Element(back.GameObject, "Slots", Vector2.Zero, Vector2.Zero);
+        var cont = UIBuilder.Element(back.GameObject, gridName, Vector2.Zero, Vector2.Zero);
         cont.Stretch(GridPad);
         var grid = cont.GameObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = ShopSlots.Cell;
         grid.CellSpacing = new Vector2(CellGap, CellGap);
         grid.Columns = (int)Columns;
+        return cont;
+    }
+
+    /// <summary>The grid's panel and container; empty cards complete the last row.</summary>
+    static void Grid<TDef, TData, TSlot>(GameObject page, SkinTabBase<TDef, TData, TSlot> panel, Template slot, int skins, float top)
+        where TDef : CustomizableDef where TData : Meta.Skins.CustomizableDataBase, new() where TSlot : SkinSlotBase<TDef, TData>
+    {
+        var cont = CardGrid(page, "Grid", "Slots", top);
         panel.cont = cont.Transform;
         panel.slotTemplate = slot;
         panel.emptySlotTemplate = ShopSlots.Empty();
@@ -224,15 +231,7 @@ public static class ShopScreens
         var go = Screen(parent, "PlanksShop");
         var (close, coins) = Header(go, ShopKeys.PlankShopTitle, preview);
         coins.RectTransform.ParentRect!.GameObject.SetActive(false);
-        var size = new Vector2(Columns * ShopSlots.Cell.X + (Columns - 1f) * CellGap + 2f * GridPad, Rows * ShopSlots.Cell.Y + (Rows - 1) * CellGap + 2f * GridPad);
-        var back = UIBuilder.Image(go, "Showcase", new(0f, -TabsTop), size, GridPanel, ImageShape.RoundedRectangle, 36f).Anchor(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        back.RaycastTarget = false;
-        var box = UIBuilder.Element(back.GameObject, "PlanksBox", Vector2.Zero, Vector2.Zero);
-        box.Stretch(GridPad);
-        var grid = box.GameObject.AddComponent<GridLayoutGroup>();
-        grid.CellSize = ShopSlots.Cell;
-        grid.CellSpacing = new Vector2(CellGap, CellGap);
-        grid.Columns = (int)Columns;
+        var box = CardGrid(go, "Showcase", "PlanksBox", TabsTop);
         go.SetActive(false);
         var shop = go.AddComponent<UIPlanksShop>();
         foreach (var skin in plankSkins) shop.pictures.Add((ShowcaseEntry(box.GameObject, skin), skin));
