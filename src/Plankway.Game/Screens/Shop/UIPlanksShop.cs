@@ -32,7 +32,16 @@ public sealed class UIPlanksShop : UIMenu
         base.Show();
         worldScene?.GameObject.SetActive(true);
         worldScene?.PreviewCurrent();
-        foreach (var (picture, skin) in pictures) picture.Texture = skin.thumbnail;
+        ShowThumbnails();
+    }
+
+    // On a first start the pictures are still being drawn when the screen opens: each is taken up as it arrives.
+    protected override void Update() => ShowThumbnails();
+
+    void ShowThumbnails()
+    {
+        foreach (var (picture, skin) in pictures)
+            if (picture.Texture != skin.thumbnail) picture.Texture = skin.thumbnail;
     }
 
     public override void Hide()
